@@ -1,6 +1,38 @@
+using System.CommandLine;
+
 namespace SliceStack;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        var headless = new Option<bool>("--headless") { Description = "Run without a window, 1/60 s per frame." };
+        var frames = new Option<int?>("--frames") { Description = "Stop after N frames, as a quit would." };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for prefs, logs and event records." };
+        var trace = new Option<string?>("--trace") { Description = "Write one JSON object per line for each game event to FILE." };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Save the window to FILE (PNG) at --at-frame." };
+        var atFrame = new Option<int>("--at-frame") { Description = "Frame of --screenshot.", DefaultValueFactory = _ => 120 };
+        var seed = new Option<int>("--seed") { Description = "Seed of the random generator and the headless clock." };
+
+        var root = new RootCommand("Slice Stack: throw knives up through a turning pattern of food and cut it all.");
+        foreach (var o in new Option[] { headless, frames, dataDir, trace, screenshot, atFrame, seed }) root.Options.Add(o);
+
+        root.SetAction(parse =>
+        {
+            var f = parse.GetValue(frames);
+            if (f is < 0) { Console.Error.WriteLine("--frames must be 0 or more."); return 2; }
+            var options = new AppOptions
+            {
+                Headless = parse.GetValue(headless),
+                Frames = f,
+                DataDirectory = Path.GetFullPath(parse.GetValue(dataDir) ?? AppOptions.DefaultDataDirectory()),
+                TracePath = parse.GetValue(trace),
+                ScreenshotPath = parse.GetValue(screenshot),
+                AtFrame = parse.GetValue(atFrame),
+                Seed = parse.GetValue(seed),
+            };
+            return options.Headless ? HeadlessRunner.Run(options) : WindowRunner.Run(options);
+        });
+        return root.Parse(args).Invoke();
+    }
 }

@@ -1,0 +1,56 @@
+namespace SliceStack.Engine.Animation;
+
+/// <summary>
+/// A named animation defined in code: tracks of properties over time and events at given moments.
+/// A clip holds no object references, so one clip serves every copy of a template.
+/// </summary>
+public sealed class AnimationClip
+{
+    private readonly List<AnimationTrack> _tracks = new();
+    private readonly List<AnimationEvent> _events = new();
+    private float? _length;
+
+    public AnimationClip(string name, bool loop = false)
+    {
+        Name = name;
+        Loop = loop;
+    }
+
+    public string Name { get; }
+
+    public bool Loop { get; }
+
+    public IReadOnlyList<AnimationTrack> Tracks => _tracks;
+
+    public IReadOnlyList<AnimationEvent> Events => _events;
+
+    /// <summary>Seconds; by default the end of the last track or event.</summary>
+    public float Length
+    {
+        get
+        {
+            if (_length is { } l) return l;
+            var t = 0f;
+            foreach (var tr in _tracks) t = MathF.Max(t, tr.EndTime);
+            foreach (var e in _events) t = MathF.Max(t, e.Time);
+            return t;
+        }
+        set => _length = value;
+    }
+
+    public AnimationClip Add(AnimationTrack track)
+    {
+        _tracks.Add(track);
+        return this;
+    }
+
+    public AnimationClip Add(string path, AnimProperty property, params AnimationCurve[] curves) =>
+        Add(new AnimationTrack(path, property, curves));
+
+    public AnimationClip On(float time, Action<Animator> handler, string name = "")
+    {
+        _events.Add(new AnimationEvent(time, handler, name));
+        _events.Sort(static (a, b) => a.Time.CompareTo(b.Time));
+        return this;
+    }
+}

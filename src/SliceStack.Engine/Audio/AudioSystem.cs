@@ -1,0 +1,121 @@
+using SliceStack.Engine.Core;
+
+namespace SliceStack.Engine.Audio;
+
+/// <summary>
+/// Advances every source with the world's time and, when a sink is attached, mixes them into it:
+/// the window and a headless recording hear exactly the same mix. <see cref="Paused"/> silences
+/// everything and holds every source where it is.
+/// </summary>
+public sealed class AudioSystem
+{
+    private readonly List<AudioSource> _sources = new();
+    private IAudioSink? _sink;
+    private float[] _mix = new float[2 * 4096];
+    private long _framesWritten;
+    private double _time;
+
+    internal AudioSystem(IAudioSink? sink) => _sink = sink;
+
+    /// <summary>The global pause: no source advances and the output is silent.</summary>
+    public bool Paused { get; set; }
+
+    public float MasterVolume { get; set; } = 1f;
+
+    public IReadOnlyList<AudioSource> Sources => _sources;
+
+    public void AttachSink(IAudioSink? sink)
+    {
+        _sink = sink;
+        _framesWritten = sink is null ? 0 : (long)Math.Round(_time * sink.SampleRate);
+    }
+
+    internal void Register(AudioSource source) => _sources.Add(source);
+
+    internal void Compact() => _sources.RemoveAll(static s => s.IsDestroyed);
+
+    internal void Advance(float dt)
+    {
+        _time += dt;
+        if (_sink is not null) MixInto(_sink);
+        if (Paused) return;
+        for (var i = 0; i < _sources.Count; i++)
+        {
+            var s = _sources[i];
+            if (!s.IsDestroyed) s.Advance(dt);
+        }
+    }
+
+    private void MixInto(IAudioSink sink)
+    {
+        var rate = sink.SampleRate;
+        var target = (long)Math.Round(_time * rate);
+        var frames = (int)Math.Min(target - _framesWritten, 1 << 16);
+        _framesWritten = target;
+        if (frames <= 0) return;
+        if (_mix.Length < frames * 2) _mix = new float[frames * 2];
+        var buf = _mix.AsSpan(0, frames * 2);
+        buf.Clear();
+        if (!Paused)
+        {
+            for (var i = 0; i < _sources.Count; i++)
+            {
+                var s = _sources[i];
+                if (s.IsDestroyed || !s.IsActiveAndEnabled || s.Mute) continue;
+                var vol = s.Volume * MasterVolume;
+                if (s.IsPlaying && s.Clip is not null) MixVoice(buf, s.Clip, s.Position, s.Pitch, vol, s.Loop, rate);
+                for (var k = 0; k < AudioSource.MaxOneShots; k++)
+                {
+                    ref var v = ref s.OneShots[k];
+                    if (v.Clip is not null) MixVoice(buf, v.Clip, v.Position, s.Pitch, vol * v.Volume, false, rate);
+                }
+            }
+            for (var i = 0; i < buf.Length; i++) buf[i] = SoftClip(buf[i]);
+        }
+        sink.Write(buf);
+    }
+
+    private static void MixVoice(Span<float> buf, AudioClip clip, double start, float pitch, float volume, bool loop, int rate)
+    {
+        if (volume <= 0f) return;
+        var samples = clip.Samples;
+        var frames = clip.FrameCount;
+        var ch = clip.Channels;
+        var step = (double)clip.SampleRate / rate * pitch;
+        var pos = start;
+        var n = buf.Length / 2;
+        for (var f = 0; f < n; f++)
+        {
+            if (pos >= frames)
+            {
+                if (!loop || frames == 0) return;
+                pos -= frames;
+            }
+            var i0 = (int)pos;
+            var frac = (float)(pos - i0);
+            var i1 = i0 + 1 < frames ? i0 + 1 : (loop ? 0 : i0);
+            if (ch == 1)
+            {
+                var v = (samples[i0] + (samples[i1] - samples[i0]) * frac) * volume;
+                buf[2 * f] += v;
+                buf[2 * f + 1] += v;
+            }
+            else
+            {
+                buf[2 * f] += (samples[2 * i0] + (samples[2 * i1] - samples[2 * i0]) * frac) * volume;
+                buf[2 * f + 1] += (samples[2 * i0 + 1] + (samples[2 * i1 + 1] - samples[2 * i0 + 1]) * frac) * volume;
+            }
+            pos += step;
+        }
+    }
+
+    /// <summary>Transparent below 0.8, then bends smoothly so that a pile of sounds never clips.</summary>
+    private static float SoftClip(float x)
+    {
+        var a = MathF.Abs(x);
+        if (a <= 0.8f) return x;
+        var over = a - 0.8f;
+        var y = 0.8f + 0.2f * (over / (over + 0.2f));
+        return MathF.CopySign(y, x);
+    }
+}

@@ -1,0 +1,175 @@
+using System.Numerics;
+using SliceStack.Engine.Mathematics;
+
+namespace SliceStack.Engine.Core;
+
+/// <summary>
+/// Position, z rotation (degrees, counter-clockwise) and scale of an object, relative to its parent.
+/// World values are derived on demand: trees are shallow here, so a cache would cost more than it saves.
+/// </summary>
+public sealed class Transform
+{
+    private readonly List<Transform> _children = new();
+    private Vector2 _localPosition;
+    private float _localRotation;
+    private Vector2 _localScale = Vector2.One;
+
+    internal Transform(GameObject gameObject) => GameObject = gameObject;
+
+    public GameObject GameObject { get; }
+
+    public Transform? Parent { get; private set; }
+
+    public int ChildCount => _children.Count;
+
+    public Transform GetChild(int index) => _children[index];
+
+    public string Name => GameObject.Name;
+
+    public Vector2 LocalPosition
+    {
+        get => _localPosition;
+        set => _localPosition = value;
+    }
+
+    /// <summary>Degrees around z.</summary>
+    public float LocalRotation
+    {
+        get => _localRotation;
+        set => _localRotation = value;
+    }
+
+    public Vector2 LocalScale
+    {
+        get => _localScale;
+        set => _localScale = value;
+    }
+
+    /// <summary>Maps a point in this object's space to world space.</summary>
+    public Matrix3x2 LocalToWorld
+    {
+        get
+        {
+            var m = LocalMatrix;
+            for (var p = Parent; p is not null; p = p.Parent) m *= p.LocalMatrix;
+            return m;
+        }
+    }
+
+    private Matrix3x2 LocalMatrix =>
+        Matrix3x2.CreateScale(_localScale) * Matrix3x2.CreateRotation(_localRotation * Mathf.Deg2Rad) *
+        Matrix3x2.CreateTranslation(_localPosition);
+
+    public Vector2 Position
+    {
+        get => Parent is null ? _localPosition : Vector2.Transform(_localPosition, Parent.LocalToWorld);
+        set
+        {
+            if (Parent is null) { _localPosition = value; return; }
+            Matrix3x2.Invert(Parent.LocalToWorld, out var inv);
+            _localPosition = Vector2.Transform(value, inv);
+        }
+    }
+
+    /// <summary>World z rotation in degrees.</summary>
+    public float Rotation
+    {
+        get
+        {
+            var r = _localRotation;
+            for (var p = Parent; p is not null; p = p.Parent) r += p._localRotation;
+            return r;
+        }
+        set => _localRotation = value - (Parent?.Rotation ?? 0f);
+    }
+
+    /// <summary>The product of the scales up the tree (exact for the unrotated, uniform cases the game uses).</summary>
+    public Vector2 LossyScale
+    {
+        get
+        {
+            var s = _localScale;
+            for (var p = Parent; p is not null; p = p.Parent) s *= p._localScale;
+            return s;
+        }
+    }
+
+    /// <summary>This object's up direction in world space.</summary>
+    public Vector2 Up
+    {
+        get
+        {
+            var a = Rotation * Mathf.Deg2Rad;
+            return new Vector2(-MathF.Sin(a), MathF.Cos(a));
+        }
+    }
+
+    public void Translate(Vector2 delta) => Position += delta;
+
+    public void Rotate(float degrees) => _localRotation += degrees;
+
+    public Vector2 TransformPoint(Vector2 local) => Vector2.Transform(local, LocalToWorld);
+
+    /// <summary>Re-parents this transform; by default the world position and rotation stay as they are.</summary>
+    public void SetParent(Transform? parent, bool worldPositionStays = true)
+    {
+        if (ReferenceEquals(parent, Parent)) return;
+        for (var p = parent; p is not null; p = p.Parent)
+            if (ReferenceEquals(p, this)) throw new InvalidOperationException("A transform cannot be its own ancestor.");
+
+        var worldPos = Position;
+        var worldRot = Rotation;
+        var worldScale = LossyScale;
+        Parent?._children.Remove(this);
+        Parent = parent;
+        parent?._children.Add(this);
+        if (worldPositionStays)
+        {
+            Position = worldPos;
+            Rotation = worldRot;
+            var ps = parent?.LossyScale ?? Vector2.One;
+            _localScale = new Vector2(ps.X == 0 ? 0 : worldScale.X / ps.X, ps.Y == 0 ? 0 : worldScale.Y / ps.Y);
+        }
+        GameObject.World.OnParentChanged(GameObject);
+    }
+
+    /// <summary>Finds a descendant by a slash-separated path of names ("Panel/Title"), or null.</summary>
+    public Transform? Find(string path)
+    {
+        var current = this;
+        var start = 0;
+        while (start <= path.Length)
+        {
+            var end = path.IndexOf('/', start);
+            if (end < 0) end = path.Length;
+            var segment = path.AsSpan(start, end - start);
+            Transform? next = null;
+            for (var i = 0; i < current._children.Count; i++)
+            {
+                if (segment.SequenceEqual(current._children[i].Name)) { next = current._children[i]; break; }
+            }
+            if (next is null) return null;
+            current = next;
+            start = end + 1;
+            if (end == path.Length) break;
+        }
+        return current;
+    }
+
+    public int GetSiblingIndex() => Parent?._children.IndexOf(this) ?? 0;
+
+    public void SetAsLastSibling()
+    {
+        if (Parent is null) return;
+        Parent._children.Remove(this);
+        Parent._children.Add(this);
+    }
+
+    internal void DetachChildrenList(List<Transform> into) => into.AddRange(_children);
+
+    internal void RemoveFromParentSilently()
+    {
+        Parent?._children.Remove(this);
+        Parent = null;
+    }
+}

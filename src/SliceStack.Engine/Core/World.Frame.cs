@@ -1,0 +1,135 @@
+namespace SliceStack.Engine.Core;
+
+public sealed partial class World
+{
+    private readonly List<GameObject> _destroyQueue = new();
+    private readonly List<(GameObject Obj, double At)> _delayedDestroys = new();
+    private bool _destroyedThisFrame;
+
+    /// <summary>
+    /// One frame, in the fixed order: input, Start, trigger contacts, Update, routines, audio,
+    /// deferred destroys, prefs. Drawing reads the result afterwards.
+    /// </summary>
+    public void Step(float deltaTime)
+    {
+        if (HasShutDown) return;
+        Time.Advance(deltaTime);
+        ReadInput();
+        RunStarts();
+        Physics.Step();
+        RunUpdates();
+        Routines.Step();
+        Audio.Advance(deltaTime);
+        RunDestroys();
+        if (Prefs.IsDirty) SavePrefs();
+    }
+
+    private void ReadInput()
+    {
+        Input.BeginFrame();
+        _inputSource?.Poll(this, Input);
+        if (Input.FocusChanged) SetApplicationPaused(!Input.HasFocus);
+        if (Input.CloseRequested) RequestQuit();
+    }
+
+    private void RunStarts()
+    {
+        var count = _startQueue.Count;
+        var any = false;
+        for (var i = 0; i < count; i++)
+        {
+            var c = _startQueue[i];
+            if (c.IsDestroyed) { any = true; continue; }
+            if (c.Started || !c.IsActiveAndEnabled) continue;
+            c.Started = true;
+            any = true;
+            Call(c, static x => x.Start(), "Start");
+        }
+        if (any) _startQueue.RemoveAll(static c => c.Started || c.IsDestroyed);
+    }
+
+    private void RunUpdates()
+    {
+        var count = _components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = _components[i];
+            if (!c.Started || !c.EnabledState || c.IsDestroyed) continue;
+            Call(c, static x => x.Update(), "Update");
+        }
+    }
+
+    /// <summary>Marks an object for destruction at the end of this frame. Destroying twice does nothing.</summary>
+    public void Destroy(GameObject? obj)
+    {
+        if (obj is null || obj.IsDestroyed || obj.PendingDestroy) return;
+        obj.PendingDestroy = true;
+        _destroyQueue.Add(obj);
+    }
+
+    /// <summary>Destroys the object at the end of the first frame at least <paramref name="delay"/> seconds from now.</summary>
+    public void Destroy(GameObject? obj, float delay)
+    {
+        if (obj is null || obj.IsDestroyed) return;
+        if (delay <= 0f) { Destroy(obj); return; }
+        _delayedDestroys.Add((obj, Time.TimeAsDouble + delay - 1e-6));
+    }
+
+    private void RunDestroys()
+    {
+        if (_delayedDestroys.Count > 0)
+        {
+            var now = Time.TimeAsDouble;
+            for (var i = _delayedDestroys.Count - 1; i >= 0; i--)
+            {
+                var (obj, at) = _delayedDestroys[i];
+                if (obj.IsDestroyed) { _delayedDestroys.RemoveAt(i); continue; }
+                if (now >= at) { _delayedDestroys.RemoveAt(i); Destroy(obj); }
+            }
+        }
+
+        // OnDestroy may destroy more; keep going until the queue is empty.
+        for (var i = 0; i < _destroyQueue.Count; i++)
+        {
+            var obj = _destroyQueue[i];
+            if (obj.IsDestroyed) continue;
+            obj.Transform.RemoveFromParentSilently();
+            DestroyTree(obj);
+        }
+        _destroyQueue.Clear();
+
+        if (!_destroyedThisFrame) return;
+        _destroyedThisFrame = false;
+        _objects.RemoveAll(static o => o.IsDestroyed);
+        _components.RemoveAll(static c => c.IsDestroyed);
+        _startQueue.RemoveAll(static c => c.IsDestroyed);
+        Physics.Compact();
+        Audio.Compact();
+        Renderer.Compact();
+        Routines.Compact();
+    }
+
+    private void DestroyTree(GameObject go)
+    {
+        if (go.IsDestroyed) return;
+        _destroyedThisFrame = true;
+        var comps = go.ComponentList;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (!c.EnabledState) continue;
+            c.EnabledState = false;
+            Call(c, static x => x.OnDisable(), "OnDisable");
+        }
+        for (var i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            Routines.StopAll(c);
+            if (c.Awoken) Call(c, static x => x.OnDestroy(), "OnDestroy");
+            c.IsDestroyed = true;
+        }
+        go.IsDestroyed = true;
+        go.ActiveInHierarchy = false;
+        for (var i = 0; i < go.Transform.ChildCount; i++) DestroyTree(go.Transform.GetChild(i).GameObject);
+    }
+}

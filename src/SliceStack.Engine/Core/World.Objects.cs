@@ -1,0 +1,210 @@
+using System.Numerics;
+using SliceStack.Engine.Audio;
+using SliceStack.Engine.Physics;
+using SliceStack.Engine.Rendering;
+using SliceStack.Engine.UI;
+
+namespace SliceStack.Engine.Core;
+
+public sealed partial class World
+{
+    private readonly List<GameObject> _objects = new();
+    private readonly List<Component> _components = new();
+    private readonly List<Component> _startQueue = new();
+    private readonly List<GameObject> _built = new();
+    private int _buildDepth;
+    private int _serial;
+
+    /// <summary>Live objects, for inspection and tests (includes inactive ones).</summary>
+    public IReadOnlyList<GameObject> Objects => _objects;
+
+    public int LiveObjectCount => _objects.Count;
+
+    public int LiveComponentCount => _components.Count;
+
+    /// <summary>
+    /// Creates an empty object. Inside a template build or <see cref="Build"/> its components wake up
+    /// when the build ends; otherwise each component wakes up as it is added.
+    /// </summary>
+    public GameObject CreateObject(string name, Transform? parent = null)
+    {
+        var go = new GameObject(this, name);
+        if (parent is not null) go.Transform.SetParent(parent, false);
+        go.ActiveInHierarchy = parent is null || parent.GameObject.ActiveInHierarchy;
+        if (_buildDepth > 0) _built.Add(go);
+        else MakeLive(go);
+        return go;
+    }
+
+    /// <summary>Builds several objects as one wave: every Awake and OnEnable runs after all of them exist.</summary>
+    public void Build(Action<World> build)
+    {
+        _buildDepth++;
+        try { build(this); }
+        finally { EndBuild(); }
+    }
+
+    /// <summary>Builds the template, places it (world position and rotation), then wakes its components.</summary>
+    public GameObject Instantiate(Prefab prefab, Vector2 position, float rotation = 0f, Transform? parent = null)
+    {
+        ArgumentNullException.ThrowIfNull(prefab);
+        GameObject root;
+        _buildDepth++;
+        try
+        {
+            root = prefab.Build(this);
+            if (root.Tag == GameObject.Untagged) root.Tag = prefab.Tag;
+            if (parent is not null) root.Transform.SetParent(parent, false);
+            root.Transform.Position = position;
+            root.Transform.Rotation = rotation;
+        }
+        finally { EndBuild(); }
+        return root;
+    }
+
+    private void EndBuild()
+    {
+        if (--_buildDepth > 0) return;
+        // Awake may instantiate more; those land in _built again and wake in this same loop.
+        for (var i = 0; i < _built.Count; i++)
+        {
+            var go = _built[i];
+            if (go.IsDestroyed) continue;
+            RecomputeActive(go);
+            MakeLive(go);
+        }
+        _built.Clear();
+    }
+
+    private void MakeLive(GameObject go)
+    {
+        if (go.IsLive) return;
+        go.IsLive = true;
+        _objects.Add(go);
+        var comps = go.ComponentList;
+        for (var i = 0; i < comps.Count; i++)
+            if (go.ActiveInHierarchy && !go.IsDestroyed) Awaken(comps[i]);
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        c.SerialNumber = ++_serial;
+        if (c.GameObject.IsLive && c.GameObject.ActiveInHierarchy) Awaken(c);
+    }
+
+    private void Awaken(Component c)
+    {
+        if (c.Awoken || c.IsDestroyed) return;
+        c.Awoken = true;
+        c.Registered = true;
+        _components.Add(c);
+        _startQueue.Add(c);
+        Register(c);
+        Call(c, static x => x.Awake(), "Awake");
+        RefreshEnabledState(c);
+    }
+
+    private void Register(Component c)
+    {
+        switch (c)
+        {
+            case Collider2D col: Physics.Register(col); break;
+            case AudioSource src: Audio.Register(src); break;
+            case Canvas canvas: Renderer.Register(canvas); break;
+            case IWorldDrawable drawable: Renderer.Register(drawable); break;
+        }
+    }
+
+    internal void RefreshEnabledState(Component c)
+    {
+        var go = c.GameObject;
+        var want = c.Awoken && !c.IsDestroyed && go.IsLive && go.ActiveInHierarchy && c.Enabled;
+        if (want == c.EnabledState) return;
+        c.EnabledState = want;
+        if (want) Call(c, static x => x.OnEnable(), "OnEnable");
+        else Call(c, static x => x.OnDisable(), "OnDisable");
+    }
+
+    internal void OnParentChanged(GameObject go)
+    {
+        if (go.IsLive) OnActiveChanged(go);
+        else RecomputeActive(go);
+    }
+
+    private static void RecomputeActive(GameObject go)
+    {
+        var parent = go.Transform.Parent;
+        go.ActiveInHierarchy = go.ActiveSelf && (parent is null || parent.GameObject.ActiveInHierarchy);
+    }
+
+    internal void OnActiveChanged(GameObject go)
+    {
+        var parent = go.Transform.Parent;
+        var now = go.ActiveSelf && (parent is null || parent.GameObject.ActiveInHierarchy);
+        if (now == go.ActiveInHierarchy) return;
+        go.ActiveInHierarchy = now;
+        if (go.IsLive && !go.IsDestroyed)
+        {
+            var comps = go.ComponentList;
+            for (var i = 0; i < comps.Count; i++)
+            {
+                var c = comps[i];
+                if (now && !c.Awoken) Awaken(c);
+                else RefreshEnabledState(c);
+                if (!now) Routines.StopAll(c);
+            }
+        }
+        for (var i = 0; i < go.Transform.ChildCount; i++) OnActiveChanged(go.Transform.GetChild(i).GameObject);
+    }
+
+    /// <summary>First active live object with this name, or null.</summary>
+    public GameObject? Find(string name)
+    {
+        for (var i = 0; i < _objects.Count; i++)
+        {
+            var o = _objects[i];
+            if (!o.IsDestroyed && o.ActiveInHierarchy && o.Name == name) return o;
+        }
+        return null;
+    }
+
+    /// <summary>First active live object with this tag, or null.</summary>
+    public GameObject? FindWithTag(string tag)
+    {
+        for (var i = 0; i < _objects.Count; i++)
+        {
+            var o = _objects[i];
+            if (!o.IsDestroyed && o.ActiveInHierarchy && o.Tag == tag) return o;
+        }
+        return null;
+    }
+
+    public void FindGameObjectsWithTag(string tag, List<GameObject> results)
+    {
+        for (var i = 0; i < _objects.Count; i++)
+        {
+            var o = _objects[i];
+            if (!o.IsDestroyed && o.ActiveInHierarchy && o.Tag == tag) results.Add(o);
+        }
+    }
+
+    public GameObject[] FindGameObjectsWithTag(string tag)
+    {
+        var list = new List<GameObject>();
+        FindGameObjectsWithTag(tag, list);
+        return list.ToArray();
+    }
+
+    /// <summary>First component of this type on a live object, active or not (scene lookups at start-up).</summary>
+    public T? FindComponent<T>() where T : class
+    {
+        for (var i = 0; i < _objects.Count; i++)
+        {
+            var o = _objects[i];
+            if (o.IsDestroyed) continue;
+            var c = o.GetComponent<T>();
+            if (c is not null) return c;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,120 @@
+using SliceStack.Engine.Audio;
+using SliceStack.Engine.Input;
+using SliceStack.Engine.Logging;
+using SliceStack.Engine.Physics;
+using SliceStack.Engine.Platform;
+using SliceStack.Engine.Prefs;
+using SliceStack.Engine.Rendering;
+using SliceStack.Engine.Routines;
+using SliceStack.Engine.UI;
+
+namespace SliceStack.Engine.Core;
+
+/// <summary>
+/// The running scene: its objects, its clock, its input, and the systems that step them.
+/// Everything belongs to one world, so two worlds (two tests) never share state.
+/// </summary>
+public sealed partial class World
+{
+    private readonly IInputSource? _inputSource;
+
+    public World(WorldOptions? options = null)
+    {
+        options ??= new WorldOptions();
+        Log = options.Log ?? new Log();
+        Prefs = options.Prefs ?? new MemoryPrefs();
+        Platform = options.Platform ?? new HeadlessPlatform();
+        _inputSource = options.Input;
+        var seed = options.Seed;
+        Time = options.RealClock
+            ? new FrameTime(static _ => Environment.TickCount)
+            : new FrameTime(t => unchecked(seed * 7919 + (int)(t.FrameCount * 1000L / 60)));
+        Random = new Random.GameRandom(seed);
+        Screen = new ScreenInfo { Width = options.ScreenWidth, Height = options.ScreenHeight };
+        Routines = new RoutineScheduler(this);
+        Physics = new PhysicsSystem(this);
+        Audio = new AudioSystem(options.AudioSink);
+        Renderer = new RenderSystem(this);
+        Services = new ServiceRegistry();
+    }
+
+    public Log Log { get; }
+    public IPrefs Prefs { get; }
+    public IPlatform Platform { get; }
+    public FrameTime Time { get; }
+    public InputState Input { get; } = new();
+    public Random.GameRandom Random { get; }
+    public ScreenInfo Screen { get; }
+    public RoutineScheduler Routines { get; }
+    public PhysicsSystem Physics { get; }
+    public AudioSystem Audio { get; }
+    public RenderSystem Renderer { get; }
+
+    /// <summary>Platform services (store, analytics, vibration...) by interface type.</summary>
+    public ServiceRegistry Services { get; }
+
+    /// <summary>The event system that is currently active, if any; UI input flows only through it.</summary>
+    public EventSystem? CurrentEventSystem { get; internal set; }
+
+    public bool IsPaused { get; private set; }
+
+    public bool QuitRequested { get; private set; }
+
+    public bool HasShutDown { get; private set; }
+
+    /// <summary>Asks the host to end after this frame, running the quit hooks first.</summary>
+    public void RequestQuit()
+    {
+        if (!QuitRequested) Log.Info("Quit requested.");
+        QuitRequested = true;
+    }
+
+    /// <summary>Focus lost or minimised: pause hooks run and the prefs reach the disk.</summary>
+    public void SetApplicationPaused(bool paused)
+    {
+        if (IsPaused == paused || HasShutDown) return;
+        IsPaused = paused;
+        ForEachLiveComponent(paused ? static c => c.OnApplicationPause(true) : static c => c.OnApplicationPause(false), "OnApplicationPause");
+        if (paused) SavePrefs();
+    }
+
+    /// <summary>Runs the quit hooks once, then saves the prefs and flushes the log.</summary>
+    public void Shutdown()
+    {
+        if (HasShutDown) return;
+        ForEachLiveComponent(static c => c.OnApplicationQuit(), "OnApplicationQuit");
+        HasShutDown = true;
+        SavePrefs();
+        Log.Flush();
+    }
+
+    public void SetScreenSize(int width, int height)
+    {
+        if (width <= 0 || height <= 0) return;
+        Screen.Width = width;
+        Screen.Height = height;
+    }
+
+    private void SavePrefs()
+    {
+        try { Prefs.Save(); }
+        catch (Exception ex) { Log.Exception(ex, "Saving prefs"); }
+    }
+
+    private void ForEachLiveComponent(Action<Component> hook, string what)
+    {
+        var count = _components.Count;
+        for (var i = 0; i < count && i < _components.Count; i++)
+        {
+            var c = _components[i];
+            if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy) continue;
+            Call(c, hook, what);
+        }
+    }
+
+    internal void Call(Component c, Action<Component> hook, string what)
+    {
+        try { hook(c); }
+        catch (Exception ex) { Log.Exception(ex, $"{what} of {c}"); }
+    }
+}

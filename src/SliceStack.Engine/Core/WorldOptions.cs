@@ -1,0 +1,27 @@
+using SliceStack.Engine.Audio;
+using SliceStack.Engine.Input;
+using SliceStack.Engine.Logging;
+using SliceStack.Engine.Platform;
+using SliceStack.Engine.Prefs;
+
+namespace SliceStack.Engine.Core;
+
+/// <summary>What a world is made with: the backends of the window or of a headless run.</summary>
+public sealed class WorldOptions
+{
+    public IPrefs? Prefs { get; init; }
+    public Log? Log { get; init; }
+    public IInputSource? Input { get; init; }
+    public IPlatform? Platform { get; init; }
+    public IAudioSink? AudioSink { get; init; }
+
+    /// <summary>Seed of the shared random generator and of the headless tick counter.</summary>
+    public int Seed { get; init; }
+
+    /// <summary>Pixel size of the game view (the letterboxed 9:16 area of the window).</summary>
+    public int ScreenWidth { get; init; } = 540;
+    public int ScreenHeight { get; init; } = 960;
+
+    /// <summary>When set, <see cref="FrameTime.TickCount"/> reads the system's; otherwise it is derived from frames.</summary>
+    public bool RealClock { get; init; }
+}

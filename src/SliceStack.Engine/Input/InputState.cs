@@ -1,0 +1,75 @@
+using System.Numerics;
+
+namespace SliceStack.Engine.Input;
+
+/// <summary>
+/// What the devices did this frame. The pointer position is in pixels of the game view,
+/// measured from its bottom-left corner. Sources write it through the Set methods.
+/// </summary>
+public sealed class InputState
+{
+    private const int KeyCount = 4;
+    private readonly bool[] _held = new bool[KeyCount];
+    private readonly bool[] _down = new bool[KeyCount];
+    private bool _pointerHeld, _pointerDown, _pointerUp;
+
+    public Vector2 MousePosition { get; private set; }
+
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>Focus went away or came back this frame.</summary>
+    public bool FocusChanged { get; private set; }
+
+    public bool CloseRequested { get; private set; }
+
+    /// <summary>Primary pointer went down this frame.</summary>
+    public bool GetMouseButtonDown(int button) => button == 0 && _pointerDown;
+
+    public bool GetMouseButton(int button) => button == 0 && _pointerHeld;
+
+    public bool GetMouseButtonUp(int button) => button == 0 && _pointerUp;
+
+    public bool GetKeyDown(Key key) => _down[(int)key];
+
+    public bool GetKey(Key key) => _held[(int)key];
+
+    internal void BeginFrame()
+    {
+        _pointerDown = _pointerUp = false;
+        FocusChanged = CloseRequested = false;
+        Array.Clear(_down);
+    }
+
+    public void SetPointer(Vector2 position, bool held)
+    {
+        MousePosition = position;
+        if (held && !_pointerHeld) _pointerDown = true;
+        if (!held && _pointerHeld) _pointerUp = true;
+        _pointerHeld = held;
+    }
+
+    /// <summary>A press and a release seen within one frame (a very quick click) still counts as a click.</summary>
+    public void SetPointerTapped(Vector2 position)
+    {
+        MousePosition = position;
+        _pointerDown = true;
+        _pointerUp = true;
+        _pointerHeld = false;
+    }
+
+    public void SetKey(Key key, bool held)
+    {
+        var i = (int)key;
+        if (held && !_held[i]) _down[i] = true;
+        _held[i] = held;
+    }
+
+    public void SetFocus(bool hasFocus)
+    {
+        if (hasFocus == HasFocus) return;
+        HasFocus = hasFocus;
+        FocusChanged = true;
+    }
+
+    public void RequestClose() => CloseRequested = true;
+}

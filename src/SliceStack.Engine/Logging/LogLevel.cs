@@ -1,0 +1,9 @@
+namespace SliceStack.Engine.Logging;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+    Exception,
+}

@@ -1,0 +1,24 @@
+namespace SliceStack.Engine.Prefs;
+
+/// <summary>
+/// The prefs store: signed 32-bit integers by string key; a key never written reads 0.
+/// Writes land in memory at once and reach the disk at the end of the frame that made them
+/// (never more than once a frame), and always on pause and quit.
+/// </summary>
+public interface IPrefs
+{
+    int GetInt(string key);
+
+    void SetInt(string key, int value);
+
+    /// <summary>Something was written since the last save.</summary>
+    bool IsDirty { get; }
+
+    /// <summary>Writes to the backing store now, if anything changed.</summary>
+    void Save();
+
+    /// <summary>Raised for every write, with the key and value (the trace listens).</summary>
+    event Action<string, int>? Written;
+
+    IReadOnlyDictionary<string, int> Snapshot();
+}

@@ -1,0 +1,8 @@
+namespace SliceStack.Engine.UI;
+
+public enum FillMethod : byte
+{
+    Horizontal,
+    Vertical,
+    Radial360,
+}

@@ -1,0 +1,7 @@
+namespace SliceStack.Engine.UI;
+
+public enum ImageType : byte
+{
+    Simple,
+    Filled,
+}

@@ -1,0 +1,50 @@
+using SliceStack.Engine.Core;
+using SliceStack.Engine.Mathematics;
+
+namespace SliceStack.Engine.UI;
+
+/// <summary>
+/// Base of controls that take clicks. A control that is not interactable shows a greyed look on its
+/// target graphic and ignores clicks; a pressed one darkens slightly.
+/// </summary>
+public abstract class Selectable : Component
+{
+    public static readonly Color NormalTint = Color.White;
+    public static readonly Color PressedTint = new(0.82f, 0.82f, 0.82f);
+    public static readonly Color DisabledTint = new(0.55f, 0.55f, 0.55f, 0.75f);
+
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>The graphic that shows the control's state; by default the first graphic on this object.</summary>
+    public Graphic? TargetGraphic { get; set; }
+
+    internal bool IsPressed { get; set; }
+
+    /// <summary>Interactable, alive, and not inside a group that turned interaction off.</summary>
+    public bool IsInteractable
+    {
+        get
+        {
+            if (!Interactable || !IsActiveAndEnabled) return false;
+            for (var t = Transform; t is not null; t = t.Parent)
+            {
+                var g = t.GameObject.GetComponent<CanvasGroup>();
+                if (g is not null && g.IsActiveAndEnabled && !g.Interactable) return false;
+            }
+            return true;
+        }
+    }
+
+    protected internal override void Awake() => TargetGraphic ??= GetComponent<Graphic>();
+
+    protected internal override void Update()
+    {
+        if (TargetGraphic is null) return;
+        TargetGraphic.Tint = !Interactable ? DisabledTint : IsPressed ? PressedTint : NormalTint;
+    }
+
+    protected internal override void OnDisable() => IsPressed = false;
+
+    /// <summary>A completed click (press and release on this control).</summary>
+    internal abstract void OnPointerClick();
+}

@@ -1,0 +1,63 @@
+using System.Text.Json;
+using SliceStack.Engine.Core;
+
+namespace SliceStack.Game.Core;
+
+/// <summary>
+/// One JSON object per line for each game event, with the frame and time it happened at: what bots,
+/// tests and people read to see what a run did. Nothing is written unless a file was asked for.
+/// </summary>
+public sealed class GameTrace : IDisposable
+{
+    private readonly World _world;
+    private readonly Stream? _stream;
+    private readonly Utf8JsonWriter? _writer;
+
+    public GameTrace(World world, Stream? output)
+    {
+        _world = world;
+        _stream = output;
+        if (output is not null) _writer = new Utf8JsonWriter(output, new JsonWriterOptions { SkipValidation = false });
+    }
+
+    public bool Enabled => _writer is not null;
+
+    /// <summary>Raised after each event is written, with its name (tests and bots listen).</summary>
+    public event Action<string>? Written;
+
+    /// <summary>Writes an event; <paramref name="fields"/> adds its own fields to the open object.</summary>
+    public void Write(string evt, Action<Utf8JsonWriter>? fields = null)
+    {
+        if (_writer is not null)
+        {
+            _writer.WriteStartObject();
+            _writer.WriteNumber("frame", _world.Time.FrameCount);
+            _writer.WriteNumber("time", Math.Round(_world.Time.TimeAsDouble, 4));
+            _writer.WriteString("event", evt);
+            fields?.Invoke(_writer);
+            _writer.WriteEndObject();
+            _writer.Flush();
+            _writer.Reset();
+            _stream!.WriteByte((byte)'\n');
+        }
+        Written?.Invoke(evt);
+    }
+
+    public void Flush() => _stream?.Flush();
+
+    public void Dispose()
+    {
+        _writer?.Dispose();
+        _stream?.Dispose();
+    }
+
+    /// <summary>The trace of a world, or a silent one when none was set up.</summary>
+    public static GameTrace Of(World world)
+    {
+        var t = world.Services.Get<GameTrace>();
+        if (t is not null) return t;
+        t = new GameTrace(world, null);
+        world.Services.Register(t);
+        return t;
+    }
+}

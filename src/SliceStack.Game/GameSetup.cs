@@ -1,0 +1,18 @@
+using SliceStack.Engine.Core;
+using SliceStack.Game.Core;
+
+namespace SliceStack.Game;
+
+/// <summary>Everything a host does to turn an empty world into the game.</summary>
+public static class GameSetup
+{
+    /// <summary>Registers the game's services and builds the scene in one creation wave.</summary>
+    public static void Install(World world, GameOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(options);
+        world.Services.Register(options);
+        GameTrace.Of(world);
+        world.Build(Content.SceneBuilder.Build);
+    }
+}

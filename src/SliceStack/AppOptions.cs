@@ -1,0 +1,24 @@
+namespace SliceStack;
+
+/// <summary>The command line, parsed.</summary>
+public sealed record AppOptions
+{
+    public bool Headless { get; init; }
+    public int? Frames { get; init; }
+    public string DataDirectory { get; init; } = DefaultDataDirectory();
+    public string? TracePath { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public int AtFrame { get; init; } = 120;
+    public int Seed { get; init; }
+
+    public static string DefaultDataDirectory()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var root = string.IsNullOrEmpty(xdg)
+            ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share")
+            : xdg;
+        return Path.Combine(root, "slicestack");
+    }
+
+    public string AssetsDirectory => Path.Combine(AppContext.BaseDirectory, "assets");
+}

@@ -1,0 +1,64 @@
+using SliceStack.Engine.Audio;
+using SliceStack.Engine.Core;
+using SliceStack.Engine.Input;
+using SliceStack.Engine.Logging;
+using SliceStack.Engine.Platform;
+using SliceStack.Engine.Prefs;
+using SliceStack.Game;
+using SliceStack.Game.Core;
+
+namespace SliceStack;
+
+/// <summary>Builds the world both hosts run: logs and prefs in the data folder, the trace, the scene.</summary>
+public static class GameWorldFactory
+{
+    public const string PrefsFileName = "prefs.json";
+    public const string LogFileName = "slicestack.log";
+
+    public static World Create(AppOptions options, Func<World, IPlatform> platform, IInputSource? input,
+        IAudioSink? audioSink, bool realClock, int screenWidth, int screenHeight)
+    {
+        Directory.CreateDirectory(options.DataDirectory);
+        var log = new Log(new ConsoleLogSink(LogLevel.Warning), new FileLogSink(Path.Combine(options.DataDirectory, LogFileName)));
+        log.Info($"Slice Stack starting; data in {options.DataDirectory}.");
+        var prefs = new FilePrefs(Path.Combine(options.DataDirectory, PrefsFileName), log);
+        World? world = null;
+        var lazyPlatform = new DeferredPlatform(() => platform(world!));
+        world = new World(new WorldOptions
+        {
+            Log = log,
+            Prefs = prefs,
+            Platform = lazyPlatform,
+            Input = input,
+            AudioSink = audioSink,
+            Seed = options.Seed,
+            RealClock = realClock,
+            ScreenWidth = screenWidth,
+            ScreenHeight = screenHeight,
+        });
+        if (options.TracePath is not null)
+        {
+            var stream = new FileStream(options.TracePath, FileMode.Create, FileAccess.Write, FileShare.Read);
+            var trace = new GameTrace(world, stream);
+            world.Services.Register(trace);
+            prefs.Written += (k, v) => trace.Write("prefs", w => { w.WriteString("key", k); w.WriteNumber("value", v); });
+        }
+        GameSetup.Install(world, new GameOptions { DataDirectory = options.DataDirectory, AssetsDirectory = options.AssetsDirectory });
+        return world;
+    }
+
+    /// <summary>Lets the platform be made once the world exists (the headless splash counts its frames).</summary>
+    private sealed class DeferredPlatform(Func<IPlatform> make) : IPlatform
+    {
+        private IPlatform? _inner;
+        private IPlatform Inner => _inner ??= make();
+        public string PlatformName => Inner.PlatformName;
+        public bool IsSplashFinished => Inner.IsSplashFinished;
+        public int TargetFrameRate { get => Inner.TargetFrameRate; set => Inner.TargetFrameRate = value; }
+        public int SleepTimeout { get => Inner.SleepTimeout; set => Inner.SleepTimeout = value; }
+        public bool AutorotateToPortraitUpsideDown { get => Inner.AutorotateToPortraitUpsideDown; set => Inner.AutorotateToPortraitUpsideDown = value; }
+        public bool AutorotateToLandscapeLeft { get => Inner.AutorotateToLandscapeLeft; set => Inner.AutorotateToLandscapeLeft = value; }
+        public bool AutorotateToLandscapeRight { get => Inner.AutorotateToLandscapeRight; set => Inner.AutorotateToLandscapeRight = value; }
+        public bool InternetReachable => Inner.InternetReachable;
+    }
+}

@@ -1,0 +1,24 @@
+using SliceStack.Engine.Core;
+using SliceStack.Engine.Platform;
+
+namespace SliceStack;
+
+/// <summary>Runs the game without a window on a virtual clock: 1/60 s a frame, reproducible from the seed.</summary>
+public static class HeadlessRunner
+{
+    public const float FrameTime = 1f / 60f;
+
+    /// <summary>The splash lasts 1.5 s of virtual time, as in the window.</summary>
+    public const int SplashFrames = 90;
+
+    public static int Run(AppOptions options)
+    {
+        var world = GameWorldFactory.Create(options, w => new HeadlessPlatform(SplashFrames, () => w.Time.FrameCount),
+            input: null, audioSink: null, realClock: false, screenWidth: 540, screenHeight: 960);
+        var limit = options.Frames ?? int.MaxValue;
+        for (var frame = 0; frame < limit && !world.QuitRequested; frame++) world.Step(FrameTime);
+        world.Shutdown();
+        world.Services.Get<Game.Core.GameTrace>()?.Dispose();
+        return world.Log.ExceptionCount == 0 ? 0 : 1;
+    }
+}
