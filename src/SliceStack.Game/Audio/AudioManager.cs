@@ -1,0 +1,27 @@
+using SliceStack.Engine.Audio;
+using SliceStack.Game.Core;
+
+namespace SliceStack.Game.Audio;
+
+/// <summary>
+/// Sound effects and music. This first version plays the clips it is given on its two effect
+/// channels; the audio manager proper adds the synthesised clips, the music fades and the settings.
+/// </summary>
+public sealed class AudioManager : Singleton<AudioManager>
+{
+    public AudioSource? channelB;
+    public AudioSource? channelC;
+
+    public AudioClip? knifeThrow;
+    public AudioClip? KnifeMiss;
+    public AudioClip? gameOver;
+    public AudioClip? coinInc;
+    public AudioClip? diamondInc;
+
+    public void clipBPlay(AudioClip? clip) => channelB?.PlayOneShot(clip);
+
+    public void clipCPlay(AudioClip? clip) => channelC?.PlayOneShot(clip);
+
+    /// <summary>Music down for play (true) or back up (false).</summary>
+    public void ChangeMusicValue(bool goLow) { }
+}

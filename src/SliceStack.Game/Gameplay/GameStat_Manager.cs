@@ -1,0 +1,168 @@
+using System.Collections;
+using SliceStack.Engine.Core;
+using SliceStack.Engine.Routines;
+using SliceStack.Engine.UI;
+using SliceStack.Game.Audio;
+using SliceStack.Game.Core;
+using SliceStack.Game.UI;
+
+namespace SliceStack.Game.Gameplay;
+
+/// <summary>
+/// The state of a run and its transitions: start, the forgiven first miss, the end after a second
+/// miss, a continue, and a completed level. Flashes the red border and blinks the warning.
+/// </summary>
+public sealed class GameStat_Manager : Singleton<GameStat_Manager>
+{
+    public bool isGameOver;
+    public bool isLevelComplete;
+    public bool isWaiting;
+    public LevelHandler levelHandler = null!;
+    public ScoreHandler scoreHandler = null!;
+    public Image? redBorderImage;
+    public Text? beCareful;
+    public readonly WaitForSeconds pointOneSec = new(0.1f);
+    public readonly WaitForSeconds oneSec = new(1f);
+    private readonly WaitForSeconds _pointSix = new(0.6f);
+    private readonly WaitForSeconds _pointFive = new(0.5f);
+
+    protected override void Start() => scoreHandler.SetDataOnStart();
+
+    public void GameStart()
+    {
+        isGameOver = false;
+        ViewController.Instance.Show(ScreenEnum.GamePlay);
+        LevelChanger.Instance.StartLevel();
+        AudioManager.Instance.ChangeMusicValue(true);
+        var level = levelHandler.level;
+        GameTrace.Of(World).Write("run_start", w => w.WriteNumber("level", level));
+    }
+
+    public void LastChance()
+    {
+        var lifeUsed = Prefs.GetInt(PrefKeys.Life) != 0;
+        TraceMiss(!lifeUsed);
+        if (lifeUsed)
+        {
+            GameEnd();
+            return;
+        }
+        StartRoutine(RedBorderAnimation(false));
+        StartRoutine(TextFieldBlink());
+        Prefs.SetInt(PrefKeys.Life, 1);
+        levelHandler.SpawnKnife();
+    }
+
+    public void GameEnd()
+    {
+        isGameOver = true;
+        // A tap in the moment the run ends must not throw a weapon into the cleared field.
+        isWaiting = true;
+        StartRoutine(RedBorderAnimation(true));
+        StartRoutine(WaitForTransition());
+        AudioManager.Instance.ChangeMusicValue(false);
+        Prefs.SetInt(PrefKeys.Life, 0);
+        StartRoutine(WaitTillGameStart());
+    }
+
+    public void ContinueGame()
+    {
+        isWaiting = true;
+        ViewController.Instance.Show(ScreenEnum.GamePlay);
+        StartRoutine(RedBorderAnimation(false));
+        StartRoutine(TextFieldBlink());
+        Prefs.SetInt(PrefKeys.Life, 1);
+        levelHandler.SpawnKnife();
+        StartRoutine(WaitTillGameStart());
+    }
+
+    /// <summary>A level was completed; <paramref name="level"/> is the new level number.</summary>
+    public void ChangeLevel(int level)
+    {
+        TraceLevelComplete(level - 1);
+        scoreHandler.IncreaseDiamonds(5);
+        UiUpdatingScript.Instance.UpdateLevelComplete(level - 1);
+        isLevelComplete = true;
+        Destroy(LevelChanger.Instance.knife);
+        UiUpdatingScript.Instance.ActiveLevelCompleteImgs((level - 1) % 10);
+        Prefs.SetInt(PrefKeys.CurrentScore, scoreHandler.score);
+        StartRoutine(WaitForLevelCompleteScreen(level));
+        AudioManager.Instance.ChangeMusicValue(false);
+    }
+
+    public IEnumerator WaitForTransition()
+    {
+        yield return _pointSix;
+        levelHandler.GameOverConditions();
+        scoreHandler.ScoreCheckAndReset();
+        ViewController.Instance.Show(ScreenEnum.GameOver);
+        yield return pointOneSec;
+        UiUpdatingScript.Instance.UpdateScoreField(0);
+    }
+
+    public IEnumerator WaitForLevelCompleteScreen(int level)
+    {
+        yield return oneSec;
+        ViewController.Instance.Show(ScreenEnum.LevelComplete);
+        UiUpdatingScript.Instance.UpdateLevelField(level);
+    }
+
+    public IEnumerator WaitTillGameStart()
+    {
+        yield return _pointFive;
+        isWaiting = false;
+    }
+
+    public IEnumerator RedBorderAnimation(bool playAudio)
+    {
+        var t = 0f;
+        while (t < 0.3f)
+        {
+            SetAlpha(redBorderImage, t / 0.3f);
+            yield return null;
+            t += Time.DeltaTime;
+        }
+        while (t < 0.6f)
+        {
+            SetAlpha(redBorderImage, 1f - (t - 0.3f) / 0.3f);
+            yield return null;
+            t += Time.DeltaTime;
+        }
+        SetAlpha(redBorderImage, 0f);
+        if (playAudio) AudioManager.Instance.clipBPlay(AudioManager.Instance.gameOver);
+    }
+
+    public IEnumerator TextFieldBlink()
+    {
+        var t = 0f;
+        while (t < 0.3f)
+        {
+            SetAlpha(beCareful, t / 0.3f);
+            yield return null;
+            t += Time.DeltaTime;
+        }
+        while (t < 0.7f)
+        {
+            yield return null;
+            t += Time.DeltaTime;
+        }
+        while (t < 1f)
+        {
+            SetAlpha(beCareful, 1f - (t - 0.7f) / 0.3f);
+            yield return null;
+            t += Time.DeltaTime;
+        }
+        SetAlpha(beCareful, 0f);
+    }
+
+    private static void SetAlpha(Graphic? graphic, float alpha)
+    {
+        if (graphic is not null) graphic.Color = graphic.Color with { A = alpha };
+    }
+
+    private void TraceMiss(bool lastChance) =>
+        GameTrace.Of(World).Write("miss", w => w.WriteBoolean("lastChance", lastChance));
+
+    private void TraceLevelComplete(int completed) =>
+        GameTrace.Of(World).Write("level_complete", w => w.WriteNumber("level", completed));
+}

@@ -1,0 +1,139 @@
+using System.Collections;
+using System.Numerics;
+using SliceStack.Engine.Audio;
+using SliceStack.Engine.Core;
+using SliceStack.Engine.Physics;
+using SliceStack.Game.Audio;
+using SliceStack.Game.Core;
+using SliceStack.Game.Weapons;
+
+namespace SliceStack.Game.Gameplay;
+
+/// <summary>
+/// The weapon: waits at the spawn point, flies straight up to the top edge when a tap throws it, and
+/// cuts every item it touches; the n-th cut of one weapon scores n. One that cuts nothing is a miss.
+/// </summary>
+public sealed class KnifeScript : Component
+{
+    /// <summary>Taps in the top eighth of the screen never throw (that is where the HUD buttons sit).</summary>
+    public const float TopBandFraction = 0.125f;
+
+    public static readonly Vector2 Target = new(0f, 5f);
+
+    public Prefab knifePrefab = null!;
+    public ScoreHandler scoreHandler = null!;
+    public LevelHandler levelHandler = null!;
+    public int movementSpeed = 30;
+    public int rotationSpeed = 30;
+    public bool knifeInstantiated;
+    public int candyHits;
+    public AudioSource? knifeSoundListener;
+    public Animatable? weaponAnimation;
+
+    /// <summary>Names this weapon in the trace.</summary>
+    public int Id { get; private set; }
+
+    /// <summary>Number of flight routines running (each tap that throws adds one).</summary>
+    public int Flights { get; private set; }
+
+    protected override void OnEnable()
+    {
+        if (Id == 0) Id = levelHandler.NextKnifeId();
+        knifeSoundListener = GetComponent<AudioSource>();
+        weaponAnimation = GetComponent<Animatable>();
+        weaponAnimation?.StartAnimation();
+    }
+
+    protected override void Update()
+    {
+        if (!Input.GetMouseButtonDown(0)) return;
+        if (!levelHandler.currentLevel.IsAlive()) return;
+        if (GameStat_Manager.Instance.isWaiting) return;
+        var height = World.Screen.Height;
+        if (!(Input.MousePosition.Y < height + height * -TopBandFraction)) return;
+
+        if (knifeSoundListener is not null)
+        {
+            knifeSoundListener.Clip = AudioManager.Instance.knifeThrow;
+            knifeSoundListener.Play();
+        }
+        weaponAnimation?.StopAnimation();
+        TraceThrow();
+        StartRoutine(MoveKnife(Target));
+    }
+
+    public IEnumerator MoveKnife(Vector2 targetPos)
+    {
+        Flights++;
+        while (true)
+        {
+            if (Transform.Position.Y >= targetPos.Y)
+            {
+                Destroy(GameObject);
+                yield break;
+            }
+            Transform.Rotate(rotationSpeed);
+            Transform.Position = MoveTowards(Transform.Position, targetPos, Time.DeltaTime * movementSpeed);
+            yield return null;
+        }
+    }
+
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        // Only items can be cut; another weapon passing by is not a cut.
+        var candy = other.GetComponent<CandyScript>();
+        if (candy is null) return;
+        candy.DoOnHit();
+        candyHits++;
+        if (!knifeInstantiated) KnifeInstantiate();
+        var pos = other.Transform.Position;
+        scoreHandler.IncScore(candyHits, pos);
+        TraceCut(Id, candyHits, scoreHandler.score);
+    }
+
+    public void KnifeInstantiate()
+    {
+        var clone = Instantiate(knifePrefab, levelHandler.knifeSpawnPos, 0f);
+        clone.Name = "Knife";
+        LevelChanger.Instance.knife = clone;
+        knifeInstantiated = true;
+    }
+
+    protected override void OnDestroy()
+    {
+        var state = GameStat_Manager.Instance;
+        if (state.isLevelComplete)
+        {
+            state.isLevelComplete = false;
+            return;
+        }
+        var changer = LevelChanger.Instance;
+        if (knifeInstantiated || changer.isAppQuit || changer.TimeTillFreeShot) return;
+        AudioManager.Instance.clipBPlay(AudioManager.Instance.KnifeMiss);
+        state.LastChance();
+    }
+
+    // Trace writes live in their own methods: a lambda's captures would otherwise be allocated on
+    // every call of the method that declares them, including every frame of Update.
+    private void TraceThrow()
+    {
+        var id = Id;
+        GameTrace.Of(World).Write("throw", w => w.WriteNumber("knife", id));
+    }
+
+    private void TraceCut(int id, int n, int score) =>
+        GameTrace.Of(World).Write("cut", w =>
+        {
+            w.WriteNumber("knife", id);
+            w.WriteNumber("n", n);
+            w.WriteNumber("score", score);
+        });
+
+    private static Vector2 MoveTowards(Vector2 current, Vector2 target, float maxDistance)
+    {
+        var delta = target - current;
+        var distance = delta.Length();
+        if (distance <= maxDistance || distance == 0f) return target;
+        return current + delta / distance * maxDistance;
+    }
+}

@@ -1,0 +1,137 @@
+using System.Globalization;
+using System.Numerics;
+using SliceStack.Engine.Core;
+using SliceStack.Engine.Rendering;
+using SliceStack.Engine.UI;
+using SliceStack.Game.Audio;
+using SliceStack.Game.Core;
+using SliceStack.Game.Services;
+using SliceStack.Game.UI;
+
+namespace SliceStack.Game.Gameplay;
+
+/// <summary>
+/// Score, best score, coins and diamonds, shared by reference. Currency changes only through
+/// <see cref="IncreaseCoins"/> and <see cref="IncreaseDiamonds"/>, and each change is saved at once,
+/// so a crash or a kill never loses what the player earned.
+/// </summary>
+public sealed class ScoreHandler
+{
+    private static readonly string[] PointTexts = MakePointTexts(64);
+
+    private readonly World _world;
+
+    public ScoreHandler(World world) => _world = world;
+
+    public int highScore;
+    public Prefab? pointDisplay;
+    public int score;
+    public int diamonds;
+    public int coins;
+
+    /// <summary>Adds the points of a cut and shows "+amount" where the item was.</summary>
+    public void IncScore(int amount, Vector2 spawnPos)
+    {
+        score += amount;
+        UiUpdatingScript.Instance.UpdateScoreField(score);
+        if (pointDisplay is null) return;
+        var label = _world.Instantiate(pointDisplay, spawnPos, 0f);
+        if (label.Transform.ChildCount == 0) return;
+        var child = label.Transform.GetChild(0).GameObject;
+        var text = PointText(amount);
+        var mesh = child.GetComponent<TextMesh>();
+        if (mesh is not null) mesh.Text = text;
+        var uiText = child.GetComponent<Text>();
+        if (uiText is not null) uiText.text = text;
+    }
+
+    public void IncreaseCoins(int coinToAdd)
+    {
+        coins += coinToAdd;
+        _world.Prefs.SetInt(PrefKeys.Coin, coins);
+        AudioManager.Instance.clipCPlay(AudioManager.Instance.coinInc);
+        UiUpdatingScript.Instance.UpdateCoinField(coins);
+        TraceCurrency();
+    }
+
+    public void IncreaseDiamonds(int diamondToIncrease)
+    {
+        diamonds += diamondToIncrease;
+        _world.Prefs.SetInt(PrefKeys.Diamonds, diamonds);
+        AudioManager.Instance.clipCPlay(AudioManager.Instance.diamondInc);
+        UiUpdatingScript.Instance.UpdateDiamondField(diamonds);
+        TraceCurrency();
+    }
+
+    public void SetDataOnStart()
+    {
+        var prefs = _world.Prefs;
+        var log = _world.Log;
+        highScore = SavedValues.ReadNonNegative(prefs, log, PrefKeys.HighScore);
+        coins = SavedValues.ReadNonNegative(prefs, log, PrefKeys.Coin);
+        UiUpdatingScript.Instance.UpdateCoinField(coins);
+        diamonds = SavedValues.ReadNonNegative(prefs, log, PrefKeys.Diamonds);
+        UiUpdatingScript.Instance.UpdateDiamondField(diamonds);
+        score = SavedValues.ReadNonNegative(prefs, log, PrefKeys.CurrentScore);
+        UiUpdatingScript.Instance.UpdateScoreField(score);
+    }
+
+    public void SetDataOnEnd()
+    {
+        _world.Prefs.SetInt(PrefKeys.Coin, coins);
+        _world.Prefs.SetInt(PrefKeys.HighScore, highScore);
+        _world.Prefs.SetInt(PrefKeys.Diamonds, diamonds);
+    }
+
+    /// <summary>The end of a run: reports the score, keeps a strictly better one as the best, resets the score.</summary>
+    public void ScoreCheckAndReset()
+    {
+        FacebookHandler.instance.LogGameScoreEvent(score);
+        CustomScriptOfGameAnalytics.instance.gameEndsEvent(score);
+        var runScore = score;
+        var newBest = score > highScore;
+        if (newBest)
+        {
+            highScore = score;
+            LeaderboardManager.ReportScore(score);
+            _world.Prefs.SetInt(PrefKeys.HighScore, highScore);
+            UiUpdatingScript.Instance.UpdateHighScoreField(highScore, true);
+        }
+        else
+        {
+            UiUpdatingScript.Instance.UpdateHighScoreField(score, false);
+        }
+        score = 0;
+        _world.Prefs.SetInt(PrefKeys.CurrentScore, 0);
+        TraceGameOver(runScore, highScore, newBest);
+    }
+
+    private static string PointText(int amount) =>
+        amount >= 0 && amount < PointTexts.Length ? PointTexts[amount] : "+" + amount.ToString(CultureInfo.InvariantCulture);
+
+    private static string[] MakePointTexts(int count)
+    {
+        var texts = new string[count];
+        for (var i = 0; i < count; i++) texts[i] = "+" + i.ToString(CultureInfo.InvariantCulture);
+        return texts;
+    }
+
+    private void TraceCurrency()
+    {
+        var c = coins;
+        var d = diamonds;
+        GameTrace.Of(_world).Write("currency", w =>
+        {
+            w.WriteNumber("coins", c);
+            w.WriteNumber("diamonds", d);
+        });
+    }
+
+    private void TraceGameOver(int runScore, int best, bool newBest) =>
+        GameTrace.Of(_world).Write("game_over", w =>
+        {
+            w.WriteNumber("score", runScore);
+            w.WriteNumber("best", best);
+            w.WriteBoolean("newBest", newBest);
+        });
+}

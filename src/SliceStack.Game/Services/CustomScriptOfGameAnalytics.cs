@@ -1,0 +1,17 @@
+using SliceStack.Engine.Core;
+
+namespace SliceStack.Game.Services;
+
+/// <summary>Analytics progression events. The SDK calls come with the services; the first instance stays registered.</summary>
+public sealed class CustomScriptOfGameAnalytics : Component
+{
+    public static CustomScriptOfGameAnalytics instance = null!;
+
+    protected override void Awake()
+    {
+        // The first instance of this world wins (tests build many worlds in one process).
+        if (instance is null || !ReferenceEquals(instance.World, World)) instance = this;
+    }
+
+    public void gameEndsEvent(int score) { }
+}

@@ -1,0 +1,137 @@
+using SliceStack.Engine.Core;
+using SliceStack.Engine.Animation;
+using SliceStack.Engine.UI;
+using SliceStack.Game.Core;
+using SliceStack.Game.Gameplay;
+
+namespace SliceStack.Game.Themes;
+
+/// <summary>
+/// The current theme: applies and saves it, picks and clones the item templates of each sub-level
+/// for the level generator, and forwards cuts and sub-level events to the theme's action.
+/// </summary>
+public sealed class ThemeManager : Singleton<ThemeManager>
+{
+    public LevelHandler levelHandler = null!;
+    public Image? backgroundImgRef;
+    public GameObject? disableButton;
+    public GameObject? activeImage;
+    public List<int> ItemNumber = new();
+    public int numberOfImagesActive;
+    public int currentThemeNumber;
+    public List<GameObject> imagesToChange = new();
+    public List<GameObject> candyLayers = new();
+    public List<GameObject> dessertColorLayers = new();
+    public List<GameObject> vegetableColorLayers = new();
+    public List<GameObject> icecreamLayers = new();
+    public GameObject? iceCreamProductImage;
+    public Transform? destOne;
+    public Transform? destTwo;
+    public Transform? destThree;
+    public GameObject? ladyForAnimation;
+    public Image? smallImageInLvlComplScreen;
+    public List<ThemeStuffs> themeItems = new();
+
+    public int CurrentThemeNumber => currentThemeNumber;
+
+    private ThemeStuffs Current => themeItems[currentThemeNumber];
+
+    protected override void Start()
+    {
+        for (var i = 0; i < themeItems.Count; i++)
+        {
+            var entry = themeItems[i];
+            if (entry.subLevelAnimationRef is null || entry.cutAnimationEndPoint is null) continue;
+            entry.subLevelAnimationRef.Transform.Position = entry.cutAnimationEndPoint.Position;
+        }
+        ChangeTheme(SavedValues.ReadInRange(Prefs, Log, PrefKeys.ThemeNumber, 0, themeItems.Count - 1));
+        ResetValues();
+    }
+
+    public void ChangeTheme(int value)
+    {
+        currentThemeNumber = value;
+        Prefs.SetInt(PrefKeys.ThemeNumber, value);
+        var entry = themeItems[value];
+        if (backgroundImgRef is not null) backgroundImgRef.Sprite = entry.backgroundImg;
+        if (smallImageInLvlComplScreen is not null) smallImageInLvlComplScreen.Sprite = entry.smallImageForLevelComplete;
+        var products = entry.themeScriptable.itemsAtLevelComplete;
+        for (var i = 0; i < imagesToChange.Count; i++)
+        {
+            var holder = imagesToChange[i].Transform;
+            if (holder.ChildCount == 0 || i >= products.Count) continue;
+            var image = holder.GetChild(0).GameObject.GetComponent<Image>();
+            if (image is not null) image.Sprite = products[i];
+        }
+        activeImage?.SetActive(false);
+        activeImage = entry.themeItem;
+        activeImage?.SetActive(true);
+        DisableButton(value);
+    }
+
+    public void DisableButton(int selectedTheme)
+    {
+        disableButton?.SetActive(true);
+        disableButton = themeItems[selectedTheme].themeButton;
+        disableButton?.SetActive(false);
+    }
+
+    /// <summary>
+    /// The item order of a sub-level: a permutation of 0..9, each draw the first output of the same seed,
+    /// so the same seed and sub-level always give the same three templates.
+    /// </summary>
+    public void ChangeItemPosList(int seedCandy, int levelSet)
+    {
+        ItemNumber.Clear();
+        for (var i = 0; i < 10; i++) ItemNumber.Add(i);
+        for (var i = 0; i < 10; i++)
+        {
+            Random.InitState(seedCandy + levelSet);
+            var j = Random.Range(i, 10);
+            (ItemNumber[i], ItemNumber[j]) = (ItemNumber[j], ItemNumber[i]);
+        }
+    }
+
+    /// <summary>Clones the item for one slot of the current pattern and makes it follow that slot.</summary>
+    public void ItemSpawner(int childValue, int candyValue)
+    {
+        var template = Current.themeScriptable.ItemsForInstantiate[ItemNumber[candyValue]];
+        var slot = levelHandler.currentLevel!.Transform.GetChild(childValue);
+        var item = Instantiate(template, slot.Position, 0f);
+        var candy = item.GetComponent<CandyScript>();
+        candy?.SetPointForFollow(slot);
+        levelHandler.spawnedCandies.Add(item);
+        if (currentThemeNumber == 2 && candy is not null) SetValueBeforeLevelStart(candy.uniqueID);
+    }
+
+    public void SetValueBeforeLevelStart(int uniqueID) => Current.themeScriptable.themeAction.SetValue(uniqueID);
+
+    public void DoAction(int value) => Current.themeScriptable.themeAction.DoActions(value);
+
+    public void ResetValues() => Current.themeScriptable.themeAction.Reset();
+
+    public void PlayAnimation()
+    {
+        Current.themeScriptable.themeAction.SubLevelCompleteAnimation();
+        Current.themeScriptable.PlayAnimation(levelHandler.level, Current.subLevelAnimationRef);
+    }
+
+    public void PlayItemInContainerAnimation(string animationName)
+    {
+        var animator = Current.themeItem?.GetComponent<Animator>();
+        animator?.SetTrigger(animationName);
+    }
+
+    public Transform? CurrentDestPoint() => Current.cutAnimationEndPoint;
+
+    public void ActivateImages(int imagesToActivate)
+    {
+        numberOfImagesActive = imagesToActivate;
+        for (var i = 0; i < imagesToActivate && i < imagesToChange.Count; i++) imagesToChange[i].SetActive(true);
+    }
+
+    public void DeactivateImages()
+    {
+        for (var i = 0; i < numberOfImagesActive && i < imagesToChange.Count; i++) imagesToChange[i].SetActive(false);
+    }
+}
