@@ -1,0 +1,8 @@
+namespace SliceStack.Engine.Audio.Synthesis;
+
+public enum FilterMode
+{
+    LowPass,
+    HighPass,
+    BandPass,
+}

@@ -1,0 +1,162 @@
+namespace SliceStack.Engine.Audio.Synthesis;
+
+/// <summary>
+/// A mono float buffer that recipes draw into: voices are added at a start time, effects run over the
+/// whole buffer, and the finishing steps make it a clean <see cref="AudioClip"/>. Methods return the
+/// buffer itself so a recipe reads as one chain. Start-up only; nothing here is meant for a frame loop.
+/// </summary>
+public sealed partial class SoundBuffer
+{
+    // Pitch and envelope are evaluated every this many samples and interpolated in between:
+    // 0.36 ms at 44.1 kHz is far below what the ear resolves and saves most of the transcendental calls.
+    private const int ControlBlock = 16;
+
+    private float[] _samples;
+
+    public SoundBuffer(float seconds, int sampleRate = 44100)
+    {
+        if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate));
+        if (!(seconds > 0f)) throw new ArgumentOutOfRangeException(nameof(seconds));
+        SampleRate = sampleRate;
+        _samples = new float[Math.Max(1, (int)MathF.Ceiling(seconds * sampleRate))];
+    }
+
+    public int SampleRate { get; }
+
+    public float[] Samples => _samples;
+
+    public int Length => _samples.Length;
+
+    public float Duration => (float)_samples.Length / SampleRate;
+
+    public int IndexOf(float seconds) => (int)MathF.Round(seconds * SampleRate);
+
+    /// <summary>Adds one voice lasting <paramref name="duration"/> seconds from <paramref name="start"/>; what falls past the end is dropped.</summary>
+    public SoundBuffer AddTone(float start, float duration, in Tone tone)
+    {
+        int from = Math.Max(0, IndexOf(start));
+        int count = Math.Min(IndexOf(duration), _samples.Length - from);
+        if (count <= 0) return this;
+
+        var noise = new NoiseSource(tone.Seed);
+        bool vibrato = tone.VibratoDepth != 0f && tone.VibratoRate > 0f;
+        bool steadyPitch = tone.Pitch.IsConstant && !vibrato;
+        float invRate = 1f / SampleRate;
+        float phase = tone.Phase - MathF.Floor(tone.Phase);
+        float step = FrequencyAt(tone, 0f, vibrato) * invRate;
+        float gain = tone.Envelope.GainAt(0f, duration) * tone.Amplitude;
+
+        for (int block = 0; block < count; block += ControlBlock)
+        {
+            int end = Math.Min(block + ControlBlock, count);
+            float tEnd = end * invRate;
+            float nextGain = end == count ? 0f : tone.Envelope.GainAt(tEnd, duration) * tone.Amplitude;
+            float nextStep = steadyPitch ? step : FrequencyAt(tone, tEnd, vibrato) * invRate;
+            float gainSlope = (nextGain - gain) / (end - block);
+            float stepSlope = (nextStep - step) / (end - block);
+            for (int n = block; n < end; n++)
+            {
+                _samples[from + n] += Oscillator.Sample(tone.Wave, phase, step, ref noise) * gain;
+                phase += step;
+                if (phase >= 1f) phase -= MathF.Floor(phase);
+                gain += gainSlope;
+                step += stepSlope;
+            }
+            gain = nextGain;
+            step = nextStep;
+        }
+        return this;
+    }
+
+    /// <summary>
+    /// Adds a plucked string (Karplus-Strong): a burst of noise circulating in a tuned delay line whose
+    /// averaging filter dulls it a little each pass, as a real string loses its highs.
+    /// </summary>
+    /// <param name="brightness">0 to 1: how bright the pick attack is.</param>
+    /// <param name="decay">Seconds for the fundamental to fall by 60 dB.</param>
+    public SoundBuffer AddPluck(float start, float duration, float frequency, float amplitude,
+        float brightness = 0.5f, float decay = 1.5f, uint seed = 1)
+    {
+        int from = Math.Max(0, IndexOf(start));
+        int count = Math.Min(IndexOf(duration), _samples.Length - from);
+        if (count <= 0 || frequency <= 0f) return this;
+
+        // The two-point average delays by half a sample; a first-order all-pass takes the fraction.
+        float total = SampleRate / frequency - 0.5f;
+        int length = Math.Max(2, (int)total);
+        float frac = total - length;
+        if (frac < 0.1f && length > 2)
+        {
+            length--;
+            frac += 1f;
+        }
+        float c = (1f - frac) / (1f + frac);
+        float loss = MathF.Exp(-6.9077553f / (frequency * MathF.Max(0.01f, decay)));
+
+        var line = new float[length];
+        var noise = new NoiseSource(seed);
+        var shaper = new OnePoleFilter(FilterMode.LowPass, frequency * (1f + 24f * Math.Clamp(brightness, 0f, 1f)), SampleRate);
+        float mean = 0f;
+        for (int i = 0; i < length; i++)
+        {
+            line[i] = shaper.Process(noise.Next());
+            mean += line[i];
+        }
+        mean /= length;
+        for (int i = 0; i < length; i++) line[i] -= mean;
+
+        int at = 0;
+        float previous = 0f, apIn = 0f, apOut = 0f;
+        int releaseSamples = Math.Min(count, Math.Max(1, SampleRate / 100));
+        for (int n = 0; n < count; n++)
+        {
+            float x = line[at];
+            float averaged = 0.5f * (x + previous);
+            previous = x;
+            float tuned = c * averaged + apIn - c * apOut;
+            apIn = averaged;
+            apOut = tuned;
+            line[at] = tuned * loss;
+            if (++at == length) at = 0;
+
+            int left = count - n;
+            float g = left < releaseSamples ? (float)left / releaseSamples : 1f;
+            // A few samples of fade-in keep the raw noise edge from clicking.
+            if (n < 32) g *= n / 32f;
+            _samples[from + n] += x * amplitude * g;
+        }
+        return this;
+    }
+
+    /// <summary>Adds <paramref name="other"/> starting at <paramref name="start"/> seconds.</summary>
+    public SoundBuffer Mix(SoundBuffer other, float start, float gain = 1f)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        int from = IndexOf(start);
+        float[] src = other._samples;
+        int first = Math.Max(0, -from);
+        int last = Math.Min(src.Length, _samples.Length - from);
+        for (int i = first; i < last; i++) _samples[from + i] += src[i] * gain;
+        return this;
+    }
+
+    public SoundBuffer Scale(float gain)
+    {
+        for (int i = 0; i < _samples.Length; i++) _samples[i] *= gain;
+        return this;
+    }
+
+    /// <summary>A clip holding a copy of the samples, so the buffer may still be changed afterwards.</summary>
+    public AudioClip ToClip(string name) => new(name, (float[])_samples.Clone(), SampleRate, 1);
+
+    private static float FrequencyAt(in Tone tone, float t, bool vibrato)
+    {
+        float f = tone.Pitch.At(t);
+        if (!vibrato || t < tone.VibratoDelay) return f;
+        float since = t - tone.VibratoDelay;
+        float depth = tone.VibratoDepth * MathF.Min(1f, since / 0.08f);
+        if (tone.VibratoDecay > 0f) depth *= MathF.Exp(-since / tone.VibratoDecay);
+        float semitones = depth * Oscillator.Sine(since * tone.VibratoRate);
+        return f * MathF.Exp(semitones * 0.057762265f);
+    }
+}

@@ -1,0 +1,67 @@
+namespace SliceStack.Engine.Audio.Synthesis;
+
+public sealed partial class SoundBuffer
+{
+    /// <summary>Runs a resonant two-pole filter over the buffer; the cutoff may sweep from the buffer's start.</summary>
+    public SoundBuffer Filter(FilterMode mode, Sweep cutoff, float q = 0.707f)
+    {
+        var filter = new StateVariableFilter(mode, cutoff.At(0f), q, SampleRate);
+        bool sweeping = !cutoff.IsConstant;
+        float invRate = 1f / SampleRate;
+        for (int i = 0; i < _samples.Length; i++)
+        {
+            if (sweeping && (i & (ControlBlock - 1)) == 0) filter.SetCutoff(cutoff.At(i * invRate));
+            _samples[i] = filter.Process(_samples[i]);
+        }
+        return this;
+    }
+
+    /// <summary>A gentle 6 dB/octave low- or high-pass.</summary>
+    public SoundBuffer Tilt(FilterMode mode, float cutoff)
+    {
+        var filter = new OnePoleFilter(mode, cutoff, SampleRate);
+        for (int i = 0; i < _samples.Length; i++) _samples[i] = filter.Process(_samples[i]);
+        return this;
+    }
+
+    /// <summary>Removes any DC offset, which would otherwise thump when the clip starts and stops.</summary>
+    public SoundBuffer RemoveDc() => Tilt(FilterMode.HighPass, 20f);
+
+    /// <summary>Repeats fading by <paramref name="feedback"/> each <paramref name="delay"/> seconds, added at <paramref name="mix"/>.</summary>
+    public SoundBuffer Echo(float delay, float feedback, float mix)
+    {
+        int length = Math.Max(1, IndexOf(delay));
+        var line = new float[length];
+        int at = 0;
+        for (int i = 0; i < _samples.Length; i++)
+        {
+            float delayed = line[at];
+            line[at] = _samples[i] + delayed * feedback;
+            if (++at == length) at = 0;
+            _samples[i] += delayed * mix;
+        }
+        return this;
+    }
+
+    /// <summary>Adds a room tail at <paramref name="mix"/>; leave silence at the end of the buffer for it to ring into.</summary>
+    public SoundBuffer Reverb(float mix, float roomSize = 0.6f, float damping = 0.5f)
+    {
+        var room = new Reverb(roomSize, damping, SampleRate);
+        for (int i = 0; i < _samples.Length; i++) _samples[i] += room.Process(_samples[i]) * mix;
+        return this;
+    }
+
+    /// <summary>
+    /// Makes the buffer loop: everything past <paramref name="loopSeconds"/> (note and reverb tails) is added
+    /// onto the start and cut off, so the end runs into the start exactly as it ran on in the longer buffer.
+    /// </summary>
+    public SoundBuffer FoldTail(float loopSeconds)
+    {
+        int loop = IndexOf(loopSeconds);
+        if (loop <= 0 || loop > _samples.Length) throw new ArgumentOutOfRangeException(nameof(loopSeconds));
+        var folded = new float[loop];
+        for (int i = 0; i < _samples.Length; i++) folded[i % loop] += _samples[i];
+        _samples = folded;
+        return this;
+    }
+}

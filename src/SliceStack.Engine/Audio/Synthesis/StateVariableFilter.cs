@@ -1,0 +1,53 @@
+namespace SliceStack.Engine.Audio.Synthesis;
+
+/// <summary>
+/// A two-pole state-variable filter in the trapezoidal (zero-delay feedback) form. It equals a biquad
+/// when still, and unlike a biquad it stays stable and quiet while its cutoff is swept every few samples.
+/// </summary>
+public struct StateVariableFilter
+{
+    private readonly float _sampleRate;
+    private readonly FilterMode _mode;
+    private float _k;
+    private float _a1;
+    private float _a2;
+    private float _a3;
+    private float _ic1;
+    private float _ic2;
+
+    /// <param name="q">Resonance; 0.707 is flat, higher rings at the cutoff, lower is gentler.</param>
+    public StateVariableFilter(FilterMode mode, float cutoff, float q, int sampleRate)
+    {
+        _sampleRate = sampleRate;
+        _mode = mode;
+        _k = 1f / MathF.Max(0.05f, q);
+        _a1 = _a2 = _a3 = 0f;
+        _ic1 = _ic2 = 0f;
+        SetCutoff(cutoff);
+    }
+
+    public void SetCutoff(float cutoff)
+    {
+        float fc = Math.Clamp(cutoff, 10f, _sampleRate * 0.49f);
+        float g = MathF.Tan(MathF.PI * fc / _sampleRate);
+        _a1 = 1f / (1f + g * (g + _k));
+        _a2 = g * _a1;
+        _a3 = g * _a2;
+    }
+
+    public float Process(float x)
+    {
+        float v3 = x - _ic2;
+        float v1 = _a1 * _ic1 + _a2 * v3;
+        float v2 = _ic2 + _a2 * _ic1 + _a3 * v3;
+        _ic1 = 2f * v1 - _ic1;
+        _ic2 = 2f * v2 - _ic2;
+        return _mode switch
+        {
+            FilterMode.LowPass => v2,
+            FilterMode.HighPass => x - _k * v1 - v2,
+            // Scaled by k so the band-pass peaks at unity whatever the resonance.
+            _ => _k * v1,
+        };
+    }
+}

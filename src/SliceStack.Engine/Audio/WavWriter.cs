@@ -1,0 +1,47 @@
+using System.Buffers.Binary;
+
+namespace SliceStack.Engine.Audio;
+
+/// <summary>Writes a clip as a 16-bit PCM WAV file, for listening to synthesised sounds outside the game.</summary>
+public static class WavWriter
+{
+    public static void Write(string path, AudioClip clip)
+    {
+        using var file = File.Create(path);
+        Write(file, clip);
+    }
+
+    public static void Write(Stream stream, AudioClip clip)
+    {
+        ArgumentNullException.ThrowIfNull(stream);
+        ArgumentNullException.ThrowIfNull(clip);
+        int dataBytes = clip.Samples.Length * 2;
+        int blockAlign = clip.Channels * 2;
+        var header = new byte[44];
+        var h = header.AsSpan();
+        "RIFF"u8.CopyTo(h);
+        BinaryPrimitives.WriteInt32LittleEndian(h[4..], 36 + dataBytes);
+        "WAVE"u8.CopyTo(h[8..]);
+        "fmt "u8.CopyTo(h[12..]);
+        BinaryPrimitives.WriteInt32LittleEndian(h[16..], 16);
+        BinaryPrimitives.WriteInt16LittleEndian(h[20..], 1);
+        BinaryPrimitives.WriteInt16LittleEndian(h[22..], (short)clip.Channels);
+        BinaryPrimitives.WriteInt32LittleEndian(h[24..], clip.SampleRate);
+        BinaryPrimitives.WriteInt32LittleEndian(h[28..], clip.SampleRate * blockAlign);
+        BinaryPrimitives.WriteInt16LittleEndian(h[32..], (short)blockAlign);
+        BinaryPrimitives.WriteInt16LittleEndian(h[34..], 16);
+        "data"u8.CopyTo(h[36..]);
+        BinaryPrimitives.WriteInt32LittleEndian(h[40..], dataBytes);
+        stream.Write(header);
+
+        var data = new byte[dataBytes];
+        for (int i = 0; i < clip.Samples.Length; i++)
+        {
+            float s = clip.Samples[i];
+            // NaN would otherwise become an arbitrary integer; write silence instead.
+            int value = float.IsNaN(s) ? 0 : (int)MathF.Round(Math.Clamp(s, -1f, 1f) * 32767f);
+            BinaryPrimitives.WriteInt16LittleEndian(data.AsSpan(i * 2), (short)value);
+        }
+        stream.Write(data);
+    }
+}
