@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace SliceStack.Engine.Audio.Synthesis;
 
 /// <summary>
@@ -38,6 +40,17 @@ public sealed class Envelope
     /// <summary>Fade in, hold at full level, fade out.</summary>
     public static Envelope Swell(float attack, float release) => new(false, attack, 1f, 1f, release);
 
+    /// <summary>
+    /// Seconds after which a voice of <paramref name="duration"/> stays below -80 dB, so rendering it
+    /// further is wasted work; the full duration for shapes that hold.
+    /// </summary>
+    public float AudibleLength(float duration)
+    {
+        if (!_percussive && _sustain > 0f) return duration;
+        return MathF.Min(duration, _attack + _decay * (80f / 60f));
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float GainAt(float t, float duration)
     {
         if (t < 0f || t >= duration) return 0f;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace SliceStack.Engine.Audio.Synthesis;
 
 /// <summary>Level measurements and decibel conversions (dBFS: 0 dB is a full-scale sample of 1).</summary>
@@ -7,6 +9,7 @@ public static class Loudness
 
     public static float ToDb(float gain) => gain > 0f ? 20f * MathF.Log10(gain) : float.NegativeInfinity;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Peak(ReadOnlySpan<float> samples)
     {
         float peak = 0f;
@@ -14,6 +17,7 @@ public static class Loudness
         return peak;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Rms(ReadOnlySpan<float> samples)
     {
         if (samples.IsEmpty) return 0f;
@@ -23,6 +27,7 @@ public static class Loudness
     }
 
     /// <summary>RMS of the loudest window of <paramref name="window"/> samples, sliding one sample at a time.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float MaxWindowRms(ReadOnlySpan<float> samples, int window)
     {
         if (samples.IsEmpty) return 0f;

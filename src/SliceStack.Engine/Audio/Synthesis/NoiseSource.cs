@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace SliceStack.Engine.Audio.Synthesis;
 
 /// <summary>
@@ -17,6 +19,7 @@ public struct NoiseSource
     }
 
     /// <summary>Next value, uniform in [-1, 1).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float Next()
     {
         uint x = _state;
@@ -28,8 +31,10 @@ public struct NoiseSource
     }
 
     /// <summary>Next value, uniform in [0, 1).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float NextUnit() => Next() * 0.5f + 0.5f;
 
     /// <summary>Next value, uniform in [min, max).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float Range(float min, float max) => min + (max - min) * NextUnit();
 }

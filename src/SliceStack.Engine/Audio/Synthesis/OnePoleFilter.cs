@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace SliceStack.Engine.Audio.Synthesis;
 
 /// <summary>A 6 dB/octave filter: gentle tone shaping, and the DC blocker at the end of every clip.</summary>
@@ -15,6 +17,7 @@ public struct OnePoleFilter
         _state = 0f;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float Process(float x)
     {
         _state += _coefficient * (x - _state);

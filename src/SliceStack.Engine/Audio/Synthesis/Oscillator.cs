@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace SliceStack.Engine.Audio.Synthesis;
 
 /// <summary>
@@ -11,6 +13,7 @@ public static class Oscillator
 
     /// <param name="phase">Position in the cycle, [0, 1).</param>
     /// <param name="phaseStep">Cycles per sample (frequency / sample rate); sets the width of the smoothed edges.</param>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float Sample(Waveform wave, float phase, float phaseStep, ref NoiseSource noise) => wave switch
     {
         Waveform.Sine => Sine(phase),
@@ -21,6 +24,7 @@ public static class Oscillator
     };
 
     /// <summary>Table sine with linear interpolation; error below 1e-6, several times faster than MathF.Sin.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float Sine(float phase)
     {
         float x = (phase - MathF.Floor(phase)) * TableSize;
@@ -30,6 +34,54 @@ public static class Oscillator
         return SineTable[i] + (SineTable[i + 1] - SineTable[i]) * frac;
     }
 
+    /// <summary>
+    /// Adds a sine to <paramref name="destination"/> with linearly moving step and gain: the inner loop of
+    /// every sine voice, kept free of calls and of the phase wrap into [0, 1).
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    internal static void AddSine(Span<float> destination, ref float phase, float step, float stepSlope, float gain, float gainSlope)
+    {
+        float[] table = SineTable;
+        float p = (phase - MathF.Floor(phase)) * TableSize;
+        float s = step * TableSize;
+        float ds = stepSlope * TableSize;
+        for (int n = 0; n < destination.Length; n++)
+        {
+            int i = (int)p;
+            if ((uint)i >= TableSize) i = 0;
+            float a = table[i];
+            destination[n] += (a + (table[i + 1] - a) * (p - i)) * gain;
+            p += s;
+            if (p >= TableSize) p -= TableSize;
+            gain += gainSlope;
+            s += ds;
+        }
+        phase = p / TableSize;
+    }
+
+    /// <summary>
+    /// Adds a sine of fixed frequency by turning a unit phasor (<paramref name="re"/>, <paramref name="im"/>)
+    /// by the rotation (<paramref name="cos"/>, <paramref name="sin"/>) each sample: four multiplies and no
+    /// table. The phasor is pulled back to unit length at the end so rounding cannot make it grow or fade.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    internal static void AddRotatingSine(Span<float> destination, ref float re, ref float im, float cos, float sin, float gain, float gainSlope)
+    {
+        float r = re, i = im;
+        for (int n = 0; n < destination.Length; n++)
+        {
+            destination[n] += i * gain;
+            float next = r * cos - i * sin;
+            i = r * sin + i * cos;
+            r = next;
+            gain += gainSlope;
+        }
+        float fix = 1.5f - 0.5f * (r * r + i * i);
+        re = r * fix;
+        im = i * fix;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float Square(float phase, float dt)
     {
         float v = phase < 0.5f ? 1f : -1f;
@@ -39,6 +91,7 @@ public static class Oscillator
         return v - PolyBlep(shifted, dt);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float PolyBlep(float t, float dt)
     {
         if (dt <= 0f) return 0f;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace SliceStack.Engine.Audio.Synthesis;
 
 /// <summary>
@@ -23,6 +25,7 @@ public sealed partial class SoundBuffer
 
     public int SampleRate { get; }
 
+    /// <summary>The samples, to read or change in place; empty once the buffer has become a clip.</summary>
     public float[] Samples => _samples;
 
     public int Length => _samples.Length;
@@ -32,10 +35,15 @@ public sealed partial class SoundBuffer
     public int IndexOf(float seconds) => (int)MathF.Round(seconds * SampleRate);
 
     /// <summary>Adds one voice lasting <paramref name="duration"/> seconds from <paramref name="start"/>; what falls past the end is dropped.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public SoundBuffer AddTone(float start, float duration, in Tone tone)
     {
         int from = Math.Max(0, IndexOf(start));
         int count = Math.Min(IndexOf(duration), _samples.Length - from);
+        // A struck voice is stopped once it has died away: a step of less than -80 dB is inaudible.
+        int audible = IndexOf(tone.Envelope.AudibleLength(duration));
+        bool cutShort = audible < count;
+        if (cutShort) count = audible;
         if (count <= 0) return this;
 
         var noise = new NoiseSource(tone.Seed);
@@ -45,22 +53,42 @@ public sealed partial class SoundBuffer
         float phase = tone.Phase - MathF.Floor(tone.Phase);
         float step = FrequencyAt(tone, 0f, vibrato) * invRate;
         float gain = tone.Envelope.GainAt(0f, duration) * tone.Amplitude;
+        bool rotating = tone.Wave == Waveform.Sine && steadyPitch;
+        float re = 0f, im = 0f, cos = 0f, sin = 0f;
+        if (rotating)
+        {
+            re = MathF.Cos(2f * MathF.PI * phase);
+            im = MathF.Sin(2f * MathF.PI * phase);
+            cos = MathF.Cos(2f * MathF.PI * step);
+            sin = MathF.Sin(2f * MathF.PI * step);
+        }
 
         for (int block = 0; block < count; block += ControlBlock)
         {
             int end = Math.Min(block + ControlBlock, count);
             float tEnd = end * invRate;
-            float nextGain = end == count ? 0f : tone.Envelope.GainAt(tEnd, duration) * tone.Amplitude;
+            float nextGain = end == count && !cutShort ? 0f : tone.Envelope.GainAt(tEnd, duration) * tone.Amplitude;
             float nextStep = steadyPitch ? step : FrequencyAt(tone, tEnd, vibrato) * invRate;
             float gainSlope = (nextGain - gain) / (end - block);
             float stepSlope = (nextStep - step) / (end - block);
-            for (int n = block; n < end; n++)
+            if (rotating)
             {
-                _samples[from + n] += Oscillator.Sample(tone.Wave, phase, step, ref noise) * gain;
-                phase += step;
-                if (phase >= 1f) phase -= MathF.Floor(phase);
-                gain += gainSlope;
-                step += stepSlope;
+                Oscillator.AddRotatingSine(_samples.AsSpan(from + block, end - block), ref re, ref im, cos, sin, gain, gainSlope);
+            }
+            else if (tone.Wave == Waveform.Sine)
+            {
+                Oscillator.AddSine(_samples.AsSpan(from + block, end - block), ref phase, step, stepSlope, gain, gainSlope);
+            }
+            else
+            {
+                for (int n = block; n < end; n++)
+                {
+                    _samples[from + n] += Oscillator.Sample(tone.Wave, phase, step, ref noise) * gain;
+                    phase += step;
+                    if (phase >= 1f) phase -= MathF.Floor(phase);
+                    gain += gainSlope;
+                    step += stepSlope;
+                }
             }
             gain = nextGain;
             step = nextStep;
@@ -74,6 +102,7 @@ public sealed partial class SoundBuffer
     /// </summary>
     /// <param name="brightness">0 to 1: how bright the pick attack is.</param>
     /// <param name="decay">Seconds for the fundamental to fall by 60 dB.</param>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public SoundBuffer AddPluck(float start, float duration, float frequency, float amplitude,
         float brightness = 0.5f, float decay = 1.5f, uint seed = 1)
     {
@@ -129,6 +158,7 @@ public sealed partial class SoundBuffer
     }
 
     /// <summary>Adds <paramref name="other"/> starting at <paramref name="start"/> seconds.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public SoundBuffer Mix(SoundBuffer other, float start, float gain = 1f)
     {
         ArgumentNullException.ThrowIfNull(other);
@@ -140,14 +170,23 @@ public sealed partial class SoundBuffer
         return this;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public SoundBuffer Scale(float gain)
     {
         for (int i = 0; i < _samples.Length; i++) _samples[i] *= gain;
         return this;
     }
 
-    /// <summary>A clip holding a copy of the samples, so the buffer may still be changed afterwards.</summary>
-    public AudioClip ToClip(string name) => new(name, (float[])_samples.Clone(), SampleRate, 1);
+    /// <summary>
+    /// Hands the samples over to a clip without copying them (a tune is megabytes, and fresh memory is
+    /// slow to fault in); the buffer is empty afterwards.
+    /// </summary>
+    public AudioClip ToClip(string name)
+    {
+        var clip = new AudioClip(name, _samples, SampleRate, 1);
+        _samples = [];
+        return clip;
+    }
 
     private static float FrequencyAt(in Tone tone, float t, bool vibrato)
     {

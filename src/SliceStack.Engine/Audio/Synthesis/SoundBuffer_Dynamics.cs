@@ -1,8 +1,11 @@
+using System.Runtime.CompilerServices;
+
 namespace SliceStack.Engine.Audio.Synthesis;
 
 public sealed partial class SoundBuffer
 {
     /// <summary>Raised-cosine fades at both ends, so the clip starts and stops at exactly zero.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public SoundBuffer FadeEdges(float fadeIn = 0.002f, float fadeOut = 0.01f)
     {
         int inCount = Math.Min(_samples.Length, Math.Max(1, IndexOf(fadeIn)));
@@ -14,6 +17,7 @@ public sealed partial class SoundBuffer
     }
 
     /// <summary>Cuts the quiet tail: everything after the last sample above <paramref name="thresholdDb"/>, plus a short pad.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public SoundBuffer TrimEnd(float thresholdDb = -60f, float pad = 0.01f)
     {
         float threshold = Loudness.FromDb(thresholdDb) * Loudness.Peak(_samples);
@@ -26,8 +30,9 @@ public sealed partial class SoundBuffer
 
     /// <summary>
     /// Leaves samples below <paramref name="knee"/> × <paramref name="ceiling"/> alone and bends louder ones
-    /// smoothly towards the ceiling, which they never reach: a limiter without look-ahead, for transients.
+    /// smoothly towards the ceiling, which they never pass: a limiter without look-ahead, for transients.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public SoundBuffer SoftClip(float ceiling = 0.707f, float knee = 0.8f)
     {
         float k = ceiling * Math.Clamp(knee, 0f, 0.99f);
@@ -58,6 +63,19 @@ public sealed partial class SoundBuffer
         float loudness = Loudness.MaxWindowRms(_samples, Math.Max(1, SampleRate / 20));
         if (loudness <= 0f) return this;
         Scale(Loudness.FromDb(targetDb) / loudness);
+        float ceiling = Loudness.FromDb(ceilingDb);
+        return Loudness.Peak(_samples) > ceiling * 0.8f ? SoftClip(ceiling) : this;
+    }
+
+    /// <summary>
+    /// Scales the whole buffer to <paramref name="targetDb"/> RMS and soft-clips peaks above
+    /// <paramref name="ceilingDb"/>: the measure for music and other long, even material.
+    /// </summary>
+    public SoundBuffer NormalizeRms(float targetDb, float ceilingDb = -3f)
+    {
+        float rms = Loudness.Rms(_samples);
+        if (rms <= 0f) return this;
+        Scale(Loudness.FromDb(targetDb) / rms);
         float ceiling = Loudness.FromDb(ceilingDb);
         return Loudness.Peak(_samples) > ceiling * 0.8f ? SoftClip(ceiling) : this;
     }

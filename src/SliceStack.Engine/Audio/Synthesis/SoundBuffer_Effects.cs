@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace SliceStack.Engine.Audio.Synthesis;
 
 public sealed partial class SoundBuffer
@@ -6,17 +8,22 @@ public sealed partial class SoundBuffer
     public SoundBuffer Filter(FilterMode mode, Sweep cutoff, float q = 0.707f)
     {
         var filter = new StateVariableFilter(mode, cutoff.At(0f), q, SampleRate);
-        bool sweeping = !cutoff.IsConstant;
-        float invRate = 1f / SampleRate;
-        for (int i = 0; i < _samples.Length; i++)
+        if (cutoff.IsConstant)
         {
-            if (sweeping && (i & (ControlBlock - 1)) == 0) filter.SetCutoff(cutoff.At(i * invRate));
-            _samples[i] = filter.Process(_samples[i]);
+            filter.Process(_samples);
+            return this;
+        }
+        float invRate = 1f / SampleRate;
+        for (int i = 0; i < _samples.Length; i += ControlBlock)
+        {
+            filter.SetCutoff(cutoff.At(i * invRate));
+            filter.Process(_samples.AsSpan(i, Math.Min(ControlBlock, _samples.Length - i)));
         }
         return this;
     }
 
     /// <summary>A gentle 6 dB/octave low- or high-pass.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public SoundBuffer Tilt(FilterMode mode, float cutoff)
     {
         var filter = new OnePoleFilter(mode, cutoff, SampleRate);
@@ -28,6 +35,7 @@ public sealed partial class SoundBuffer
     public SoundBuffer RemoveDc() => Tilt(FilterMode.HighPass, 20f);
 
     /// <summary>Repeats fading by <paramref name="feedback"/> each <paramref name="delay"/> seconds, added at <paramref name="mix"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public SoundBuffer Echo(float delay, float feedback, float mix)
     {
         int length = Math.Max(1, IndexOf(delay));
@@ -44,10 +52,18 @@ public sealed partial class SoundBuffer
     }
 
     /// <summary>Adds a room tail at <paramref name="mix"/>; leave silence at the end of the buffer for it to ring into.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public SoundBuffer Reverb(float mix, float roomSize = 0.6f, float damping = 0.5f)
     {
         var room = new Reverb(roomSize, damping, SampleRate);
-        for (int i = 0; i < _samples.Length; i++) _samples[i] += room.Process(_samples[i]) * mix;
+        Span<float> wet = stackalloc float[1024];
+        for (int start = 0; start < _samples.Length; start += wet.Length)
+        {
+            var block = _samples.AsSpan(start, Math.Min(wet.Length, _samples.Length - start));
+            var blockWet = wet[..block.Length];
+            room.Process(block, blockWet);
+            for (int i = 0; i < block.Length; i++) block[i] += blockWet[i] * mix;
+        }
         return this;
     }
 
@@ -55,12 +71,17 @@ public sealed partial class SoundBuffer
     /// Makes the buffer loop: everything past <paramref name="loopSeconds"/> (note and reverb tails) is added
     /// onto the start and cut off, so the end runs into the start exactly as it ran on in the longer buffer.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public SoundBuffer FoldTail(float loopSeconds)
     {
         int loop = IndexOf(loopSeconds);
         if (loop <= 0 || loop > _samples.Length) throw new ArgumentOutOfRangeException(nameof(loopSeconds));
         var folded = new float[loop];
-        for (int i = 0; i < _samples.Length; i++) folded[i % loop] += _samples[i];
+        for (int start = 0; start < _samples.Length; start += loop)
+        {
+            int count = Math.Min(loop, _samples.Length - start);
+            for (int i = 0; i < count; i++) folded[i] += _samples[start + i];
+        }
         _samples = folded;
         return this;
     }

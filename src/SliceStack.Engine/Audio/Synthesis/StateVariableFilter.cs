@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace SliceStack.Engine.Audio.Synthesis;
 
 /// <summary>
@@ -26,6 +28,7 @@ public struct StateVariableFilter
         SetCutoff(cutoff);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void SetCutoff(float cutoff)
     {
         float fc = Math.Clamp(cutoff, 10f, _sampleRate * 0.49f);
@@ -35,6 +38,32 @@ public struct StateVariableFilter
         _a3 = g * _a2;
     }
 
+    /// <summary>
+    /// Filters <paramref name="signal"/> in place. The state is copied into locals for the loop: a struct of
+    /// this many fields is not kept in registers, and the per-sample path would reload it every sample.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void Process(Span<float> signal)
+    {
+        float a1 = _a1, a2 = _a2, a3 = _a3, k = _k, ic1 = _ic1, ic2 = _ic2;
+        float low = _mode == FilterMode.LowPass ? 1f : 0f;
+        float high = _mode == FilterMode.HighPass ? 1f : 0f;
+        float band = _mode == FilterMode.BandPass ? k : 0f;
+        for (int i = 0; i < signal.Length; i++)
+        {
+            float x = signal[i];
+            float v3 = x - ic2;
+            float v1 = a1 * ic1 + a2 * v3;
+            float v2 = ic2 + a2 * ic1 + a3 * v3;
+            ic1 = 2f * v1 - ic1;
+            ic2 = 2f * v2 - ic2;
+            signal[i] = low * v2 + high * (x - k * v1 - v2) + band * v1;
+        }
+        _ic1 = ic1;
+        _ic2 = ic2;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float Process(float x)
     {
         float v3 = x - _ic2;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace SliceStack.Engine.Audio.Synthesis;
 
 /// <summary>
@@ -17,6 +19,7 @@ public readonly record struct Sweep(float From, float To, float Time, SweepCurve
     public bool IsConstant => From == To || Time <= 0f;
 
     /// <summary>The value <paramref name="t"/> seconds after the sweep starts.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float At(float t)
     {
         if (IsConstant) return To;
