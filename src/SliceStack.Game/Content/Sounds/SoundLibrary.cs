@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using SliceStack.Engine.Audio;
 
 namespace SliceStack.Game.Content.Sounds;
@@ -66,16 +67,7 @@ public sealed class SoundLibrary
     public AudioClip this[string name] =>
         _byName.TryGetValue(name, out var clip) ? clip : throw new KeyNotFoundException($"No sound named \"{name}\".");
 
-    public bool TryGet(string name, out AudioClip clip)
-    {
-        if (_byName.TryGetValue(name, out var found))
-        {
-            clip = found;
-            return true;
-        }
-        clip = null!;
-        return false;
-    }
+    public bool TryGet(string name, [MaybeNullWhen(false)] out AudioClip clip) => _byName.TryGetValue(name, out clip);
 
     public AudioClip Note(int index) => this[NoteName(index)];
 

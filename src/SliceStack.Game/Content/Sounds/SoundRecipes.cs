@@ -15,6 +15,9 @@ public static partial class SoundRecipes
     private const float NoteLoudness = -16f;
     private const float JingleLoudness = -13f;
 
+    // C major pentatonic, C5 to E6.
+    private static readonly float[] NoteScale = [72f, 74f, 76f, 79f, 81f, 84f, 86f, 88f];
+
     public static AudioClip KnifeThrow()
     {
         var b = new SoundBuffer(0.3f);
@@ -301,6 +304,4 @@ public static partial class SoundRecipes
         // Higher notes sound louder at the same level; ease them back a little.
         return b.Reverb(0.15f, 0.45f).Finish(NoteLoudness - index * 0.3f, fadeIn: 0.001f).ToClip("note" + index);
     }
-
-    private static readonly float[] NoteScale = [72f, 74f, 76f, 79f, 81f, 84f, 86f, 88f];
 }

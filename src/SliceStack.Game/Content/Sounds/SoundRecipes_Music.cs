@@ -55,61 +55,73 @@ public static partial class SoundRecipes
     /// </summary>
     public static AudioClip Music()
     {
-        var b = new SoundBuffer(LoopSeconds + 2.5f);
-        var strumBars = new Dictionary<int, SoundBuffer>();
-        var bassBars = new Dictionary<int, SoundBuffer>();
-        var drumBars = new Dictionary<int, SoundBuffer>();
+        // First every distinct part (a chord's strums and bass, a drum groove, a melody note) is rendered
+        // once, side by side; then they are laid out along the tune.
+        var jobs = new List<Action<SoundBuffer>>();
+        var lengths = new List<float>();
+        var strumIndex = new Dictionary<int, int>();
+        var bassIndex = new Dictionary<int, int>();
+        var drumIndex = new Dictionary<int, int>();
+        var noteIndex = new Dictionary<(float Note, float Decay), int>();
+        const float barPart = 4 * Beat + 0.6f;
         for (int bar = 0; bar < Bars; bar++)
         {
             int chord = ChordRoots[bar];
-            float barStart = bar * 4 * Beat;
-            b.Mix(Cached(strumBars, chord, part => Strums(part, chord)), barStart);
-            b.Mix(Cached(bassBars, chord, part => Bass(part, chord)), barStart);
-            int groove = bar == Bars - 1 ? 2 : bar % 4 == 3 ? 1 : 0;
-            b.Mix(Cached(drumBars, groove, part => Drums(part, groove)), barStart);
+            if (strumIndex.TryAdd(chord, jobs.Count)) Add(part => Strums(part, chord), barPart);
+            if (bassIndex.TryAdd(chord, jobs.Count)) Add(part => Bass(part, chord), barPart);
+            int groove = GrooveOf(bar);
+            if (drumIndex.TryAdd(groove, jobs.Count)) Add(part => Drums(part, groove), barPart);
         }
-        Lead(b);
-        return b.Reverb(0.16f, 0.55f, 0.5f).FoldTail(LoopSeconds).NormalizeRms(-19f).ToClip("music");
-    }
+        for (int i = 0; i < Melody.Length; i += 4)
+        {
+            float note = Melody[i + 3];
+            float decay = NoteDecay(Melody[i + 2]);
+            if (noteIndex.TryAdd((note, decay), jobs.Count)) Add(part => Marimba(part, 0f, Midi(note), 0.3f, decay), decay * 1.1f + 0.05f);
+        }
+        var rendered = new SoundBuffer[jobs.Count];
+        Parallel.For(0, jobs.Count, i =>
+        {
+            var part = new SoundBuffer(lengths[i]);
+            jobs[i](part);
+            rendered[i] = part;
+        });
 
-    private static SoundBuffer Cached(Dictionary<int, SoundBuffer> cache, int key, Action<SoundBuffer> render)
-    {
-        if (cache.TryGetValue(key, out var part)) return part;
-        // One bar plus room for its last notes to ring into the next.
-        part = new SoundBuffer(4 * Beat + 0.6f);
-        render(part);
-        cache.Add(key, part);
-        return part;
-    }
-
-    private static void Lead(SoundBuffer b)
-    {
-        var notes = new Dictionary<(float Note, float Decay), SoundBuffer>();
+        var b = new SoundBuffer(LoopSeconds + 2.5f);
+        for (int bar = 0; bar < Bars; bar++)
+        {
+            float barStart = bar * 4 * Beat;
+            b.Mix(rendered[strumIndex[ChordRoots[bar]]], barStart);
+            b.Mix(rendered[bassIndex[ChordRoots[bar]]], barStart);
+            b.Mix(rendered[drumIndex[GrooveOf(bar)]], barStart);
+        }
         for (int i = 0; i < Melody.Length; i += 4)
         {
             int bar = (int)Melody[i];
             float at = (bar * 4 + Melody[i + 1]) * Beat;
-            float length = Melody[i + 2] * Beat;
-            float f = Midi(Melody[i + 3]);
-            float decay = MathF.Max(0.35f, length * 1.5f);
-            var key = (Melody[i + 3], decay);
-            if (!notes.TryGetValue(key, out var note))
-            {
-                note = new SoundBuffer(decay * 1.1f + 0.05f);
-                Marimba(note, 0f, f, 0.3f, decay);
-                notes.Add(key, note);
-            }
-            b.Mix(note, at);
+            b.Mix(rendered[noteIndex[(Melody[i + 3], NoteDecay(Melody[i + 2]))]], at);
             if (bar >= 8)
             {
                 // The second half adds a soft whistle on the melody for lift.
-                b.AddTone(at, length * 0.95f, new Tone(Waveform.Sine, f, Envelope.Adsr(0.03f, 0.2f, 0.7f, 0.08f), 0.11f)
+                var whistle = new Tone(Waveform.Sine, Midi(Melody[i + 3]), Envelope.Adsr(0.03f, 0.2f, 0.7f, 0.08f), 0.11f)
                 {
                     VibratoRate = 5f, VibratoDepth = 0.15f, VibratoDelay = 0.15f,
-                });
+                };
+                b.AddTone(at, Melody[i + 2] * Beat * 0.95f, whistle);
             }
         }
+        return b.Reverb(0.16f, 0.55f, 0.5f).FoldTail(LoopSeconds).NormalizeRms(-19f).ToClip("music");
+
+        void Add(Action<SoundBuffer> job, float seconds)
+        {
+            jobs.Add(job);
+            lengths.Add(seconds);
+        }
     }
+
+    // Marimba notes ring on a little past their written length.
+    private static float NoteDecay(float beats) => MathF.Max(0.35f, beats * Beat * 1.5f);
+
+    private static int GrooveOf(int bar) => bar == Bars - 1 ? 2 : bar % 4 == 3 ? 1 : 0;
 
     private static void Strums(SoundBuffer b, int chord)
     {
