@@ -39,9 +39,9 @@ public sealed partial class World
     /// <summary>Builds several objects as one wave: every Awake and OnEnable runs after all of them exist.</summary>
     public void Build(Action<World> build)
     {
-        _buildDepth++;
+        var wave = BeginBuild();
         try { build(this); }
-        finally { EndBuild(); }
+        finally { EndBuild(wave); }
     }
 
     /// <summary>Builds the template, places it (world position and rotation), then wakes its components.</summary>
@@ -49,7 +49,7 @@ public sealed partial class World
     {
         ArgumentNullException.ThrowIfNull(prefab);
         GameObject root;
-        _buildDepth++;
+        var wave = BeginBuild();
         try
         {
             root = prefab.Build(this);
@@ -58,22 +58,35 @@ public sealed partial class World
             root.Transform.Position = position;
             root.Transform.Rotation = rotation;
         }
-        finally { EndBuild(); }
+        finally { EndBuild(wave); }
         return root;
     }
 
-    private void EndBuild()
+    /// <summary>Opens a build; returns where the outermost wave starts in the list of built objects.</summary>
+    private int BeginBuild() => _buildDepth++ == 0 ? _built.Count : -1;
+
+    private void EndBuild(int wave)
     {
         if (--_buildDepth > 0) return;
-        // Awake may instantiate more; those land in _built again and wake in this same loop.
-        for (var i = 0; i < _built.Count; i++)
+        // Every object of the wave is findable before the first Awake runs. An Awake that instantiates
+        // opens a wave of its own, appended after this one and woken inside that Instantiate call.
+        var end = _built.Count;
+        for (var i = wave; i < end; i++)
         {
             var go = _built[i];
-            if (go.IsDestroyed) continue;
+            if (go.IsDestroyed || go.IsLive) continue;
             RecomputeActive(go);
-            MakeLive(go);
+            go.IsLive = true;
+            _objects.Add(go);
         }
-        _built.Clear();
+        for (var i = wave; i < end; i++)
+        {
+            var go = _built[i];
+            var comps = go.ComponentList;
+            for (var k = 0; k < comps.Count; k++)
+                if (go.ActiveInHierarchy && !go.IsDestroyed) Awaken(comps[k]);
+        }
+        _built.RemoveRange(wave, _built.Count - wave);
     }
 
     private void MakeLive(GameObject go)
@@ -131,10 +144,12 @@ public sealed partial class World
         else RecomputeActive(go);
     }
 
+    /// <summary>For objects still being built: their ancestors' flags may not be settled yet, so read them all.</summary>
     private static void RecomputeActive(GameObject go)
     {
-        var parent = go.Transform.Parent;
-        go.ActiveInHierarchy = go.ActiveSelf && (parent is null || parent.GameObject.ActiveInHierarchy);
+        var active = true;
+        for (var t = go.Transform; t is not null && active; t = t.Parent) active = t.GameObject.ActiveSelf;
+        go.ActiveInHierarchy = active;
     }
 
     internal void OnActiveChanged(GameObject go)

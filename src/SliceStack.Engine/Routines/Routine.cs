@@ -10,7 +10,7 @@ public sealed class Routine
     internal Stack<IEnumerator>? Nested;
     internal object? Waiting;
     internal double ResumeAt;
-    internal int StartedFrame;
+    internal int SteppedFrame; // the last frame it ran a step in: at most one step a frame
 
     internal Routine(Component owner, IEnumerator root)
     {

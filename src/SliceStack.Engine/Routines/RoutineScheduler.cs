@@ -21,7 +21,7 @@ public sealed class RoutineScheduler
     internal Routine Start(Component owner, IEnumerator body)
     {
         ArgumentNullException.ThrowIfNull(body);
-        var routine = new Routine(owner, body) { StartedFrame = _world.Time.FrameCount };
+        var routine = new Routine(owner, body) { SteppedFrame = _world.Time.FrameCount };
         owner.RunningRoutines++;
         if (!owner.IsAlive() || !owner.GameObject.ActiveInHierarchy)
         {
@@ -54,11 +54,30 @@ public sealed class RoutineScheduler
         {
             var r = _routines[i];
             if (!r.IsRunning) { finished = true; continue; }
-            if (r.StartedFrame == frame || !IsReady(r, now)) continue;
+            if (r.SteppedFrame == frame || !IsReady(r, now)) continue;
+            r.SteppedFrame = frame;
             Advance(r);
-            if (!r.IsRunning) finished = true;
+            if (r.IsRunning) continue;
+            finished = true;
+            ResumeWaiters(r, frame);
         }
         if (finished) Compact();
+    }
+
+    /// <summary>
+    /// Routines already passed over this frame that wait on one that just ended carry on now, so that
+    /// yielding a started routine resumes in the frame it ends, whatever the order of the two.
+    /// </summary>
+    private void ResumeWaiters(Routine ended, int frame)
+    {
+        for (var i = 0; i < _routines.Count; i++)
+        {
+            var w = _routines[i];
+            if (!w.IsRunning || w.SteppedFrame == frame || !ReferenceEquals(w.Waiting, ended)) continue;
+            w.SteppedFrame = frame;
+            Advance(w);
+            if (!w.IsRunning) ResumeWaiters(w, frame);
+        }
     }
 
     internal void Compact() => _routines.RemoveAll(static r => !r.IsRunning);
@@ -98,6 +117,8 @@ public sealed class RoutineScheduler
                 case IEnumerator nested:
                     (r.Nested ??= new Stack<IEnumerator>()).Push(nested);
                     continue;
+                case Routine { IsRunning: false }:
+                    continue; // ended already (even inside its own first step): nothing to wait for
                 case WaitForSeconds w:
                     r.ResumeAt = _world.Time.TimeAsDouble + w.Seconds;
                     break;
