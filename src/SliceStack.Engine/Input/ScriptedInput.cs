@@ -25,6 +25,12 @@ public sealed class ScriptedInput : IInputSource
 
     public void Click(float x, float y) => Click(new Vector2(x, y));
 
+    /// <summary>Puts the pointer down at a pixel (a drag or a long press goes on with <see cref="Release"/>).</summary>
+    public void Press(Vector2 pixel) => _frames.Enqueue(i => i.SetPointer(pixel, true));
+
+    /// <summary>Lets the pointer go at a pixel, wherever it went down.</summary>
+    public void Release(Vector2 pixel) => _frames.Enqueue(i => i.SetPointer(pixel, false));
+
     public void PressKey(Key key) => HoldKey(key, 1);
 
     public void HoldKey(Key key, int frames)

@@ -48,7 +48,14 @@ public sealed class GameRandom
     }
 
     /// <summary>A float in [min, max], both ends included.</summary>
-    public float Range(float min, float max) => min + (max - min) * Value;
+    public float Range(float min, float max)
+    {
+        // Rounding of min + span * t can step past max (or miss it at t = 1): pin the ends.
+        var t = Value;
+        if (t >= 1f) return max;
+        var v = min + (max - min) * t;
+        return min <= max ? Math.Clamp(v, min, max) : Math.Clamp(v, max, min);
+    }
 
     /// <summary>A float in [0, 1], both ends included.</summary>
     public float Value => (NextUInt() & 0x7FFFFF) / (float)0x7FFFFF;

@@ -39,8 +39,11 @@ public abstract class Selectable : Component
 
     protected internal override void Update()
     {
-        if (TargetGraphic is null) return;
-        TargetGraphic.Tint = !Interactable ? DisabledTint : IsPressed ? PressedTint : NormalTint;
+        // A graphic added after the control still becomes its target.
+        var target = TargetGraphic ??= GetComponent<Graphic>();
+        if (target is null) return;
+        // Greyed out also when a canvas group above turned interaction off.
+        target.Tint = !IsInteractable ? DisabledTint : IsPressed ? PressedTint : NormalTint;
     }
 
     protected internal override void OnDisable() => IsPressed = false;
