@@ -10,6 +10,10 @@ public sealed record AppOptions
     public string? ScreenshotPath { get; init; }
     public int AtFrame { get; init; } = 120;
     public int Seed { get; init; }
+    public bool Autoplay { get; init; }
+
+    /// <summary>Share of the bot's throws made blind (without aiming), so that misses happen.</summary>
+    public float AutoplayMiss { get; init; } = 0.1f;
 
     public static string DefaultDataDirectory()
     {

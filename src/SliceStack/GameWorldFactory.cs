@@ -5,6 +5,7 @@ using SliceStack.Engine.Logging;
 using SliceStack.Engine.Platform;
 using SliceStack.Engine.Prefs;
 using SliceStack.Game;
+using SliceStack.Game.Autoplay;
 using SliceStack.Game.Core;
 
 namespace SliceStack;
@@ -46,6 +47,13 @@ public static class GameWorldFactory
         GameSetup.Install(world, new GameOptions { DataDirectory = options.DataDirectory, AssetsDirectory = options.AssetsDirectory });
         return world;
     }
+
+    /// <summary>
+    /// The input a host should pass: the bot when --autoplay was given (it wraps the devices, so a
+    /// window still answers to closing and focus), otherwise the devices alone.
+    /// </summary>
+    public static IInputSource? WithAutoplay(AppOptions options, IInputSource? devices) =>
+        options.Autoplay ? new AutoplayBot(options.Seed, options.AutoplayMiss, devices) : devices;
 
     /// <summary>Lets the platform be made once the world exists (the headless splash counts its frames).</summary>
     private sealed class DeferredPlatform(Func<IPlatform> make) : IPlatform

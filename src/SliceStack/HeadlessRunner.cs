@@ -14,7 +14,7 @@ public static class HeadlessRunner
     public static int Run(AppOptions options)
     {
         var world = GameWorldFactory.Create(options, w => new HeadlessPlatform(SplashFrames, () => w.Time.FrameCount),
-            input: null, audioSink: null, realClock: false, screenWidth: 540, screenHeight: 960);
+            input: GameWorldFactory.WithAutoplay(options, null), audioSink: null, realClock: false, screenWidth: 540, screenHeight: 960);
         var limit = options.Frames ?? int.MaxValue;
         for (var frame = 0; frame < limit && !world.QuitRequested; frame++) world.Step(FrameTime);
         world.Shutdown();

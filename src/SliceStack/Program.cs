@@ -13,14 +13,22 @@ public static class Program
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the window to FILE (PNG) at --at-frame." };
         var atFrame = new Option<int>("--at-frame") { Description = "Frame of --screenshot.", DefaultValueFactory = _ => 120 };
         var seed = new Option<int>("--seed") { Description = "Seed of the random generator and the headless clock." };
+        var autoplay = new Option<bool>("--autoplay") { Description = "Let a bot play, through the same clicks a player makes." };
+        var autoplayMiss = new Option<float>("--autoplay-miss")
+        {
+            Description = "Probability P in [0, 1] that a bot throw is blind (default 0.1).",
+            DefaultValueFactory = _ => 0.1f,
+        };
 
         var root = new RootCommand("Slice Stack: throw knives up through a turning pattern of food and cut it all.");
-        foreach (var o in new Option[] { headless, frames, dataDir, trace, screenshot, atFrame, seed }) root.Options.Add(o);
+        foreach (var o in new Option[] { headless, frames, dataDir, trace, screenshot, atFrame, seed, autoplay, autoplayMiss }) root.Options.Add(o);
 
         root.SetAction(parse =>
         {
             var f = parse.GetValue(frames);
             if (f is < 0) { Console.Error.WriteLine("--frames must be 0 or more."); return 2; }
+            var miss = parse.GetValue(autoplayMiss);
+            if (!(miss >= 0f && miss <= 1f)) { Console.Error.WriteLine("--autoplay-miss must be between 0 and 1."); return 2; }
             var options = new AppOptions
             {
                 Headless = parse.GetValue(headless),
@@ -30,6 +38,8 @@ public static class Program
                 ScreenshotPath = parse.GetValue(screenshot),
                 AtFrame = parse.GetValue(atFrame),
                 Seed = parse.GetValue(seed),
+                Autoplay = parse.GetValue(autoplay),
+                AutoplayMiss = miss,
             };
             return options.Headless ? HeadlessRunner.Run(options) : WindowRunner.Run(options);
         });

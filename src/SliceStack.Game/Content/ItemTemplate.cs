@@ -10,8 +10,9 @@ using SliceStack.Game.Themes;
 namespace SliceStack.Game.Content;
 
 /// <summary>
-/// An item template: its picture, a round collider, the cut sound, the wobble, the two halves it
-/// splits into (children 0 and 1, hidden until the split) and its cut particles.
+/// An item template: its picture, a round collider, the cut sound and the wobble; then either the two
+/// halves it splits into (children 0 and 1, not drawn until the split) or an inactive first child that
+/// flies whole to the product; and its cut particles.
 /// </summary>
 public static class ItemTemplate
 {
@@ -19,10 +20,12 @@ public static class ItemTemplate
     public const float Size = 1.1f;
 
     /// <summary>A bit inside the picture, so that grazing the transparent corner of an item is no cut.</summary>
-    public const float ColliderRadius = 0.48f;
+    /// <summary>The art fills a circle of radius 110 of its 256 units.</summary>
+    public const float ColliderRadius = Size * 110f / 256f;
 
-    public static Prefab Create(SceneContext scene, string themeId, string item, int uniqueID)
+    public static Prefab Create(SceneContext scene, string themeId, ItemEntry entry, int uniqueID)
     {
+        var item = entry.Name;
         var sprite = new Sprite(ThemeCatalogue.ItemSpriteKey(themeId, item), Size, Size);
         var left = sprite.LeftHalf();
         var right = sprite.RightHalf();
@@ -35,10 +38,19 @@ public static class ItemTemplate
             go.AddComponent(new AudioSource { Clip = scene.ItemCutSound });
             go.AddComponent<Animator>();
             go.AddComponent<CuttableAnimation>();
-            go.AddComponent<SlicedAnim>();
-
-            AddHalf(world, go, "Left", left, new Vector2(-Size / 4f, 0f));
-            AddHalf(world, go, "Right", right, new Vector2(Size / 4f, 0f));
+            if (entry.Whole)
+            {
+                var flying = world.CreateObject("Whole", go.Transform);
+                flying.AddComponent(new SpriteRenderer { Sprite = sprite, SortingOrder = 11 });
+                flying.AddComponent<AnimationCandy>();
+                flying.SetActive(false);
+            }
+            else
+            {
+                go.AddComponent<SlicedAnim>();
+                AddHalf(world, go, "Left", left, new Vector2(-Size / 4f, 0f));
+                AddHalf(world, go, "Right", right, new Vector2(Size / 4f, 0f));
+            }
             var particles = world.CreateObject("Particles", go.Transform);
             particles.SetActive(false);
 

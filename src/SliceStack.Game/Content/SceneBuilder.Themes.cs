@@ -10,6 +10,7 @@ public static partial class SceneBuilder
     {
         var world = scene.World;
         var manager = world.CreateObject("ThemeManager").AddComponent(new ThemeManager { levelHandler = scene.LevelHandler });
+        scene.ThemeManager = manager;
         var containers = world.CreateObject("ThemeProducts");
         for (var t = 0; t < ThemeCatalogue.Themes.Length; t++)
         {
@@ -17,18 +18,23 @@ public static partial class SceneBuilder
             var data = new Themes.Themes { themeAction = MakeAction(t) };
             for (var k = 0; k < entry.Items.Length; k++)
                 data.ItemsForInstantiate.Add(ItemTemplate.Create(scene, entry.Id, entry.Items[k], k));
-            // Until the products are drawn, the first five items stand for them.
-            for (var k = 0; k < 5; k++)
-                data.itemsAtLevelComplete.Add(new Sprite(ThemeCatalogue.ItemSpriteKey(entry.Id, entry.Items[k]), 1.4f, 1.4f));
+            for (var k = 1; k <= 5; k++)
+                data.itemsAtLevelComplete.Add(new Sprite(ThemeCatalogue.ThemeSpriteKey(entry.Id, "complete_" + k), 1.6f, 1.6f));
 
-            // The product container sits at the right of the HUD's lower corner; cut items fly there.
+            // The product container sits in the lower left corner, beside the waiting knife; cut items fly there.
             var container = world.CreateObject(entry.Id + "Product", containers.Transform);
-            container.Transform.Position = new System.Numerics.Vector2(1.9f, -3.7f);
+            container.Transform.Position = new System.Numerics.Vector2(-1.7f, -3.7f);
             container.SetActive(false);
             var endPoint = world.CreateObject("CutEndPoint", container.Transform);
             var display = world.CreateObject(entry.Id + "SubLevelComplete");
             var picture = world.CreateObject("Picture", display.Transform);
-            picture.AddComponent(new SpriteRenderer { SortingOrder = 30 });
+            // The vegetable display keeps its basket; the others show the level's product.
+            picture.AddComponent(new SpriteRenderer
+            {
+                SortingOrder = 31,
+                Sprite = t == 4 ? new Sprite(ThemeCatalogue.ThemeSpriteKey(entry.Id, "display_item"), 1.6f, 1.6f) : null,
+            });
+            display.AddComponent(new SpriteRenderer { Sprite = new Sprite(ThemeCatalogue.ThemeSpriteKey(entry.Id, "display"), 2f, 2f), SortingOrder = 30 });
             display.AddComponent<AnimStop>();
             display.SetActive(false);
 
@@ -38,6 +44,8 @@ public static partial class SceneBuilder
                 themeItem = container,
                 cutAnimationEndPoint = endPoint.Transform,
                 subLevelAnimationRef = display,
+                backgroundImg = new Sprite(ThemeCatalogue.ThemeSpriteKey(entry.Id, "background"), 5.625f, 10f),
+                smallImageForLevelComplete = new Sprite(ThemeCatalogue.ThemeSpriteKey(entry.Id, "complete_small"), 1f, 1f),
             });
         }
     }

@@ -20,7 +20,7 @@ public static partial class SceneBuilder
         back.AddComponent(new Canvas { SortOrder = -10 });
         var backImage = world.CreateObject("Image", back.Transform);
         backImage.AddComponent<RectTransform>().Stretch();
-        backImage.AddComponent(new Image { Color = Color.FromHex("#3B2A4F"), RaycastTarget = false });
+        scene.BackgroundImage = backImage.AddComponent(new Image { RaycastTarget = false });
 
         var hud = world.CreateObject("GameplayHud");
         hud.AddComponent(new Canvas { SortOrder = 10 });

@@ -8,5 +8,6 @@ public static partial class SceneBuilder
         scene.LevelChanger.progressBar = scene.ProgressBar;
         scene.GameState.redBorderImage = scene.RedBorder;
         scene.GameState.beCareful = scene.BeCareful;
+        scene.ThemeManager.backgroundImgRef = scene.BackgroundImage;
     }
 }

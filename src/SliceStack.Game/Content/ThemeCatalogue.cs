@@ -2,7 +2,8 @@ namespace SliceStack.Game.Content;
 
 /// <summary>
 /// The five themes in theme-number order (fast food must be number 2) and the ten items of each,
-/// by art file. An item's position in its list is its kind (uniqueID).
+/// by art file. An item's position in its list is its kind (uniqueID); whole items fly to the
+/// product in one piece, the others split in two.
 /// </summary>
 public static class ThemeCatalogue
 {
@@ -10,32 +11,37 @@ public static class ThemeCatalogue
 
     public static readonly ThemeEntry[] Themes =
     {
-        new("icecream", "Ice Cream", new[]
+        new("icecream", "Ice Cream", new ItemEntry[]
         {
-            "vanilla_scoop", "strawberry_scoop", "chocolate_scoop", "mint_scoop", "blueberry_scoop",
-            "lemon_scoop", "bubblegum_scoop", "soft_serve", "sundae", "popsicle",
+            new("strawberry_scoop"), new("chocolate_scoop"), new("vanilla_scoop"), new("mint_scoop"),
+            new("blueberry_scoop"), new("lemon_scoop"), new("bubblegum_scoop"), new("popsicle", Whole: true),
+            new("soft_serve", Whole: true), new("sundae", Whole: true),
         }),
-        new("candy", "Candy", new[]
+        new("candy", "Candy", new ItemEntry[]
         {
-            "wrapped_candy", "rainbow_lollipop", "peppermint", "gumdrop", "heart_candy",
-            "star_candy", "gummy_bear", "gummy_ring", "chocolate_truffle", "cotton_candy",
+            new("wrapped_candy", Whole: true), new("heart_candy"), new("gummy_bear"), new("peppermint", Whole: true),
+            new("rainbow_lollipop", Whole: true), new("chocolate_truffle"), new("cotton_candy", Whole: true),
+            new("star_candy"), new("gumdrop"), new("gummy_ring"),
         }),
-        new("fastfood", "Fast Food", new[]
+        new("fastfood", "Fast Food", new ItemEntry[]
         {
-            "burger", "fries", "pizza_slice", "hotdog", "taco",
-            "drumstick", "soda", "popcorn", "pretzel", "burrito",
+            new("burger", Whole: true), new("fries", Whole: true), new("pizza_slice"), new("hotdog"),
+            new("soda", Whole: true), new("taco"), new("drumstick"), new("popcorn", Whole: true),
+            new("burrito"), new("pretzel"),
         }),
-        new("dessert", "Dessert", new[]
+        new("dessert", "Dessert", new ItemEntry[]
         {
-            "cupcake", "doughnut", "macaron", "chocolate_cake", "cherry_pie",
-            "lemon_tart", "cookie", "pudding", "jelly", "matcha_roll",
+            new("cupcake"), new("doughnut"), new("macaron"), new("chocolate_cake"), new("pudding"),
+            new("cookie"), new("cherry_pie"), new("jelly", Whole: true), new("lemon_tart"), new("matcha_roll"),
         }),
-        new("vegetable", "Vegetable", new[]
+        new("vegetable", "Vegetable", new ItemEntry[]
         {
-            "carrot", "tomato", "aubergine", "broccoli", "corn",
-            "mushroom", "onion", "radish", "pea_pod", "cauliflower",
+            new("carrot"), new("tomato"), new("aubergine"), new("broccoli"), new("corn"),
+            new("radish"), new("mushroom"), new("pea_pod", Whole: true), new("cauliflower"), new("onion"),
         }),
     };
 
     public static string ItemSpriteKey(string themeId, string item) => "themes/" + themeId + "/items/" + item;
+
+    public static string ThemeSpriteKey(string themeId, string name) => "themes/" + themeId + "/" + name;
 }

@@ -1,0 +1,209 @@
+using System.Numerics;
+using SliceStack.Engine.Core;
+using SliceStack.Engine.Input;
+using SliceStack.Engine.Random;
+using SliceStack.Engine.UI;
+using SliceStack.Game.Gameplay;
+
+namespace SliceStack.Game.Autoplay;
+
+/// <summary>
+/// A player made of input: it looks at the scene each frame and clicks where a player would. It throws
+/// when an uncut item is about to cross the knife's column, and now and then (the miss probability)
+/// throws blind, so that misses and game overs happen too. It never calls the game.
+/// </summary>
+public sealed class AutoplayBot : IInputSource
+{
+    private const int LookAhead = 24;
+    private const int MinAimFrames = 8;
+    private const int PatientFrames = 40;
+    private const int ButtonLookFrames = 45;
+
+    private readonly IInputSource? _inner;
+    private readonly GameRandom _random;
+    private readonly float _missProbability;
+    private readonly List<CandyScript> _items = new();
+
+    private bool _releasePending;
+    private Vector2 _pointer;
+    private KnifeScript? _knife;
+    private int _knifeFrames;
+    private bool _blind;
+    private int _blindAt;
+    private GameObject? _pattern;
+    private float _lastRotation;
+    private float _turnPerFrame;
+    private int _buttonFrames;
+
+    public AutoplayBot(int seed, float missProbability, IInputSource? inner = null)
+    {
+        _inner = inner;
+        _random = new GameRandom(unchecked(seed * 31 + 17));
+        _missProbability = Math.Clamp(missProbability, 0f, 1f);
+    }
+
+    public int Throws { get; private set; }
+    public int BlindThrows { get; private set; }
+
+    public void Poll(World world, InputState input)
+    {
+        _inner?.Poll(world, input);
+        if (_releasePending)
+        {
+            input.SetPointer(_pointer, false);
+            _releasePending = false;
+            return;
+        }
+
+        var pattern = FindPattern(world);
+        TrackRotation(pattern);
+        if (pattern is null)
+        {
+            _knife = null;
+            PressButtonIfAny(world, input);
+            return;
+        }
+        _buttonFrames = 0;
+
+        var waiting = FindWaitingKnife(world, out var flying);
+        if (waiting is null || flying) return;
+        if (!ReferenceEquals(waiting, _knife))
+        {
+            _knife = waiting;
+            _knifeFrames = 0;
+            _blind = _random.Value < _missProbability;
+            _blindAt = _random.Range(MinAimFrames, MinAimFrames + PatientFrames);
+        }
+        _knifeFrames++;
+        if (_knifeFrames < MinAimFrames) return;
+
+        bool throwNow;
+        if (_blind) throwNow = _knifeFrames >= _blindAt;
+        else
+        {
+            var hits = PredictHits(world, pattern, waiting);
+            throwNow = hits >= 2 || (hits == 1 && _knifeFrames >= PatientFrames) || _knifeFrames >= 4 * PatientFrames;
+        }
+        if (!throwNow) return;
+
+        Throws++;
+        if (_blind) BlindThrows++;
+        Click(input, new Vector2(world.Screen.Width * 0.5f, world.Screen.Height * 0.3f));
+        _knife = null;
+    }
+
+    private void Click(InputState input, Vector2 pixel)
+    {
+        _pointer = pixel;
+        input.SetPointer(pixel, true);
+        _releasePending = true;
+    }
+
+    private static GameObject? FindPattern(World world)
+    {
+        var objects = world.Objects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (o.IsAlive() && o.ActiveInHierarchy && o.GetComponent<PatternScript>() is not null) return o;
+        }
+        return null;
+    }
+
+    private void TrackRotation(GameObject? pattern)
+    {
+        if (pattern is null) { _pattern = null; return; }
+        var rotation = pattern.Transform.Rotation;
+        _turnPerFrame = ReferenceEquals(pattern, _pattern) ? rotation - _lastRotation : 0f;
+        _pattern = pattern;
+        _lastRotation = rotation;
+    }
+
+    private static KnifeScript? FindWaitingKnife(World world, out bool anyFlying)
+    {
+        anyFlying = false;
+        KnifeScript? waiting = null;
+        var objects = world.Objects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (!o.IsAlive() || !o.ActiveInHierarchy) continue;
+            var knife = o.GetComponent<KnifeScript>();
+            if (knife is null) continue;
+            if (knife.Flights > 0) anyFlying = true;
+            else waiting ??= knife;
+        }
+        return waiting;
+    }
+
+    /// <summary>How many uncut items a knife thrown now would meet, if the pattern keeps turning as it does.</summary>
+    private int PredictHits(World world, GameObject pattern, KnifeScript knife)
+    {
+        _items.Clear();
+        var objects = world.Objects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (!o.IsAlive() || !o.ActiveInHierarchy) continue;
+            var candy = o.GetComponent<CandyScript>();
+            if (candy is not null && !candy.IsCut) _items.Add(candy);
+        }
+
+        var centre = pattern.Transform.Position;
+        var step = knife.movementSpeed * MathF.Max(world.Time.DeltaTime, 1f / 240f);
+        var knifeY = knife.Transform.Position.Y;
+        var hits = 0;
+        for (var n = 0; n < _items.Count; n++)
+        {
+            var offset = _items[n].Transform.Position - centre;
+            for (var k = 0; k < LookAhead; k++)
+            {
+                var tipY = knifeY + step * (k + 1);
+                if (tipY > 5f + step) break;
+                var p = centre + Rotate(offset, _turnPerFrame * (k + 1));
+                // The blade runs from a little below the knife's centre to its tip.
+                if (MathF.Abs(p.X) < 0.45f && p.Y > tipY - 0.9f && p.Y < tipY + 0.7f) { hits++; break; }
+            }
+        }
+        return hits;
+    }
+
+    private static Vector2 Rotate(Vector2 v, float degrees)
+    {
+        var (s, c) = MathF.SinCos(degrees * MathF.PI / 180f);
+        return new Vector2(v.X * c - v.Y * s, v.X * s + v.Y * c);
+    }
+
+    /// <summary>Between runs: after a short look, press the first button marked for the bot.</summary>
+    private void PressButtonIfAny(World world, InputState input)
+    {
+        AutoplayTarget? best = null;
+        var objects = world.Objects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (!o.IsAlive() || !o.ActiveInHierarchy) continue;
+            var target = o.GetComponent<AutoplayTarget>();
+            var button = o.GetComponent<Selectable>();
+            if (target is null || button is null || !button.IsInteractable) continue;
+            if (!IsOnDrawnCanvas(o)) continue;
+            if (best is null || target.priority < best.priority) best = target;
+        }
+        if (best is null) { _buttonFrames = 0; return; }
+        if (++_buttonFrames < ButtonLookFrames) return;
+        _buttonFrames = 0;
+        var rect = best.GetComponent<RectTransform>();
+        if (rect is null) return;
+        Click(input, world.Screen.CanvasToScreen(rect.CanvasPosition));
+    }
+
+    private static bool IsOnDrawnCanvas(GameObject o)
+    {
+        for (var t = o.Transform; t is not null; t = t.Parent)
+        {
+            var canvas = t.GameObject.GetComponent<Canvas>();
+            if (canvas is not null) return canvas.IsActiveAndEnabled;
+        }
+        return false;
+    }
+}

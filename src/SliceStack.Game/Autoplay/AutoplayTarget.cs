@@ -1,0 +1,13 @@
+using SliceStack.Engine.Core;
+
+namespace SliceStack.Game.Autoplay;
+
+/// <summary>
+/// Marks a button the autoplay bot may press to keep the game going (tap-to-play, restart, next level,
+/// the wheel...). The bot presses the first visible, interactable one after a short look.
+/// </summary>
+public sealed class AutoplayTarget : Component
+{
+    /// <summary>Lower goes first when several are visible at once.</summary>
+    public int priority;
+}
