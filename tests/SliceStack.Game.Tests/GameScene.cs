@@ -1,0 +1,139 @@
+using System.Numerics;
+using System.Text;
+using System.Text.Json;
+using SliceStack.Engine.Core;
+using SliceStack.Engine.Input;
+using SliceStack.Engine.Logging;
+using SliceStack.Engine.Platform;
+using SliceStack.Engine.Prefs;
+using SliceStack.Game;
+using SliceStack.Game.Audio;
+using SliceStack.Game.Content;
+using SliceStack.Game.Core;
+using SliceStack.Game.Gameplay;
+
+namespace SliceStack.Game.Tests;
+
+/// <summary>
+/// The real scene on a headless world: memory prefs, a memory log, a splash that is already over and
+/// scripted input. Stepping fails the test as soon as anything logs an exception.
+/// </summary>
+public sealed class GameScene : IDisposable
+{
+    public const float Dt = 1f / 60f;
+
+    private readonly MemoryStream _trace = new();
+
+    public GameScene(IReadOnlyDictionary<string, int>? saved = null, int seed = 0)
+    {
+        Prefs = new MemoryPrefs(saved);
+        World = new World(new WorldOptions
+        {
+            Log = new Log(Sink),
+            Prefs = Prefs,
+            Platform = new HeadlessPlatform(0),
+            Input = Input,
+            Seed = seed,
+        });
+        World.Services.Register(new GameTrace(World, _trace));
+        GameSetup.Install(World, new GameOptions());
+        // Runs are started by the tests themselves.
+        var starter = World.FindComponent<TemporaryRunStarter>();
+        if (starter is not null) starter.Enabled = false;
+        Step();
+    }
+
+    public World World { get; }
+    public MemoryPrefs Prefs { get; }
+    public MemoryLogSink Sink { get; } = new();
+    public ScriptedInput Input { get; } = new();
+
+    public GameStat_Manager State => GameStat_Manager.Instance;
+    public LevelChanger Changer => LevelChanger.Instance;
+    public LevelHandler Levels => Changer.levelHandler;
+    public ScoreHandler Score => Changer.scoreHandler;
+
+    /// <summary>A saved game at level <paramref name="level"/> whose first sub-level uses pattern template <paramref name="firstPattern"/>.</summary>
+    public static Dictionary<string, int> SavedLevel(int level, int firstPattern = 0, int seedLevel = 12, int seedCandy = 34, int seedRotate = 56)
+    {
+        var saved = new Dictionary<string, int>
+        {
+            ["PlayerLevel"] = level,
+            ["SeedLevel"] = seedLevel,
+            ["SeedCandy"] = seedCandy,
+            ["SeedRotate"] = seedRotate,
+        };
+        // The first sub-level reads "Level4"; fill the rest with the other templates.
+        var k = 4;
+        saved["Level" + k--] = firstPattern;
+        for (var p = 0; p < 5; p++)
+            if (p != firstPattern) saved["Level" + k--] = p;
+        return saved;
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            World.Step(Dt);
+            if (World.Log.ExceptionCount > 0)
+                throw new Xunit.Sdk.XunitException("Exception logged:\n" + string.Join("\n", Sink.Errors));
+        }
+    }
+
+    public void StepSeconds(float seconds) => Step((int)MathF.Round(seconds / Dt));
+
+    /// <summary>Clicks in the play field (the pointer goes down on the next frame, which is stepped).</summary>
+    public void Tap(float heightFraction = 0.3f)
+    {
+        Input.Click(World.Screen.Width * 0.5f, World.Screen.Height * heightFraction);
+        Step();
+    }
+
+    public GameObject? Pattern => Levels.currentLevel.IsAlive() ? Levels.currentLevel : null;
+
+    /// <summary>Live knives in the scene.</summary>
+    public List<KnifeScript> Knives()
+    {
+        var list = new List<KnifeScript>();
+        foreach (var o in World.Objects)
+            if (o.IsAlive() && o.GetComponent<KnifeScript>() is { } k) list.Add(k);
+        return list;
+    }
+
+    /// <summary>Items of the current sub-level not cut yet.</summary>
+    public List<CandyScript> UncutItems()
+    {
+        var list = new List<CandyScript>();
+        foreach (var o in Levels.spawnedCandies)
+            if (o.IsAlive() && o.GetComponent<CandyScript>() is { IsCut: false } c) list.Add(c);
+        return list;
+    }
+
+    /// <summary>Holds the pattern still at an angle (its routines stop), so a throw meets known items.</summary>
+    public void FreezePattern(float angle)
+    {
+        var p = Pattern!;
+        p.GetComponent<PatternScript>()!.StopAllRoutines();
+        p.Transform.LocalScale = Vector2.One;
+        p.Transform.Rotation = angle;
+        Step();
+    }
+
+    public List<JsonElement> Events(string name)
+    {
+        var list = new List<JsonElement>();
+        foreach (var line in Encoding.UTF8.GetString(_trace.ToArray()).Split('\n', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var e = JsonDocument.Parse(line).RootElement;
+            if (e.GetProperty("event").GetString() == name) list.Add(e.Clone());
+        }
+        return list;
+    }
+
+    public void Dispose()
+    {
+        HapticFeedback.Vibrator = null;
+        Assert.Equal(0, World.Log.ExceptionCount);
+    }
+}

@@ -1,0 +1,120 @@
+using SliceStack.Engine.Core;
+using SliceStack.Engine.Physics;
+using SliceStack.Engine.Rendering;
+
+namespace SliceStack.Game.Tests.Gameplay;
+
+public sealed class KnifeTests
+{
+    /// <summary>A run on the 3 x 3 grid, held upright: the knife's column holds three items.</summary>
+    private static GameScene GridRun()
+    {
+        var game = new GameScene(GameScene.SavedLevel(2, firstPattern: 0));
+        game.State.GameStart();
+        Assert.Equal("Pattern1", game.Pattern!.Tag);
+        game.StepSeconds(0.5f);
+        game.FreezePattern(0f);
+        return game;
+    }
+
+    [Fact]
+    public void Three_cuts_by_one_knife_score_1_2_3_and_spawn_exactly_one_new_knife()
+    {
+        using var game = GridRun();
+        var thrown = Assert.Single(game.Knives());
+        game.Tap();
+        game.StepSeconds(0.6f);
+
+        Assert.Equal(6, game.Score.score);
+        Assert.Equal(new[] { 1, 2, 3 }, game.Events("cut").Select(c => c.GetProperty("n").GetInt32()));
+        Assert.Equal(6, game.UncutItems().Count);
+        Assert.False(thrown.IsAlive());
+        var waiting = Assert.Single(game.Knives());
+        Assert.Same(waiting.GameObject, game.Changer.knife);
+        Assert.Equal(game.Levels.knifeSpawnPos.X, waiting.Transform.Position.X, 3);
+        Assert.Empty(game.Events("miss"));
+    }
+
+    [Fact]
+    public void Two_cuts_show_plus_1_then_plus_2_where_the_items_were()
+    {
+        using var game = GridRun();
+        // Leave two items in the knife's column.
+        game.UncutItems().OrderBy(i => MathF.Abs(i.Transform.Position.X)).ThenByDescending(i => i.Transform.Position.Y).First().DoOnHit();
+        game.Step();
+        var before = game.Score.score;
+        game.Tap();
+        game.Step(12);
+        var labels = new List<string>();
+        foreach (var o in game.World.Objects)
+            if (o.IsAlive() && o.Name == "PointDisplay") labels.Add(o.Transform.GetChild(0).GameObject.GetComponent<TextMesh>()!.Text);
+        Assert.Equal(new[] { "+1", "+2" }, labels);
+        Assert.Equal(before + 3, game.Score.score);
+    }
+
+    [Theory]
+    [InlineData(0.874f, true)]
+    [InlineData(0.876f, false)]
+    [InlineData(0.99f, false)]
+    [InlineData(0.02f, true)]
+    public void Only_taps_below_the_top_eighth_throw(float heightFraction, bool throws)
+    {
+        using var game = GridRun();
+        game.Tap(heightFraction);
+        game.Step(2);
+        Assert.Equal(throws, game.Events("throw").Count == 1);
+    }
+
+    [Fact]
+    public void No_throw_while_no_pattern_is_on_screen()
+    {
+        using var game = GridRun();
+        foreach (var item in game.UncutItems()) item.DoOnHit();
+        game.Step();
+        Assert.Null(game.Pattern);
+        game.StepSeconds(0.3f);
+        game.Tap();
+        game.Step(2);
+        Assert.Empty(game.Events("throw"));
+    }
+
+    [Fact]
+    public void A_knife_that_cuts_nothing_costs_the_last_chance_then_the_run()
+    {
+        using var game = GridRun();
+        foreach (var item in game.UncutItems()) item.GetComponent<Collider2D>()!.Enabled = false;
+        game.Tap();
+        game.StepSeconds(0.5f);
+        Assert.Equal(1, game.Prefs.GetInt("Life"));
+        Assert.False(game.State.isGameOver);
+        Assert.NotNull(game.Pattern);
+        Assert.Single(game.Knives());
+
+        game.Tap();
+        game.StepSeconds(0.5f);
+        Assert.True(game.State.isGameOver);
+        Assert.Equal(0, game.Prefs.GetInt("Life"));
+        Assert.Equal(new[] { true, false }, game.Events("miss").Select(m => m.GetProperty("lastChance").GetBoolean()));
+    }
+
+    [Fact]
+    public void A_second_tap_during_a_flight_doubles_its_speed_and_throws_the_new_knife_too()
+    {
+        using var game = GridRun();
+        var first = game.Knives()[0];
+        game.Tap();
+        var y1 = first.Transform.Position.Y;
+        game.Step();
+        var perFrame = first.Transform.Position.Y - y1;
+        Assert.Equal(0.5f, perFrame, 3);
+        // The first knife has cut by now and a new one waits; the second tap throws both.
+        game.Step(6);
+        Assert.Equal(2, game.Knives().Count);
+        game.Tap();
+        var before = first.IsAlive() ? first.Transform.Position.Y : float.NaN;
+        game.Step();
+        if (first.IsAlive()) Assert.Equal(1f, first.Transform.Position.Y - before, 3);
+        Assert.Equal(2, first.Flights);
+        Assert.Equal(3, game.Events("throw").Count);
+    }
+}
