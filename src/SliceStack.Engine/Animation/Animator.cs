@@ -143,9 +143,11 @@ public sealed class Animator : Component
     private GameObject? Target(string path)
     {
         if (path.Length == 0) return GameObject;
-        if (_targets.TryGetValue(path, out var go) && go.IsAlive()) return go;
+        var known = _targets.TryGetValue(path, out var go);
+        if (go.IsAlive()) return go;
         go = Transform.Find(path)?.GameObject;
-        if (go is null) Log.Warning($"Animator on {GameObject.Name}: no object at \"{path}\".");
+        // Looked up again each sample (the object may come later), but reported only the first time.
+        if (go is null && !known) Log.Warning($"Animator on {GameObject.Name}: no object at \"{path}\".");
         _targets[path] = go;
         return go;
     }

@@ -21,7 +21,7 @@ public sealed partial class World
         Routines.Step();
         Audio.Advance(deltaTime);
         RunDestroys();
-        if (Prefs.IsDirty) SavePrefs();
+        if (Prefs.IsDirty && Time.TimeAsDouble >= _prefsRetryAt) SavePrefs();
     }
 
     private void ReadInput()

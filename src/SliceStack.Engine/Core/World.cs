@@ -95,10 +95,24 @@ public sealed partial class World
         Screen.Height = height;
     }
 
+    /// <summary>After a failed save (a full or read-only disk) the frame loop waits this long before trying again.</summary>
+    private const double PrefsRetrySeconds = 2.0;
+
+    private double _prefsRetryAt;
+
     private void SavePrefs()
     {
-        try { Prefs.Save(); }
-        catch (Exception ex) { Log.Exception(ex, "Saving prefs"); }
+        try
+        {
+            Prefs.Save();
+            _prefsRetryAt = 0;
+        }
+        catch (Exception ex)
+        {
+            // Not every frame: one failure a frame would flood the log (often on that same full disk).
+            _prefsRetryAt = Time.TimeAsDouble + PrefsRetrySeconds;
+            Log.Exception(ex, "Saving prefs");
+        }
     }
 
     private void ForEachLiveComponent(Action<Component> hook, string what)

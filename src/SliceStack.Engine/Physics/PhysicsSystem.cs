@@ -14,14 +14,21 @@ public sealed class PhysicsSystem
     private readonly World _world;
     private readonly List<Collider2D> _colliders = new();
     private readonly List<Collider2D> _active = new();
-    private HashSet<long> _contacts = new();
-    private HashSet<long> _next = new();
+    private HashSet<long> _contacts = new(64);
+    private HashSet<long> _next = new(64);
 
     internal PhysicsSystem(World world) => _world = world;
 
     public int ColliderCount => _colliders.Count;
 
-    internal void Register(Collider2D collider) => _colliders.Add(collider);
+    internal void Register(Collider2D collider)
+    {
+        _colliders.Add(collider);
+        // Room for every collider to touch another at once, made now rather than in the middle of a frame.
+        if (_active.Capacity < _colliders.Count) _active.Capacity = _colliders.Capacity;
+        _contacts.EnsureCapacity(_colliders.Count);
+        _next.EnsureCapacity(_colliders.Count);
+    }
 
     internal void Compact() => _colliders.RemoveAll(static c => c.IsDestroyed);
 

@@ -32,6 +32,28 @@ public sealed class WorldPrefsTests
     }
 
     [Fact]
+    public void A_failing_save_is_logged_and_retried_now_and_then_not_every_frame()
+    {
+        var prefs = new FailingPrefs();
+        using var t = new TestWorld(log => new WorldOptions { Log = log, Prefs = prefs }) { ExceptionsExpected = true };
+        prefs.SetInt("coins", 1);
+        t.Step(60);
+        Assert.InRange(prefs.Attempts, 1, 2);
+        Assert.Equal(prefs.Attempts, t.Log.ExceptionCount);
+        Assert.True(prefs.IsDirty);
+
+        prefs.Failing = false;
+        t.Step(150);
+        Assert.False(prefs.IsDirty);
+        var attempts = prefs.Attempts;
+        t.World.SetApplicationPaused(true); // pause and quit always try at once
+        prefs.SetInt("coins", 2);
+        t.World.Shutdown();
+        Assert.Equal(attempts + 2, prefs.Attempts);
+        Assert.False(prefs.IsDirty);
+    }
+
+    [Fact]
     public void A_write_reaches_the_file_at_the_end_of_its_frame()
     {
         var dir = Path.Combine(Path.GetTempPath(), "slicestack-prefs-" + Guid.NewGuid().ToString("N"));
