@@ -16,4 +16,6 @@ public sealed class FacebookHandler : Component
     public void LogGameLevelEvent(int level) { }
 
     public void LogGameScoreEvent(int score) { }
+
+    public void LogSpinWheelRewardedEvent(string reward) { }
 }

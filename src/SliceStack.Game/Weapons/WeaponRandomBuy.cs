@@ -1,13 +1,182 @@
+using System.Collections;
 using SliceStack.Engine.Core;
+using SliceStack.Engine.Rendering;
+using SliceStack.Engine.Routines;
+using SliceStack.Engine.UI;
+using SliceStack.Game.Audio;
 using SliceStack.Game.Core;
+using SliceStack.Game.Gameplay;
+using SliceStack.Game.UI;
 
 namespace SliceStack.Game.Weapons;
 
 /// <summary>
-/// Random weapon purchase; also holds the UI event system whose activity enables UI input.
-/// The purchase itself comes with the weapon shop.
+/// Random purchase: pay a fixed price, then a light jumps between the still locked buttons of that
+/// list, slows into a final blinking on the winner and unlocks it. Keeps the three locked lists and
+/// the UI event system, whose activity is what lets any UI input through.
 /// </summary>
 public sealed class WeaponRandomBuy : Singleton<WeaponRandomBuy>
 {
+    public const int CoinPrice = 250;
+    public const int DiamondPrice = 50;
+
+    public const string AllWeaponOwned = "All Weapon Owned";
+    public const string NotEnoughCoins = "Not Enough Coins";
+    public const string NotEnoughDiamonds = "Not Enough Diamonds";
+
+    /// <summary>Passes of the random light that go dark again; the one after them wins.</summary>
+    public const int RandomPasses = 11;
+
+    /// <summary>Passes of the final blinking that go dark again; the one after them unlocks.</summary>
+    public const int FinalPasses = 4;
+
     public GameObject? eventSystem;
+    public List<Button> lockedFortuneWeapons = new();
+    public Popup? notEnoughValue;
+    public Image? imgInPopUp;
+    public Sprite? diamondImg;
+    public Sprite? coinImg;
+    public Text? popupText;
+    public ScoreHandler scoreHandler = null!;
+    public int numberOfBlinks;
+    public int previousNumber;
+    public List<Button> lockedCoinWeapons = new();
+    public List<Button> lockedDiamondWeapons = new();
+
+    private readonly WaitForSeconds pointOneSec = new(0.1f);
+    private readonly WaitForSeconds pointTwoSec = new(0.2f);
+
+    private Routine? _sequence;
+
+    /// <summary>A purchase sequence is running (from the press until its weapon is unlocked).</summary>
+    public bool IsPurchasing => _sequence is { IsRunning: true };
+
+    public void SetLockedList(int listNumberSet, Button lockedButton)
+    {
+        var list = LockedListOf(listNumberSet);
+        list?.Add(lockedButton);
+    }
+
+    public List<Button>? LockedListOf(int listNumber) => listNumber switch
+    {
+        WeaponKeys.CoinList => lockedCoinWeapons,
+        WeaponKeys.DiamondList => lockedDiamondWeapons,
+        WeaponKeys.FortuneList => lockedFortuneWeapons,
+        _ => null,
+    };
+
+    /// <summary>Whether a button is still waiting in one of the locked lists.</summary>
+    public bool IsLocked(Button button) =>
+        lockedCoinWeapons.Contains(button) || lockedDiamondWeapons.Contains(button) || lockedFortuneWeapons.Contains(button);
+
+    public void BuyWithCoin() => Buy(WeaponKeys.CoinList);
+
+    public void BuyWithDiamond() => Buy(WeaponKeys.DiamondList);
+
+    /// <summary>
+    /// Pays and starts the sequence, or explains why not. A press while a sequence runs is ignored:
+    /// with one candidate left UI input stays on, and a second press would otherwise pay again for
+    /// the same weapon and run a second sequence over a list the first one is about to empty.
+    /// </summary>
+    private void Buy(int listNumber)
+    {
+        if (IsPurchasing) return;
+        var coins = listNumber == WeaponKeys.CoinList;
+        var owned = coins ? scoreHandler.coins : scoreHandler.diamonds;
+        var price = coins ? CoinPrice : DiamondPrice;
+        var list = coins ? lockedCoinWeapons : lockedDiamondWeapons;
+        if (owned >= price && list.Count > 0)
+        {
+            if (list.Count < 2)
+            {
+                _sequence = StartRoutine(FinalBlinking(0, list));
+            }
+            else
+            {
+                eventSystem?.SetActive(false);
+                _sequence = StartRoutine(BlinkingButton(list));
+            }
+            if (coins) scoreHandler.IncreaseCoins(-price);
+            else scoreHandler.IncreaseDiamonds(-price);
+            return;
+        }
+        if (imgInPopUp is not null) imgInPopUp.Sprite = coins ? coinImg : diamondImg;
+        if (popupText is not null)
+            popupText.text = owned >= price ? AllWeaponOwned : coins ? NotEnoughCoins : NotEnoughDiamonds;
+        notEnoughValue?.Show();
+    }
+
+    /// <summary>Unlocks the fortune weapon at this position of the locked fortune list: no price, no sequence.</summary>
+    public void BuyWithFortune(int UnlockWep)
+    {
+        var button = lockedFortuneWeapons[UnlockWep];
+        button.GetComponent<WeaponButtonScript>()!.UnlockThisWeapon();
+        lockedFortuneWeapons.RemoveAt(UnlockWep);
+    }
+
+    /// <summary>A draw in [min, max) that differs from the previous one, whichever list that was for.</summary>
+    public int GetRandom(int min, int max)
+    {
+        // A range with one value cannot avoid the previous draw; return it rather than spin forever.
+        if (max - min <= 1) return previousNumber = min;
+        int value;
+        do value = Random.Range(min, max);
+        while (value == previousNumber);
+        previousNumber = value;
+        return value;
+    }
+
+    /// <summary>
+    /// The random light: lights a fresh button for 0.1 s and darkens it for 0.1 s, eleven times; the
+    /// twelfth button lit stays lit and goes on to the final blinking.
+    /// </summary>
+    public IEnumerator BlinkingButton(List<Button> buttons)
+    {
+        var audio = AudioManager.Instance;
+        while (true)
+        {
+            var i = GetRandom(0, buttons.Count);
+            audio.clipBPlay(audio.tickTock);
+            buttons[i].Interactable = true;
+            yield return pointOneSec;
+            if (numberOfBlinks <= RandomPasses - 1)
+            {
+                buttons[i].Interactable = false;
+                numberOfBlinks++;
+                yield return pointOneSec;
+                continue;
+            }
+            numberOfBlinks = 0;
+            yield return FinalBlinking(i, buttons);
+            yield break;
+        }
+    }
+
+    /// <summary>
+    /// The winner blinks slower, 0.2 s lit and 0.1 s dark, four times, then is unlocked after a last
+    /// 0.2 s lit; UI input comes back.
+    /// </summary>
+    public IEnumerator FinalBlinking(int value, List<Button> buttons)
+    {
+        var audio = AudioManager.Instance;
+        while (true)
+        {
+            audio.clipBPlay(audio.fastTickTock);
+            buttons[value].Interactable = true;
+            yield return pointTwoSec;
+            if (numberOfBlinks <= FinalPasses - 1)
+            {
+                buttons[value].Interactable = false;
+                yield return pointOneSec;
+                numberOfBlinks++;
+                continue;
+            }
+            var won = buttons[value];
+            won.GetComponent<WeaponButtonScript>()!.UnlockThisWeapon();
+            buttons.Remove(won);
+            eventSystem?.SetActive(true);
+            numberOfBlinks = 0;
+            yield break;
+        }
+    }
 }

@@ -1,0 +1,80 @@
+using SliceStack.Engine.Animation;
+using SliceStack.Game.Weapons;
+
+namespace SliceStack.Game.Content;
+
+/// <summary>
+/// The knives of the three lists, in weapon-number order, and the easing curves of the wheel.
+/// Heavy and long blades bob; light, round or silly ones spin.
+/// </summary>
+public static class WeaponCatalogue
+{
+    public static readonly IReadOnlyList<WeaponEntry> Coin = new[]
+    {
+        Entry(WeaponKeys.CoinList, 0, "Chef's Knife", KnifeMotion.Bob),
+        Entry(WeaponKeys.CoinList, 1, "Cleaver", KnifeMotion.Spin),
+        Entry(WeaponKeys.CoinList, 2, "Dagger", KnifeMotion.Bob),
+        Entry(WeaponKeys.CoinList, 3, "Bread Knife", KnifeMotion.Bob),
+        Entry(WeaponKeys.CoinList, 4, "Carrot", KnifeMotion.Spin),
+        Entry(WeaponKeys.CoinList, 5, "Clownfish", KnifeMotion.Bob),
+        Entry(WeaponKeys.CoinList, 6, "Candy Cane", KnifeMotion.Spin),
+        Entry(WeaponKeys.CoinList, 7, "Hunting Knife", KnifeMotion.Bob),
+        Entry(WeaponKeys.CoinList, 8, "Pizza Slice", KnifeMotion.Spin),
+        Entry(WeaponKeys.CoinList, 9, "Kunai", KnifeMotion.Spin),
+        Entry(WeaponKeys.CoinList, 10, "Pencil", KnifeMotion.Bob),
+        Entry(WeaponKeys.CoinList, 11, "Katana", KnifeMotion.Bob),
+    };
+
+    public static readonly IReadOnlyList<WeaponEntry> Diamond = new[]
+    {
+        Entry(WeaponKeys.DiamondList, 0, "Ruby Dagger", KnifeMotion.Bob),
+        Entry(WeaponKeys.DiamondList, 1, "Ice Crystal", KnifeMotion.Spin),
+        Entry(WeaponKeys.DiamondList, 2, "Energy Sword", KnifeMotion.Bob),
+        Entry(WeaponKeys.DiamondList, 3, "Royal Sword", KnifeMotion.Bob),
+        Entry(WeaponKeys.DiamondList, 4, "Emerald Kris", KnifeMotion.Spin),
+        Entry(WeaponKeys.DiamondList, 5, "Flame Blade", KnifeMotion.Bob),
+        Entry(WeaponKeys.DiamondList, 6, "Amethyst", KnifeMotion.Spin),
+        Entry(WeaponKeys.DiamondList, 7, "Unicorn Horn", KnifeMotion.Spin),
+    };
+
+    public static readonly IReadOnlyList<WeaponEntry> Fortune = new[]
+    {
+        Entry(WeaponKeys.FortuneList, 0, "Dragon Blade", KnifeMotion.Bob),
+        Entry(WeaponKeys.FortuneList, 1, "Thunder Blade", KnifeMotion.Spin),
+        Entry(WeaponKeys.FortuneList, 2, "Galaxy Blade", KnifeMotion.Bob),
+        Entry(WeaponKeys.FortuneList, 3, "Lucky Blade", KnifeMotion.Spin),
+    };
+
+    public static IReadOnlyList<WeaponEntry> ListOf(int listNumber) => listNumber switch
+    {
+        WeaponKeys.CoinList => Coin,
+        WeaponKeys.DiamondList => Diamond,
+        WeaponKeys.FortuneList => Fortune,
+        _ => Array.Empty<WeaponEntry>(),
+    };
+
+    /// <summary>Prize code of each wheel slot, clockwise from the top, as the wheel art shows them.</summary>
+    public static readonly IReadOnlyList<int> WheelPrizes = new[] { 0, 1, 2, 3, 4, 5, 6, 7 };
+
+    /// <summary>
+    /// Ways the wheel eases onto its slot; each runs from 0 at time 0 to 1 at time 1. One of them
+    /// passes the slot a little and settles back, as a real wheel does on its pin.
+    /// </summary>
+    public static AnimationCurve[] WheelCurves() => new[]
+    {
+        // Fast start, long slowing down: 1 - (1 - t)^3.
+        new AnimationCurve(new Keyframe(0f, 0f, 0f, 3f), new Keyframe(1f, 1f, 0f, 0f)),
+        // Slow start, slow end.
+        AnimationCurve.EaseInOut(0f, 0f, 1f, 1f),
+        // Quick run, then a long crawl over the last slots.
+        new AnimationCurve(new Keyframe(0f, 0f, 0f, 4f), new Keyframe(0.5f, 0.9f, 0.5f, 0.5f), new Keyframe(1f, 1f, 0f, 0f)),
+        // Slightly past the slot, then back onto it.
+        new AnimationCurve(new Keyframe(0f, 0f, 0f, 2.5f), new Keyframe(0.78f, 1.035f, 0f, 0f), new Keyframe(1f, 1f, 0f, 0f)),
+    };
+
+    private static WeaponEntry Entry(int list, int number, string name, KnifeMotion motion)
+    {
+        var folder = list switch { WeaponKeys.CoinList => "coin", WeaponKeys.DiamondList => "diamond", _ => "fortune" };
+        return new WeaponEntry(list, number, name, $"weapons/{folder}/{number + 1:00}", motion);
+    }
+}

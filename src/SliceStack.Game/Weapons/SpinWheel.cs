@@ -1,0 +1,214 @@
+using System.Collections;
+using SliceStack.Engine.Animation;
+using SliceStack.Engine.Core;
+using SliceStack.Engine.Rendering;
+using SliceStack.Engine.Routines;
+using SliceStack.Engine.UI;
+using SliceStack.Game.Audio;
+using SliceStack.Game.Core;
+using SliceStack.Game.Gameplay;
+using SliceStack.Game.Services;
+
+namespace SliceStack.Game.Weapons;
+
+/// <summary>
+/// The fortune wheel. The slot is drawn before the wheel moves; the spin only animates the wheel
+/// onto it, along a randomly chosen easing curve, always forwards and one full turn at least.
+/// </summary>
+public sealed class SpinWheel : Component
+{
+    /// <summary>Seconds from the stop to the close of the screen for a coin or diamond prize.</summary>
+    public const float CloseDelay = 4f;
+
+    public Animator? anim;
+    public List<int> prize = new();
+    public List<AnimationCurve> animationCurves = new();
+    public GameObject spin = null!;
+    public float anglePerItem;
+    public int randomTime;
+    public int itemNumber;
+    public int whichTypeUpdate;
+    public int weaponNumLockList;
+    public GameObject? Blinking;
+    public FortuneAnimation coinWeapon = null!;
+    public FortuneAnimation diamondWeapon = null!;
+    public Image? currentWeaponSpinWheel;
+    public List<Sprite> weaponList = new();
+    public Sprite? diamondImg;
+    public Text? wepTextField;
+    public GameObject coinAnimation = null!;
+    public GameObject diamondAnimtion = null!;
+    public GameObject weaponAnimation = null!;
+
+    private readonly WaitForSeconds _closeDelay = new(CloseDelay);
+    private readonly WaitForSeconds _pointSeven = new(0.7f);
+    private readonly WaitForSeconds _oneSec = new(1f);
+    private readonly WaitForSeconds _threeSec = new(3f);
+    private Routine? _pendingClose;
+
+    /// <summary>The wheel is turning.</summary>
+    public bool IsSpinning { get; private set; }
+
+    protected override void Start() => anglePerItem = 360 / prize.Count;
+
+    /// <summary>Shows the weapon this visit offers on its slot, or the diamonds paid instead once all are owned.</summary>
+    public void OnStart()
+    {
+        var locked = WeaponRandomBuy.Instance.lockedFortuneWeapons;
+        var n = locked.Count;
+        if (n > 0)
+        {
+            weaponNumLockList = Random.Range(0, n);
+            var w = locked[weaponNumLockList].GetComponent<WeaponButtonScript>()!.WeaponNumber;
+            var picture = weaponList[w];
+            var shown = weaponAnimation.Transform.GetChild(1).GameObject.GetComponent<Image>();
+            if (shown is not null) shown.Sprite = picture;
+            if (currentWeaponSpinWheel is not null) currentWeaponSpinWheel.Sprite = picture;
+            if (wepTextField is not null) wepTextField.text = "1";
+        }
+        else
+        {
+            if (currentWeaponSpinWheel is not null) currentWeaponSpinWheel.Sprite = diamondImg;
+            if (wepTextField is not null) wepTextField.text = "20";
+        }
+        // The light belongs to the stop; a fresh visit starts with it off.
+        Blinking?.SetActive(false);
+    }
+
+    /// <summary>The spin button: draws the slot and turns the wheel onto it; one spin per visit.</summary>
+    public void RollCircle()
+    {
+        randomTime = 1;
+        itemNumber = Random.Range(0, prize.Count);
+        var audio = AudioManager.Instance;
+        audio.MusicSource?.Pause();
+        audio.clipAPlay(audio.spinWheel, 1.0f);
+        StartRoutine(SpinTheWheel(randomTime * 5f, anglePerItem * itemNumber + randomTime * 360f));
+        spin.SetActive(false);
+    }
+
+    /// <summary>
+    /// Turns this object from its current angle to <paramref name="maxAngle"/> in <paramref name="time"/>
+    /// seconds. Ends exactly on the drawn slot whatever angle it started from.
+    /// </summary>
+    public IEnumerator SpinTheWheel(float time, float maxAngle)
+    {
+        IsSpinning = true;
+        var timer = 0f;
+        var start = Normalise(Transform.LocalRotation);
+        var delta = maxAngle - start;
+        var curve = animationCurves[Random.Range(0, animationCurves.Count)];
+        while (timer < time)
+        {
+            Transform.LocalRotation = start + delta * curve.Evaluate(timer / time);
+            timer += Time.DeltaTime;
+            yield return null;
+        }
+        // start + delta, written as the sum it stands for so float rounding cannot move the stop.
+        Transform.LocalRotation = maxAngle;
+        IsSpinning = false;
+        _pendingClose = StartRoutine(ScreenChangeLater());
+        PrizeNumber();
+        Blinking?.SetActive(true);
+    }
+
+    /// <summary>Pays the drawn slot (coins and diamonds through their reward animations).</summary>
+    public void PrizeNumber()
+    {
+        var code = prize[itemNumber];
+        string text;
+        if (code == 1 && WeaponRandomBuy.Instance.lockedFortuneWeapons.Count > 0)
+        {
+            whichTypeUpdate = WheelPrize.Weapon;
+            WeaponRandomBuy.Instance.BuyWithFortune(weaponNumLockList);
+            text = "weapon";
+            SendEvent(code, text);
+            StopRoutine(_pendingClose);
+            _pendingClose = null;
+            StartRoutine(OpenWeapon());
+        }
+        else
+        {
+            int amount;
+            if (code == 2)
+            {
+                whichTypeUpdate = WheelPrize.Coins;
+                amount = Random.Range(WheelPrize.RandomCoinsMin, WheelPrize.RandomCoinsMax);
+                text = WheelPrize.RandomCoinText(amount);
+            }
+            else if (!WheelPrize.TryFixed(code, out whichTypeUpdate, out amount, out text))
+            {
+                Log.Error($"Wheel slot {itemNumber} holds no prize (code {code}).");
+                return;
+            }
+            if (whichTypeUpdate == WheelPrize.Coins) coinWeapon.valueToChange = amount;
+            else diamondWeapon.valueToChange = amount;
+            SendEvent(code, text);
+        }
+        StartRoutine(SetAnimationOn());
+    }
+
+    private void SendEvent(int code, string text)
+    {
+        FacebookHandler.instance.LogSpinWheelRewardedEvent(text);
+        var slot = itemNumber;
+        GameTrace.Of(World).Write("wheel", w =>
+        {
+            w.WriteNumber("slot", slot);
+            w.WriteNumber("code", code);
+            w.WriteString("reward", text);
+        });
+    }
+
+    public IEnumerator SetAnimationOn()
+    {
+        yield return _oneSec;
+        if (whichTypeUpdate == WheelPrize.Coins) coinAnimation.SetActive(true);
+        else if (whichTypeUpdate == WheelPrize.Diamonds) diamondAnimtion.SetActive(true);
+    }
+
+    private IEnumerator ScreenChangeLater()
+    {
+        yield return _closeDelay;
+        _pendingClose = null;
+        screenChange();
+    }
+
+    public void screenChange()
+    {
+        anim?.SetTrigger("close");
+        StartRoutine(Close());
+    }
+
+    public IEnumerator Close()
+    {
+        yield return _pointSeven;
+        spin.SetActive(true);
+        GameStat_Manager.Instance.GameStart();
+        Transform.LocalRotation = 0f;
+    }
+
+    public IEnumerator OpenWeapon()
+    {
+        anim?.SetTrigger("close");
+        yield return _pointSeven;
+        weaponAnimation.SetActive(true);
+        StartRoutine(gomainManu());
+    }
+
+    /// <summary>After a weapon prize the wheel keeps its angle; the next spin starts from there.</summary>
+    public IEnumerator gomainManu()
+    {
+        yield return _threeSec;
+        spin.SetActive(true);
+        weaponAnimation.SetActive(false);
+        GameStat_Manager.Instance.GameStart();
+    }
+
+    /// <summary>An angle in [0, 360).</summary>
+    public static float Normalise(float degrees)
+    {
+        var a = degrees % 360f;
+        return a < 0f ? a + 360f : a;
+    }
+}
