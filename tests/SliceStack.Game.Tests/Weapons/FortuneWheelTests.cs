@@ -5,7 +5,6 @@ using SliceStack.Game.Weapons;
 
 namespace SliceStack.Game.Tests.Weapons;
 
-[Collection(WeaponTests.Collection)]
 public sealed class FortuneWheelTests
 {
     /// <summary>Spins onto a chosen slot, as the spin button does after its draw.</summary>

@@ -4,7 +4,6 @@ using SliceStack.Game.Weapons;
 
 namespace SliceStack.Game.Tests.Weapons;
 
-[Collection(WeaponTests.Collection)]
 public sealed class RandomPurchaseTests
 {
     private sealed class ProbePopup : Game.UI.Popup

@@ -7,7 +7,6 @@ using SliceStack.Game.Weapons;
 
 namespace SliceStack.Game.Tests.Weapons;
 
-[Collection(WeaponTests.Collection)]
 public sealed class WeaponCollectionTests
 {
     private static Image Picture(Button b) => b.Transform.GetChild(0).GameObject.GetComponent<Image>()!;
