@@ -2,33 +2,42 @@ using System.Numerics;
 using SliceStack.Engine.Animation;
 using SliceStack.Engine.Audio;
 using SliceStack.Engine.Core;
+using SliceStack.Engine.Mathematics;
+using SliceStack.Engine.Particles;
 using SliceStack.Engine.Physics;
 using SliceStack.Engine.Rendering;
+using SliceStack.Game.Content.ThemeData;
 using SliceStack.Game.Gameplay;
 using SliceStack.Game.Themes;
 
 namespace SliceStack.Game.Content;
 
 /// <summary>
-/// An item template: its picture, a round collider, the cut sound and the wobble; then either the two
-/// halves it splits into (children 0 and 1, not drawn until the split) or an inactive first child that
-/// flies whole to the product; and its cut particles.
+/// An item template: its picture, a round collider, the cut sound, the wobble, and what its cut
+/// shows: either the two halves it splits into (children 0 and 1, hidden until the split) or a
+/// whole copy of itself (child 0, inactive) that flies to the product; then its cut particles.
 /// </summary>
 public static class ItemTemplate
 {
     /// <summary>Drawn size in world units: three fit side by side in the knife's view of a pattern.</summary>
     public const float Size = 1.1f;
 
-    /// <summary>A bit inside the picture, so that grazing the transparent corner of an item is no cut.</summary>
     /// <summary>The art fills a circle of radius 110 of its 256 units.</summary>
     public const float ColliderRadius = Size * 110f / 256f;
+
+    /// <summary>Halves start at half scale (the slice grows them from there), so their art is drawn twice as big.</summary>
+    private const float HalfScale = 0.5f;
 
     public static Prefab Create(SceneContext scene, string themeId, ItemEntry entry, int uniqueID)
     {
         var item = entry.Name;
+        var kind = ThemeKinds.Of(themeId)[uniqueID];
         var sprite = new Sprite(ThemeCatalogue.ItemSpriteKey(themeId, item), Size, Size);
-        var left = sprite.LeftHalf();
-        var right = sprite.RightHalf();
+        var big = new Sprite(sprite.Key, Size / HalfScale, Size / HalfScale);
+        var left = big.LeftHalf();
+        var right = big.RightHalf();
+        var particle = new Sprite("themes/" + themeId + "/particle", 1f, 1f);
+        var colour = Color.FromHex(kind.Colour);
         var name = themeId + "/" + item;
         return new Prefab(name, world =>
         {
@@ -36,22 +45,35 @@ public static class ItemTemplate
             go.AddComponent(new SpriteRenderer { Sprite = sprite, SortingOrder = 10 });
             go.AddComponent(new CircleCollider2D { Radius = ColliderRadius });
             go.AddComponent(new AudioSource { Clip = scene.ItemCutSound });
-            go.AddComponent<Animator>();
+            go.AddComponent<Animator>().AddClip(ItemWobble.Clip);
             go.AddComponent<CuttableAnimation>();
-            if (entry.Whole)
-            {
-                var flying = world.CreateObject("Whole", go.Transform);
-                flying.AddComponent(new SpriteRenderer { Sprite = sprite, SortingOrder = 11 });
-                flying.AddComponent<AnimationCandy>();
-                flying.SetActive(false);
-            }
-            else
+
+            if (!entry.Whole)
             {
                 go.AddComponent<SlicedAnim>();
                 AddHalf(world, go, "Left", left, new Vector2(-Size / 4f, 0f));
                 AddHalf(world, go, "Right", right, new Vector2(Size / 4f, 0f));
             }
+            else
+            {
+                var copy = world.CreateObject("FlyingCopy", go.Transform);
+                copy.AddComponent(new SpriteRenderer { Sprite = sprite, SortingOrder = 12 });
+                copy.AddComponent<AnimationCandy>();
+                copy.SetActive(false);
+            }
+
             var particles = world.CreateObject("Particles", go.Transform);
+            var burst = particles.AddComponent(new ParticleSystem { Sprite = particle, StartColor = colour, SortingOrder = 40 });
+            burst.Burst.Count = 14;
+            burst.Burst.SpeedMin = 2.5f;
+            burst.Burst.SpeedMax = 6f;
+            burst.Burst.LifetimeMin = 0.35f;
+            burst.Burst.LifetimeMax = 0.7f;
+            burst.Burst.SizeMin = 0.14f;
+            burst.Burst.SizeMax = 0.3f;
+            burst.Burst.Gravity = new Vector2(0f, -12f);
+            burst.Burst.Drag = 2f;
+            burst.Burst.EmitRadius = 0.2f;
             particles.SetActive(false);
 
             go.AddComponent(new CandyScript { uniqueID = uniqueID, particles = particles });
@@ -63,6 +85,7 @@ public static class ItemTemplate
     {
         var half = world.CreateObject(name, item.Transform);
         half.Transform.LocalPosition = at;
+        half.Transform.LocalScale = new Vector2(HalfScale, HalfScale);
         half.AddComponent(new SpriteRenderer { Sprite = sprite, SortingOrder = 11, Enabled = false });
     }
 }

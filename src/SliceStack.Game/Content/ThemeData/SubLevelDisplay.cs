@@ -1,0 +1,71 @@
+using System.Numerics;
+using SliceStack.Engine.Animation;
+using SliceStack.Engine.Core;
+using SliceStack.Engine.Rendering;
+using SliceStack.Game.Themes;
+
+namespace SliceStack.Game.Content.ThemeData;
+
+/// <summary>
+/// The sub-level-complete display of a theme, in the world over its product: a turning ring of rays
+/// with the level's product picture (child 0) popping in the middle. It whooshes in, boings, and
+/// shrinks away as its <see cref="AnimStop"/> hides it. The ice-cream one also rings the picture with
+/// the scoops cut in the sub-level (the nine children of its picture).
+/// </summary>
+public static class SubLevelDisplay
+{
+    /// <summary>Most items a sub-level has, and so the layers every product holds.</summary>
+    public const int ProductLayers = 9;
+
+    public const float ScoopSize = 0.42f;
+
+    private const float BackdropSize = 2.1f;
+    private const float PictureSize = 1.2f;
+    private const float ScoopRing = 0.8f;
+    private const int SortingOrder = 60;
+
+    private static readonly AnimationClip Show = new AnimationClip("Show")
+        .Add("", AnimProperty.Scale,
+            AnimationCurve.Smooth((0f, 0.2f), (0.18f, 1.12f), (0.3f, 0.95f), (0.42f, 1f), (1.22f, 1f), (1.46f, 0f)))
+        .Add("Backdrop", AnimProperty.Rotation, AnimationCurve.Linear(0f, 0f, 1.5f, -50f))
+        .Add("Picture", AnimProperty.Scale,
+            AnimationCurve.Smooth((0f, 0f), (0.12f, 0f), (0.32f, 1.22f), (0.46f, 1f)))
+        .On(0f, static a => a.GetComponent<AnimStop>()?.PlayWhoosh(), "whoosh")
+        .On(0.3f, static a => a.GetComponent<AnimStop>()?.PlayBoing(), "boing");
+
+    public static GameObject Build(World world, string themeId, ThemeManager manager, bool keepsOwnPicture)
+    {
+        var root = world.CreateObject(themeId + "SubLevelComplete");
+        root.AddComponent(new AnimStop { isIceCream = themeId == "icecream" });
+        root.AddComponent(new Animator { DefaultClip = Show.Name }).AddClip(Show);
+
+        var picture = world.CreateObject("Picture", root.Transform);
+        picture.AddComponent(new SpriteRenderer
+        {
+            SortingOrder = SortingOrder + 1,
+            Sprite = keepsOwnPicture ? new Sprite("themes/" + themeId + "/display_item", PictureSize, PictureSize) : null,
+        });
+        var backdrop = world.CreateObject("Backdrop", root.Transform);
+        backdrop.AddComponent(new SpriteRenderer
+        {
+            Sprite = new Sprite("themes/" + themeId + "/display", BackdropSize, BackdropSize),
+            SortingOrder = SortingOrder,
+        });
+
+        if (themeId == "icecream")
+        {
+            // Starting at the bottom and going round, so a short sub-level fills the lower half first.
+            for (var i = 0; i < ProductLayers; i++)
+            {
+                var a = (-90f + i * 360f / ProductLayers) * MathF.PI / 180f;
+                var scoop = world.CreateObject("Scoop" + i, picture.Transform);
+                scoop.Transform.LocalPosition = new Vector2(MathF.Cos(a), MathF.Sin(a)) * ScoopRing;
+                scoop.AddComponent(new SpriteRenderer { SortingOrder = SortingOrder + 2 });
+                scoop.SetActive(false);
+            }
+            manager.iceCreamProductImage = picture;
+        }
+        root.SetActive(false);
+        return root;
+    }
+}
