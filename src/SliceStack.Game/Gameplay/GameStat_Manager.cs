@@ -34,8 +34,6 @@ public sealed class GameStat_Manager : Singleton<GameStat_Manager>
         ViewController.Instance.Show(ScreenEnum.GamePlay);
         LevelChanger.Instance.StartLevel();
         AudioManager.Instance.ChangeMusicValue(true);
-        var level = levelHandler.level;
-        GameTrace.Of(World).Write("run_start", w => w.WriteNumber("level", level));
     }
 
     public void LastChance()

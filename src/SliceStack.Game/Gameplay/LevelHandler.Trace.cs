@@ -11,6 +11,9 @@ public sealed partial class LevelHandler
     /// <summary>A number for each weapon made in this world, so the trace can tell throws apart.</summary>
     public int NextKnifeId() => ++_knifeIds;
 
+    private void TraceRunStart(int playing) =>
+        GameTrace.Of(_world).Write("run_start", w => w.WriteNumber("level", playing));
+
     private void TraceSubLevel(int levelSetBefore, int angle)
     {
         var trace = GameTrace.Of(_world);

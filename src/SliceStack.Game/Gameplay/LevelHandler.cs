@@ -45,6 +45,8 @@ public sealed partial class LevelHandler
     {
         level = SavedValues.ReadNonNegative(_world.Prefs, _world.Log, PrefKeys.PlayerLevel);
         UiUpdatingScript.Instance.UpdateLevelField(level);
+        // The very first play builds level 1 from level 0.
+        TraceRunStart(level == 0 ? 1 : level);
         rotateIndex = 5;
         levelSet = 5;
         // The first weapon of a run is not the waiting weapon of LevelChanger.
