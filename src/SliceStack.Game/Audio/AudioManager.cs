@@ -40,7 +40,6 @@ public sealed class AudioManager : Singleton<AudioManager>
     public void ChangeMusicValue(bool goLow) { }
 
     // What the weapon shop and the fortune wheel play; the sound part supplies the clips and the music.
-    public AudioSource? channelA;
     public AudioSource? MusicSource;
     public AudioClip? coinEarn;
     public AudioClip? diamondEarn;
@@ -48,11 +47,4 @@ public sealed class AudioManager : Singleton<AudioManager>
     public AudioClip? spinWheel;
     public AudioClip? tickTock;
     public AudioClip? fastTickTock;
-
-    public void clipAPlay(AudioClip? clip, float currentVolume)
-    {
-        if (channelA is null) return;
-        channelA.Volume = currentVolume;
-        channelA.PlayOneShot(clip);
-    }
 }
