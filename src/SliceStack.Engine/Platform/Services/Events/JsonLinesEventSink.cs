@@ -1,0 +1,72 @@
+using System.Text.Json;
+using SliceStack.Engine.Logging;
+
+namespace SliceStack.Engine.Platform.Services.Events;
+
+/// <summary>
+/// Appends each event as one JSON object on its own line (<c>{"service":..,"name":..,"params":{..}}</c>)
+/// to a file, flushed at once, so a crash loses at most the line being written.
+/// </summary>
+public sealed class JsonLinesEventSink : IServiceEventSink
+{
+    public const string FileName = "events.jsonl";
+
+    private readonly string _path;
+    private readonly Log _log;
+    private bool _failed;
+
+    public JsonLinesEventSink(string path, Log log)
+    {
+        _path = path;
+        _log = log;
+    }
+
+    public string Path => _path;
+
+    public void Record(ServiceEvent e)
+    {
+        if (_failed) return;
+        try
+        {
+            var dir = System.IO.Path.GetDirectoryName(_path);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            using var stream = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.Read);
+            using (var w = new Utf8JsonWriter(stream)) Write(w, e);
+            stream.WriteByte((byte)'\n');
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _failed = true;
+            _log.Warning($"Service events are no longer recorded: {ex.Message}");
+        }
+    }
+
+    /// <summary>The object of one event: service, name, params.</summary>
+    public static void Write(Utf8JsonWriter w, ServiceEvent e)
+    {
+        w.WriteStartObject();
+        w.WriteString("service", e.Service);
+        w.WriteString("name", e.Name);
+        WriteParams(w, e.Params);
+        w.WriteEndObject();
+    }
+
+    /// <summary>The "params" member: an object of the parameters in their order.</summary>
+    public static void WriteParams(Utf8JsonWriter w, IReadOnlyList<KeyValuePair<string, object>> parameters)
+    {
+        w.WriteStartObject("params");
+        foreach (var (key, value) in parameters)
+        {
+            switch (value)
+            {
+                case int i: w.WriteNumber(key, i); break;
+                case long l: w.WriteNumber(key, l); break;
+                case float f: w.WriteNumber(key, f); break;
+                case double d: w.WriteNumber(key, d); break;
+                case bool b: w.WriteBoolean(key, b); break;
+                default: w.WriteString(key, Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture)); break;
+            }
+        }
+        w.WriteEndObject();
+    }
+}

@@ -1,0 +1,8 @@
+namespace SliceStack.Engine.Platform.Services.Store;
+
+public enum InitializationFailureReason
+{
+    PurchasingUnavailable,
+    NoProductsAvailable,
+    AppNotKnown,
+}
