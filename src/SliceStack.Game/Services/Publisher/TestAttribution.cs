@@ -1,0 +1,33 @@
+using System.Collections;
+using SliceStack.Engine.Core;
+using SliceStack.Engine.Routines;
+using SliceStack.Engine.UI;
+
+namespace SliceStack.Game.Services.Publisher;
+
+/// <summary>Shows the install attribution while it is being worked out: one line a second, at most 20, then goes away.</summary>
+public sealed class TestAttribution : Component
+{
+    public const int MaxChecks = 20;
+
+    private readonly WaitForSeconds _oneSecond = new(1f);
+
+    public Text? m_ScrollText;
+
+    protected override void Start() => StartRoutine(CheckAttribution());
+
+    private IEnumerator CheckAttribution()
+    {
+        var status = TrelSdk.Unknown;
+        var count = 0;
+        while (status == TrelSdk.Unknown && count < MaxChecks)
+        {
+            var sdk = TrelSdk.m_Instance;
+            status = sdk.IsAlive() && ReferenceEquals(sdk.World, World) ? sdk.GetAttribution() : TrelSdk.Unknown;
+            if (m_ScrollText is not null) m_ScrollText.text += "Attribution status: " + status + "\n";
+            count++;
+            yield return _oneSecond;
+        }
+        Destroy(GameObject);
+    }
+}
