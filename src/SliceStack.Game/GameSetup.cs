@@ -13,6 +13,7 @@ public static class GameSetup
         ArgumentNullException.ThrowIfNull(options);
         world.Services.Register(options);
         GameTrace.Of(world);
+        Services.ServiceDefaults.Ensure(world);
         world.Build(Content.SceneBuilder.Build);
     }
 }

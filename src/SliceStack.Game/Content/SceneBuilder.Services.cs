@@ -1,14 +1,64 @@
+using System.Numerics;
+using SliceStack.Engine.Mathematics;
+using SliceStack.Engine.Rendering;
+using SliceStack.Engine.UI;
+using SliceStack.Game.Core;
 using SliceStack.Game.Services;
+using SliceStack.Game.Services.IAP;
+using SliceStack.Game.Services.Publisher;
 
 namespace SliceStack.Game.Content;
 
-// Analytics and social event holders; their SDK calls come with the services.
+// Start-up settings and the input gate, the store, the leaderboard, the event services and the publisher's SDK.
 public static partial class SceneBuilder
 {
     static partial void BuildServices(SceneContext scene)
     {
-        var go = scene.World.CreateObject("Services");
-        go.AddComponent<FacebookHandler>();
-        go.AddComponent<CustomScriptOfGameAnalytics>();
+        var world = scene.World;
+        var startUp = world.CreateObject("StartUp");
+        startUp.AddComponent<IntializeDataScript>();
+        startUp.AddComponent<SceneLoader>();
+
+        var services = world.CreateObject("Services");
+        services.AddComponent<FacebookHandler>();
+        services.AddComponent<CustomScriptOfGameAnalytics>();
+        services.AddComponent<LeaderboardManager>();
+
+        scene.Purchaser = world.CreateObject("IAP").AddComponent<Purchaser>();
+
+        world.CreateObject("TrelSdk").AddComponent<TrelSdk>();
+
+        // The attribution display: a small line at the bottom while the status is being worked out.
+        var display = world.CreateObject("TestAttribution");
+        display.AddComponent(new Canvas { SortOrder = 900 });
+        var line = world.CreateObject("ScrollText", display.Transform);
+        var rect = line.AddComponent<RectTransform>();
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = new Vector2(1f, 0f);
+        rect.Pivot = new Vector2(0.5f, 0f);
+        rect.AnchoredPosition = new Vector2(0, 16);
+        rect.SizeDelta = new Vector2(-40, 120);
+        var text = line.AddComponent(new Text
+        {
+            FontSize = 28f,
+            Color = new Color(1f, 1f, 1f, 0.6f),
+            Alignment = TextAlign.LowerLeft,
+        });
+        display.AddComponent(new TestAttribution { m_ScrollText = text });
     }
+
+    /// <summary>Hands the shop's price labels to the purchaser.</summary>
+    static partial void WireServices(SceneContext scene)
+    {
+        var p = scene.Purchaser;
+        p.coins0250_txt = scene.Coins0250Price;
+        p.coins0750_txt = scene.Coins0750Price;
+        p.coins1500_txt = scene.Coins1500Price;
+        p.diamonds050_txt = scene.Diamonds050Price;
+        p.diamonds150_txt = scene.Diamonds150Price;
+        p.diamonds300_txt = scene.Diamonds300Price;
+        p.removeAds_txt = scene.RemoveAdsText;
+    }
+
+    static partial void WireServices(SceneContext scene);
 }

@@ -9,5 +9,6 @@ public static partial class SceneBuilder
         scene.GameState.redBorderImage = scene.RedBorder;
         scene.GameState.beCareful = scene.BeCareful;
         scene.ThemeManager.backgroundImgRef = scene.BackgroundImage;
+        WireServices(scene);
     }
 }

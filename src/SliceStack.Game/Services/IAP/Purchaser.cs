@@ -1,0 +1,225 @@
+using System.Collections;
+using SliceStack.Engine.Core;
+using SliceStack.Engine.Platform.Services.Store;
+using SliceStack.Engine.Routines;
+using SliceStack.Engine.UI;
+using SliceStack.Game.Gameplay;
+
+namespace SliceStack.Game.Services.IAP;
+
+/// <summary>
+/// The shop's six currency packs on the platform store: registers them, shows the store's prices,
+/// starts purchases and credits what arrives. Paid currency is saved to disk before the store is told
+/// the purchase is complete.
+/// </summary>
+public sealed class Purchaser : Component, IStoreListener
+{
+    public const string ServiceName = "store";
+
+    public const string Coins_250 = "com.zestmill.coinpack01";
+    public const string Coins_750 = "com.zestmill.coinpack02";
+    public const string Coins_1500 = "com.zestmill.coinpack03";
+    public const string Diamonds_50 = "com.zestmill.diamondpack01";
+    public const string Diamonds_150 = "com.zestmill.diamondpack02";
+    public const string Diamonds_300 = "com.zestmill.diamondpack03";
+
+    /// <summary>Platforms whose store can restore transactions, by the engine's platform names.</summary>
+    private static readonly string[] ApplePlatforms = ["IPhonePlayer", "OSXPlayer"];
+
+    public static Purchaser Instance { get; private set; } = null!;
+
+    // The store's objects outlive the component, like the store itself; they belong to one world.
+    private static IStoreController? m_StoreController;
+    private static IExtensionProvider? m_StoreExtensionProvider;
+    private static World? s_storeWorld;
+
+    private readonly WaitForSeconds _retry = new(0.2f);
+    private Routine? _fetch;
+
+    public Text? removeAds_txt;
+    public Text? coins0250_txt;
+    public Text? coins0750_txt;
+    public Text? coins1500_txt;
+    public Text? diamonds050_txt;
+    public Text? diamonds150_txt;
+    public Text? diamonds300_txt;
+
+    protected override void Start()
+    {
+        Instance = this;
+        if (!ReferenceEquals(s_storeWorld, World))
+        {
+            m_StoreController = null;
+            m_StoreExtensionProvider = null;
+            s_storeWorld = World;
+        }
+        if (m_StoreController is null) InitializePurchasing();
+        FetchAndSetData();
+    }
+
+    public void InitializePurchasing()
+    {
+        if (IsInitialized()) return;
+        var builder = new ConfigurationBuilder()
+            .AddProduct(Coins_250, ProductType.Consumable)
+            .AddProduct(Coins_750, ProductType.Consumable)
+            .AddProduct(Coins_1500, ProductType.Consumable)
+            .AddProduct(Diamonds_50, ProductType.Consumable)
+            .AddProduct(Diamonds_150, ProductType.Consumable)
+            .AddProduct(Diamonds_300, ProductType.Consumable);
+        ServiceDefaults.Get<IStore>(World).Initialize(this, builder);
+    }
+
+    public bool IsInitialized() =>
+        m_StoreController is not null && m_StoreExtensionProvider is not null && ReferenceEquals(s_storeWorld, World);
+
+    /// <summary>Writes the store's prices into the labels, or tries again every 0.2 s until it can.</summary>
+    public void FetchAndSetData()
+    {
+        if (CanFetch())
+        {
+            SetPrices();
+            return;
+        }
+        if (_fetch is null || !_fetch.IsRunning) _fetch = StartRoutine(FetchWhenReady());
+    }
+
+    private bool CanFetch() => World.Platform.InternetReachable && IsInitialized();
+
+    private IEnumerator FetchWhenReady()
+    {
+        do yield return _retry;
+        while (!CanFetch());
+        SetPrices();
+    }
+
+    private void SetPrices()
+    {
+        SetPrice(coins0250_txt, Coins_250);
+        SetPrice(coins0750_txt, Coins_750);
+        SetPrice(coins1500_txt, Coins_1500);
+        SetPrice(diamonds050_txt, Diamonds_50);
+        SetPrice(diamonds150_txt, Diamonds_150);
+        SetPrice(diamonds300_txt, Diamonds_300);
+    }
+
+    private static void SetPrice(Text? label, string id)
+    {
+        var product = m_StoreController!.Products.WithID(id);
+        if (label is not null && product is not null) label.text = product.Metadata.LocalizedPriceString;
+    }
+
+    public void BuyCoins250() => BuyProductID(Coins_250);
+    public void BuyCoins750() => BuyProductID(Coins_750);
+    public void BuyCoins1500() => BuyProductID(Coins_1500);
+    public void BuyDiamonds50() => BuyProductID(Diamonds_50);
+    public void BuyDiamonds150() => BuyProductID(Diamonds_150);
+    public void BuyDiamonds300() => BuyProductID(Diamonds_300);
+
+    public void BuyProductID(string productId)
+    {
+        if (!IsInitialized())
+        {
+            Log.Info("BuyProductID FAIL. Not initialized.");
+            return;
+        }
+        var product = m_StoreController!.Products.WithID(productId);
+        if (product is null || !product.AvailableToPurchase)
+        {
+            Log.Info("BuyProductID: FAIL. Not purchasing product, either is not found or is not available for purchase");
+            return;
+        }
+        Log.Info($"Purchasing product asychronously: '{product.Definition.Id}'");
+        ServiceTrace.Event(World, ServiceName, "BuyProductID", [new("product", product.Definition.Id)]);
+        m_StoreController.InitiatePurchase(product);
+    }
+
+    public void RestorePurchases()
+    {
+        if (!IsInitialized())
+        {
+            Log.Info("RestorePurchases FAIL. Not initialized.");
+            return;
+        }
+        var platform = World.Platform.PlatformName;
+        if (Array.IndexOf(ApplePlatforms, platform) >= 0)
+        {
+            Log.Info("RestorePurchases started ...");
+            var apple = m_StoreExtensionProvider!.GetExtension<IAppleExtensions>();
+            if (apple is null)
+            {
+                Log.Info("RestorePurchases FAIL. Not supported on this platform. Current = " + platform);
+                return;
+            }
+            apple.RestoreTransactions(result => Log.Info("RestorePurchases continuing: " + (result ? "True" : "False") +
+                                                         ". If no further messages, no purchases available to restore."));
+            return;
+        }
+        Log.Info("RestorePurchases FAIL. Not supported on this platform. Current = " + platform);
+    }
+
+    public void OnInitialized(IStoreController controller, IExtensionProvider extensions)
+    {
+        Log.Info("OnInitialized: PASS");
+        m_StoreController = controller;
+        m_StoreExtensionProvider = extensions;
+        s_storeWorld = World;
+    }
+
+    public void OnInitializeFailed(InitializationFailureReason error) =>
+        Log.Info("OnInitializeFailed InitializationFailureReason:" + error);
+
+    public PurchaseProcessingResult ProcessPurchase(PurchaseEventArgs args)
+    {
+        var id = args.PurchasedProduct.Definition.Id;
+        var (coins, diamonds) = Grant(id);
+        if (coins == 0 && diamonds == 0)
+        {
+            Log.Info($"ProcessPurchase: FAIL. Unrecognized product: '{id}'");
+            ServiceTrace.Event(World, ServiceName, "ProcessPurchase", [new("product", id), new("result", "FAIL")]);
+            return PurchaseProcessingResult.Complete;
+        }
+        var changer = LevelChanger.Instance;
+        var wallet = changer.IsAlive() && ReferenceEquals(changer.World, World) ? changer.scoreHandler : null;
+        if (wallet is null)
+        {
+            // Nowhere to put it yet: the store keeps the purchase and offers it again.
+            Log.Error($"ProcessPurchase: '{id}' arrived before the score data exists; left pending.");
+            return PurchaseProcessingResult.Pending;
+        }
+        Log.Info($"ProcessPurchase: PASS. Product: '{id}'");
+        try
+        {
+            if (coins > 0) wallet.IncreaseCoins(coins);
+            else wallet.IncreaseDiamonds(diamonds);
+        }
+        finally
+        {
+            // Paid currency reaches the disk before the store forgets the purchase.
+            wallet.SetDataOnEnd();
+            Prefs.Save();
+        }
+        ServiceTrace.Event(World, ServiceName, "ProcessPurchase",
+            [new("product", id), new("result", "PASS"), new("coins", coins), new("diamonds", diamonds)]);
+        return PurchaseProcessingResult.Complete;
+    }
+
+    public void OnPurchaseFailed(Product product, PurchaseFailureReason failureReason)
+    {
+        Log.Info($"OnPurchaseFailed: FAIL. Product: '{product.Definition.StoreSpecificId}', PurchaseFailureReason: {failureReason}");
+        ServiceTrace.Event(World, ServiceName, "OnPurchaseFailed",
+            [new("product", product.Definition.StoreSpecificId), new("reason", failureReason.ToString())]);
+    }
+
+    /// <summary>What a product grants; exact, case-sensitive identifiers only.</summary>
+    private static (int Coins, int Diamonds) Grant(string id)
+    {
+        if (string.Equals(id, Coins_250, StringComparison.Ordinal)) return (250, 0);
+        if (string.Equals(id, Coins_750, StringComparison.Ordinal)) return (750, 0);
+        if (string.Equals(id, Coins_1500, StringComparison.Ordinal)) return (1500, 0);
+        if (string.Equals(id, Diamonds_50, StringComparison.Ordinal)) return (0, 50);
+        if (string.Equals(id, Diamonds_150, StringComparison.Ordinal)) return (0, 150);
+        if (string.Equals(id, Diamonds_300, StringComparison.Ordinal)) return (0, 300);
+        return (0, 0);
+    }
+}
