@@ -21,7 +21,7 @@ public sealed class SceneLoader : Component
         var eventSystem = buy.IsAlive() && ReferenceEquals(buy.World, World) ? buy.eventSystem : null;
         if (eventSystem is null)
         {
-            Log.Warning("SceneLoader: the scene has no UI event system to unlock.");
+            Log.Info("SceneLoader: the scene has no UI event system to unlock.");
             yield break;
         }
         eventSystem.SetActive(true);
