@@ -44,4 +44,8 @@ internal sealed class Recorder : Component
     protected internal override void OnDestroy() => _calls.Add($"{_label}.OnDestroy");
 
     protected internal override void OnTriggerEnter2D(Collider2D other) => _calls.Add($"{_label}.Trigger({other.Name})");
+
+    protected internal override void OnApplicationPause(bool paused) => _calls.Add($"{_label}.Pause({paused})");
+
+    protected internal override void OnApplicationQuit() => _calls.Add($"{_label}.Quit");
 }
