@@ -1,0 +1,253 @@
+using System.Numerics;
+using Raylib_cs;
+using SliceStack.Desktop.Window;
+using SliceStack.Engine.Rendering;
+using EngineColor = SliceStack.Engine.Mathematics.Color;
+
+namespace SliceStack.Desktop.Rendering;
+
+/// <summary>
+/// Draws the world's draw commands into the letterboxed view with rlgl quads and triangles. Blending is
+/// premultiplied throughout: the sprite and font textures are premultiplied, and so is every tint.
+/// </summary>
+public sealed class DesktopRenderer
+{
+    private static readonly EngineColor Placeholder = new(1f, 0f, 1f);
+
+    private readonly SpriteTextures _sprites;
+    private readonly FontLibrary _fonts;
+    private readonly Vector2[] _fan = new Vector2[12];
+    private Letterbox _view;
+    private bool _mayWait;
+
+    public DesktopRenderer(SpriteTextures sprites, FontLibrary fonts)
+    {
+        _sprites = sprites;
+        _fonts = fonts;
+    }
+
+    /// <summary>Commands drawn without a texture because theirs was still being rasterised.</summary>
+    public int SkippedLastFrame { get; private set; }
+
+    /// <summary>
+    /// Draws the list over the view. With <paramref name="mayWait"/> false a sprite that is not
+    /// rasterised yet is skipped this frame instead of stalling it (used behind the splash).
+    /// </summary>
+    public void Draw(DrawList list, Letterbox view, bool mayWait)
+    {
+        _view = view;
+        _mayWait = mayWait;
+        SkippedLastFrame = 0;
+        var commands = list.AsSpan();
+        for (var i = 0; i < commands.Length; i++)
+        {
+            ref readonly var c = ref commands[i];
+            switch (c.Kind)
+            {
+                case DrawKind.Quad: DrawQuad(c); break;
+                case DrawKind.RadialQuad: DrawRadial(c); break;
+                case DrawKind.Text: DrawText(c); break;
+            }
+        }
+    }
+
+    /// <summary>A flat rectangle in window pixels (bars, the splash's backdrop).</summary>
+    public static void FillWindowRect(float x, float y, float w, float h, EngineColor color)
+    {
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Quads);
+        SetColor(color);
+        Rlgl.TexCoord2f(0, 0); Rlgl.Vertex2f(x, y);
+        Rlgl.TexCoord2f(0, 1); Rlgl.Vertex2f(x, y + h);
+        Rlgl.TexCoord2f(1, 1); Rlgl.Vertex2f(x + w, y + h);
+        Rlgl.TexCoord2f(1, 0); Rlgl.Vertex2f(x + w, y);
+        Rlgl.End();
+    }
+
+    private void DrawQuad(in DrawCommand c)
+    {
+        if (c.Color.A <= 0f) return;
+        if (!Resolve(c, out var textureId, out var color)) return;
+        var tl = _view.CanvasToWindow(c.TopLeft);
+        var bl = _view.CanvasToWindow(c.BottomLeft);
+        var br = _view.CanvasToWindow(c.BottomRight);
+        var tr = _view.CanvasToWindow(c.TopRight);
+        float u0 = c.UvTopLeft.X, v0 = c.UvTopLeft.Y, u1 = c.UvBottomRight.X, v1 = c.UvBottomRight.Y;
+        if (c.Sprite is null) { u0 = v0 = 0; u1 = v1 = 1; }
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(DrawMode.Quads);
+        SetColor(color);
+        Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(tl.X, tl.Y);
+        Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(bl.X, bl.Y);
+        Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(br.X, br.Y);
+        Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(tr.X, tr.Y);
+        Rlgl.End();
+    }
+
+    /// <summary>
+    /// A pie from the middle of the quad: the sweep starts at the edge named by FillOrigin and turns
+    /// clockwise or not; it is cut at the quad's corners so every triangle lies on one edge.
+    /// </summary>
+    private void DrawRadial(in DrawCommand c)
+    {
+        if (c.Color.A <= 0f || c.Fill <= 0f) return;
+        if (!Resolve(c, out var textureId, out var color)) return;
+        var n = RadialFan.Build(c.Fill, c.FillOrigin, c.Clockwise, _fan);
+        var uvMin = c.Sprite is null ? Vector2.Zero : c.UvTopLeft;
+        var uvMax = c.Sprite is null ? Vector2.One : c.UvBottomRight;
+        var origin = _view.CanvasToWindow(c.BottomLeft);
+        var ax = _view.CanvasToWindow(c.BottomRight) - origin;
+        var ay = _view.CanvasToWindow(c.TopLeft) - origin;
+        Rlgl.CheckRenderBatchLimit(3 * n);
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(DrawMode.Triangles);
+        SetColor(color);
+        for (var i = 0; i + 1 < n; i++)
+        {
+            // Counter-clockwise on screen is not needed: culling is off.
+            FanVertex(RadialFan.Centre, origin, ax, ay, uvMin, uvMax);
+            FanVertex(_fan[i], origin, ax, ay, uvMin, uvMax);
+            FanVertex(_fan[i + 1], origin, ax, ay, uvMin, uvMax);
+        }
+        Rlgl.End();
+    }
+
+    private static void FanVertex(Vector2 local, Vector2 origin, Vector2 ax, Vector2 ay, Vector2 uvMin, Vector2 uvMax)
+    {
+        Rlgl.TexCoord2f(uvMin.X + (uvMax.X - uvMin.X) * local.X, uvMax.Y + (uvMin.Y - uvMax.Y) * local.Y);
+        var p = origin + ax * local.X + ay * local.Y;
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    private void DrawText(in DrawCommand c)
+    {
+        var text = c.Text;
+        if (string.IsNullOrEmpty(text) || c.FontSize <= 0f) return;
+        var font = _fonts.Get(c.Font);
+        var size = c.FontSize;
+
+        // The box's own axes in canvas pixels: x to the right along its bottom edge, y down from its top.
+        var along = c.BottomRight - c.BottomLeft;
+        var up = c.TopLeft - c.BottomLeft;
+        var boxWidth = along.Length();
+        var boxHeight = up.Length();
+        var ux = boxWidth > 1e-3f ? along / boxWidth : new Vector2(1, 0);
+        var uy = boxHeight > 1e-3f ? up / boxHeight : new Vector2(-ux.Y, ux.X);
+
+        // The same axes in window pixels, so glyphs are placed with one multiply-add each.
+        var origin = _view.CanvasToWindow(c.TopLeft);
+        var ex = _view.CanvasToWindow(c.TopLeft + ux) - origin;
+        var ey = _view.CanvasToWindow(c.TopLeft - uy) - origin;
+
+        Raylib.BeginShaderMode(_fonts.Shader);
+        var lines = 0;
+        var pos = 0;
+        while (TextLayout.NextLine(text, ref pos, font, size, boxWidth, out _, out _, out _)) lines++;
+        var blockHeight = lines * size;
+        var row = (int)c.Align / 3;
+        var col = (int)c.Align % 3;
+        var top = row switch { 0 => 0f, 1 => (boxHeight - blockHeight) / 2, _ => boxHeight - blockHeight };
+
+        if (c.OutlineWidth > 0f && c.OutlineColor.A > 0f)
+        {
+            var o = c.OutlineWidth * _view.ScaleY;
+            var d = o * 0.7071f;
+            var outline = c.OutlineColor;
+            DrawTextPass(text, font, size, boxWidth, top, col, origin, ex, ey, new Vector2(o, 0), outline);
+            DrawTextPass(text, font, size, boxWidth, top, col, origin, ex, ey, new Vector2(-o, 0), outline);
+            DrawTextPass(text, font, size, boxWidth, top, col, origin, ex, ey, new Vector2(0, o), outline);
+            DrawTextPass(text, font, size, boxWidth, top, col, origin, ex, ey, new Vector2(0, -o), outline);
+            DrawTextPass(text, font, size, boxWidth, top, col, origin, ex, ey, new Vector2(d, d), outline);
+            DrawTextPass(text, font, size, boxWidth, top, col, origin, ex, ey, new Vector2(-d, d), outline);
+            DrawTextPass(text, font, size, boxWidth, top, col, origin, ex, ey, new Vector2(d, -d), outline);
+            DrawTextPass(text, font, size, boxWidth, top, col, origin, ex, ey, new Vector2(-d, -d), outline);
+        }
+        if (c.Color.A > 0f) DrawTextPass(text, font, size, boxWidth, top, col, origin, ex, ey, Vector2.Zero, c.Color);
+        Raylib.EndShaderMode();
+    }
+
+    private static void DrawTextPass(string text, GameFont font, float size, float boxWidth, float top, int col,
+        Vector2 origin, Vector2 ex, Vector2 ey, Vector2 shift, EngineColor color)
+    {
+        var k = size / GameFont.BakeSize;
+        var atlas = font.Atlas;
+        float invW = 1f / atlas.Width, invH = 1f / atlas.Height;
+        var o = origin + shift;
+        Rlgl.SetTexture(atlas.Id);
+        var pos = 0;
+        var lineTop = top;
+        while (TextLayout.NextLine(text, ref pos, font, size, boxWidth, out var start, out var length, out var width))
+        {
+            var pen = col switch { 0 => 0f, 1 => (boxWidth - width) / 2, _ => boxWidth - width };
+            for (var i = start; i < start + length; i++)
+            {
+                var g = font.GlyphFor(text[i]);
+                if (g < 0) continue;
+                ref readonly var glyph = ref font[g];
+                if (text[i] != ' ')
+                {
+                    var x0 = pen + glyph.OffsetX * k;
+                    var y0 = lineTop + glyph.OffsetY * k;
+                    var x1 = x0 + glyph.SrcWidth * k;
+                    var y1 = y0 + glyph.SrcHeight * k;
+                    var p00 = o + ex * x0 + ey * y0;
+                    var p01 = o + ex * x0 + ey * y1;
+                    var p11 = o + ex * x1 + ey * y1;
+                    var p10 = o + ex * x1 + ey * y0;
+                    float s0 = glyph.SrcX * invW, t0 = glyph.SrcY * invH;
+                    float s1 = (glyph.SrcX + glyph.SrcWidth) * invW, t1 = (glyph.SrcY + glyph.SrcHeight) * invH;
+                    Rlgl.CheckRenderBatchLimit(4);
+                    Rlgl.SetTexture(atlas.Id);
+                    Rlgl.Begin(DrawMode.Quads);
+                    SetColor(color);
+                    Rlgl.TexCoord2f(s0, t0); Rlgl.Vertex2f(p00.X, p00.Y);
+                    Rlgl.TexCoord2f(s0, t1); Rlgl.Vertex2f(p01.X, p01.Y);
+                    Rlgl.TexCoord2f(s1, t1); Rlgl.Vertex2f(p11.X, p11.Y);
+                    Rlgl.TexCoord2f(s1, t0); Rlgl.Vertex2f(p10.X, p10.Y);
+                    Rlgl.End();
+                }
+                pen += glyph.Advance * k;
+            }
+            lineTop += size;
+        }
+    }
+
+    /// <summary>The texture and tint for a command: flat white for no sprite, magenta for a missing one.</summary>
+    private bool Resolve(in DrawCommand c, out uint textureId, out EngineColor color)
+    {
+        color = c.Color;
+        textureId = Rlgl.GetTextureIdDefault();
+        var sprite = c.Sprite;
+        if (sprite is null) return true;
+        var w = Vector2.Distance(c.BottomLeft, c.BottomRight) * _view.ScaleX;
+        var h = Vector2.Distance(c.BottomLeft, c.TopLeft) * _view.ScaleY;
+        var uw = MathF.Abs(c.UvBottomRight.X - c.UvTopLeft.X);
+        var uh = MathF.Abs(c.UvBottomRight.Y - c.UvTopLeft.Y);
+        if (uw > 1e-4f) w /= uw;
+        if (uh > 1e-4f) h /= uh;
+        if (_sprites.TryGet(sprite.Key, w, h, _mayWait, out var texture, out var missing))
+        {
+            textureId = texture.Id;
+            return true;
+        }
+        if (missing)
+        {
+            color = Placeholder with { A = c.Color.A };
+            return true;
+        }
+        SkippedLastFrame++;
+        return false;
+    }
+
+    private static void SetColor(EngineColor c)
+    {
+        var a = Clamp01(c.A);
+        Rlgl.Color4ub(ToByte(c.R * a), ToByte(c.G * a), ToByte(c.B * a), ToByte(a));
+    }
+
+    private static float Clamp01(float v) => v < 0f ? 0f : v > 1f ? 1f : v;
+
+    private static byte ToByte(float v) => (byte)(Clamp01(v) * 255f + 0.5f);
+}

@@ -1,0 +1,171 @@
+using System.IO.Compression;
+using System.Security.Cryptography;
+using Raylib_cs;
+
+namespace SliceStack.Desktop.Rendering;
+
+/// <summary>
+/// A font rasterised into an atlas of signed distance fields, before any GPU exists. A distance field
+/// stays sharp at any magnification, so one small atlas serves every text size. Making the fields is
+/// slow (most of a second), so a bake is kept in the cache folder, named by the font's content hash,
+/// and the first bake runs on a worker thread while the window opens.
+/// </summary>
+public sealed unsafe class FontBake
+{
+    private const uint Magic = 0x31465353; // "SSF1"
+
+    internal FontBake(int width, int height, byte[] levels, int levelCount, Glyph[] glyphs, int[] codepoints)
+    {
+        Width = width;
+        Height = height;
+        Levels = levels;
+        LevelCount = levelCount;
+        Glyphs = glyphs;
+        Codepoints = codepoints;
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+
+    /// <summary>One byte a pixel, the distance to the outline (128 on the edge), all mip levels.</summary>
+    internal byte[] Levels { get; }
+
+    internal int LevelCount { get; }
+
+    internal Glyph[] Glyphs { get; }
+
+    internal int[] Codepoints { get; }
+
+    /// <summary>Read from the cache rather than baked now.</summary>
+    public bool FromCache { get; private init; }
+
+    /// <summary>The bake of <paramref name="path"/>, from <paramref name="cacheDirectory"/> when it is there.</summary>
+    public static FontBake Load(string path, int size, int padding, string? cacheDirectory)
+    {
+        var ttf = File.ReadAllBytes(path);
+        var codepoints = DefaultCodepoints();
+        string? cachePath = null;
+        if (cacheDirectory is not null)
+        {
+            cachePath = Path.Combine(cacheDirectory, CacheName(Path.GetFileNameWithoutExtension(path), ttf, size, padding, codepoints));
+            var cached = TryRead(cachePath, codepoints);
+            if (cached is not null) return cached;
+        }
+        var bake = Bake(ttf, size, padding, codepoints, path);
+        if (cachePath is not null)
+        {
+            try { bake.Write(cachePath); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { /* the cache is a speed-up only */ }
+        }
+        return bake;
+    }
+
+    private static FontBake Bake(byte[] ttf, int size, int padding, int[] codepoints, string path)
+    {
+        GlyphInfo* infos;
+        fixed (byte* d = ttf)
+        fixed (int* cp = codepoints)
+        {
+            infos = Raylib.LoadFontData(d, ttf.Length, size, cp, codepoints.Length, FontType.Sdf);
+        }
+        if (infos == null) throw new InvalidDataException($"Cannot read the font {path}.");
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(infos, &recs, codepoints.Length, size, padding, 1);
+        var glyphs = new Glyph[codepoints.Length];
+        for (var i = 0; i < glyphs.Length; i++)
+        {
+            var r = recs[i];
+            var gi = infos[i];
+            var advance = gi.AdvanceX == 0 ? r.Width : gi.AdvanceX;
+            glyphs[i] = new Glyph(r.X - padding, r.Y - padding, r.Width + 2 * padding, r.Height + 2 * padding,
+                gi.OffsetX - padding, gi.OffsetY - padding, advance);
+        }
+        Raylib.UnloadFontData(infos, codepoints.Length);
+        Raylib.MemFree(recs);
+
+        // The atlas comes as grey plus alpha with the distance in alpha; keep just that.
+        var n = atlas.Width * atlas.Height;
+        var field = new byte[n];
+        var px = (byte*)atlas.Data;
+        if (atlas.Format == PixelFormat.UncompressedGrayAlpha)
+            for (var i = 0; i < n; i++) field[i] = px[2 * i + 1];
+        else
+            for (var i = 0; i < n; i++) field[i] = px[i];
+        var (w, h) = (atlas.Width, atlas.Height);
+        Raylib.UnloadImage(atlas);
+        var levels = MipChain.Build(field, w, h, 1, out var count);
+        return new FontBake(w, h, levels, count, glyphs, codepoints);
+    }
+
+    private static string CacheName(string name, byte[] ttf, int size, int padding, int[] codepoints)
+    {
+        using var sha = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        sha.AppendData(ttf);
+        Span<byte> meta = stackalloc byte[12];
+        BitConverter.TryWriteBytes(meta, size);
+        BitConverter.TryWriteBytes(meta[4..], padding);
+        BitConverter.TryWriteBytes(meta[8..], Magic);
+        sha.AppendData(meta);
+        foreach (var c in codepoints) sha.AppendData(BitConverter.GetBytes(c));
+        return $"{name}-{Convert.ToHexStringLower(sha.GetHashAndReset()[..8])}.sdf";
+    }
+
+    private void Write(string path)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var temp = $"{path}.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.tmp";
+        using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write))
+        {
+            using (var z = new ZLibStream(file, CompressionLevel.Fastest, leaveOpen: true))
+            using (var w = new BinaryWriter(z))
+            {
+                w.Write(Magic);
+                w.Write(Width);
+                w.Write(Height);
+                w.Write(LevelCount);
+                w.Write(Glyphs.Length);
+                foreach (var g in Glyphs)
+                {
+                    w.Write(g.SrcX); w.Write(g.SrcY); w.Write(g.SrcWidth); w.Write(g.SrcHeight);
+                    w.Write(g.OffsetX); w.Write(g.OffsetY); w.Write(g.Advance);
+                }
+                w.Write(Levels.Length);
+                w.Write(Levels);
+            }
+            file.Flush(true);
+        }
+        File.Move(temp, path, overwrite: true);
+    }
+
+    private static FontBake? TryRead(string path, int[] codepoints)
+    {
+        if (!File.Exists(path)) return null;
+        try
+        {
+            using var file = File.OpenRead(path);
+            using var z = new ZLibStream(file, CompressionMode.Decompress);
+            using var r = new BinaryReader(z);
+            if (r.ReadUInt32() != Magic) return null;
+            int width = r.ReadInt32(), height = r.ReadInt32(), levelCount = r.ReadInt32(), count = r.ReadInt32();
+            if (count != codepoints.Length || width <= 0 || height <= 0 || levelCount != MipChain.LevelCount(width, height)) return null;
+            var glyphs = new Glyph[count];
+            for (var i = 0; i < count; i++)
+                glyphs[i] = new Glyph(r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
+            var length = r.ReadInt32();
+            var levels = r.ReadBytes(length);
+            if (levels.Length != length || length < width * height) return null;
+            return new FontBake(width, height, levels, levelCount, glyphs, codepoints) { FromCache = true };
+        }
+        catch (Exception ex) when (ex is IOException or InvalidDataException or UnauthorizedAccessException) { return null; }
+    }
+
+    /// <summary>Latin-1 and the punctuation a game's texts use.</summary>
+    private static int[] DefaultCodepoints()
+    {
+        var list = new List<int>();
+        for (var c = 32; c < 127; c++) list.Add(c);
+        for (var c = 160; c < 256; c++) list.Add(c);
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122]);
+        return list.ToArray();
+    }
+}

@@ -1,0 +1,32 @@
+using Raylib_cs;
+
+namespace SliceStack.Desktop.Rendering;
+
+/// <summary>One sprite's picture on the GPU, and the raster job that is making a sharper one.</summary>
+internal sealed class SpriteTexture(string key)
+{
+    public string Key { get; } = key;
+
+    /// <summary>The SVG's bytes; null when the file is missing or unreadable.</summary>
+    public byte[]? Svg;
+
+    public bool Missing;
+
+    public Texture2D Texture;
+
+    /// <summary>Long side of the current texture; 0 while there is none.</summary>
+    public int Bucket;
+
+    /// <summary>Width over height of the picture, known once it has been rasterised.</summary>
+    public float Aspect;
+
+    public Task<RasterImage?>? Job;
+    public int JobBucket;
+
+    /// <summary>Longer-side raster size that shows a picture at least this many pixels wide and high.</summary>
+    public float LongSideFor(float width, float height)
+    {
+        if (Aspect <= 0f) return MathF.Max(width, height);
+        return Aspect >= 1f ? MathF.Max(width, height * Aspect) : MathF.Max(height, width / Aspect);
+    }
+}

@@ -1,0 +1,180 @@
+using Raylib_cs;
+
+namespace SliceStack.Desktop.Rendering;
+
+/// <summary>
+/// Sprite pictures by key, rasterised from assets/sprites/&lt;key&gt;.svg at the size they are drawn.
+/// Rasters are made (or read back from the PNG cache) on worker threads; the GPU upload happens on
+/// the main thread in <see cref="Pump"/>. A sprite drawn larger than its raster gets a sharper one in
+/// the background while the old one stays on screen.
+/// </summary>
+public sealed class SpriteTextures : IDisposable
+{
+    private readonly string _spritesDirectory;
+    private readonly RasterCache? _cache;
+    private readonly DesktopLog _log;
+    private readonly Dictionary<string, SpriteTexture> _entries = new(StringComparer.Ordinal);
+    private readonly List<SpriteTexture> _busy = new();
+
+    public SpriteTextures(string spritesDirectory, RasterCache? cache, DesktopLog log)
+    {
+        _spritesDirectory = spritesDirectory;
+        _cache = cache;
+        _log = log;
+    }
+
+    /// <summary>Rasters made from SVG (not read from the cache) since start.</summary>
+    public int RasterisedCount { get; private set; }
+
+    /// <summary>Rasters read back from the cache since start.</summary>
+    public int CachedCount { get; private set; }
+
+    /// <summary>Raster jobs still running.</summary>
+    public int BusyCount => _busy.Count;
+
+    public bool Exists(string key) => File.Exists(SvgPath(key));
+
+    /// <summary>
+    /// The texture to draw <paramref name="key"/> with when its whole picture covers
+    /// <paramref name="width"/> x <paramref name="height"/> window pixels. False when the sprite is
+    /// missing (<paramref name="missing"/> set) or not rasterised yet and <paramref name="mayWait"/> is false.
+    /// </summary>
+    public bool TryGet(string key, float width, float height, bool mayWait, out Texture2D texture, out bool missing)
+    {
+        texture = default;
+        var e = Entry(key);
+        missing = e.Missing;
+        if (e.Missing) return false;
+        var need = e.LongSideFor(width, height);
+        if (e.Bucket == 0)
+        {
+            if (e.Job is null) Start(e, RasterBucket.For(need));
+            if (!mayWait) return false;
+            Finish(e, wait: true);
+            missing = e.Missing;
+            if (e.Bucket == 0) return false;
+        }
+        else if (e.Job is null && RasterBucket.NeedsLarger(e.Bucket, need))
+        {
+            Start(e, RasterBucket.For(need));
+        }
+        texture = e.Texture;
+        return true;
+    }
+
+    /// <summary>Width over height of a sprite's picture, or 0 until it has been rasterised.</summary>
+    public float AspectOf(string key) => Entry(key).Aspect;
+
+    /// <summary>Uploads the rasters that finished since the last frame.</summary>
+    public void Pump()
+    {
+        for (var i = _busy.Count - 1; i >= 0; i--)
+        {
+            var e = _busy[i];
+            if (e.Job is { IsCompleted: true }) Finish(e, wait: false);
+        }
+    }
+
+    /// <summary>Waits for every raster job (at exit, so no worker writes the cache while the process ends).</summary>
+    public void WaitAll()
+    {
+        for (var i = _busy.Count - 1; i >= 0; i--) Finish(_busy[i], wait: true);
+    }
+
+    public void Dispose()
+    {
+        WaitAll();
+        foreach (var e in _entries.Values)
+            if (e.Bucket > 0) Raylib.UnloadTexture(e.Texture);
+        _entries.Clear();
+    }
+
+    private string SvgPath(string key) => Path.Combine(_spritesDirectory, key + ".svg");
+
+    private SpriteTexture Entry(string key)
+    {
+        if (_entries.TryGetValue(key, out var e)) return e;
+        e = new SpriteTexture(key);
+        try { e.Svg = File.ReadAllBytes(SvgPath(key)); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            e.Missing = true;
+            _log.Warning($"Sprite '{key}' has no picture ({SvgPath(key)}: {ex.Message}); drawing a placeholder.");
+        }
+        _entries.Add(key, e);
+        return e;
+    }
+
+    private void Start(SpriteTexture e, int bucket)
+    {
+        var svg = e.Svg!;
+        var path = _cache?.PathOf(e.Key, svg, bucket);
+        e.JobBucket = bucket;
+        e.Job = Task.Run(() => Produce(svg, bucket, path));
+        _busy.Add(e);
+    }
+
+    private static RasterImage? Produce(byte[] svg, int bucket, string? cachePath)
+    {
+        var image = cachePath is null ? null : RasterCache.TryLoad(cachePath);
+        if (image is null)
+        {
+            image = SvgRasterizer.Rasterize(svg, bucket);
+            if (image is not null && cachePath is not null)
+            {
+                try { RasterCache.Save(cachePath, image); }
+                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { /* the cache is a speed-up only */ }
+            }
+        }
+        image?.BuildLevels();
+        return image;
+    }
+
+    private void Finish(SpriteTexture e, bool wait)
+    {
+        var job = e.Job;
+        if (job is null) return;
+        if (!wait && !job.IsCompleted) return;
+        RasterImage? image = null;
+        try { image = job.GetAwaiter().GetResult(); }
+        catch (Exception ex) { _log.Warning($"Sprite '{e.Key}' could not be rasterised: {ex.Message}"); }
+        e.Job = null;
+        _busy.Remove(e);
+        if (image is null)
+        {
+            if (e.Bucket == 0)
+            {
+                e.Missing = true;
+                _log.Warning($"Sprite '{e.Key}' is not a readable SVG; drawing a placeholder.");
+            }
+            return;
+        }
+        if (image.FromCache) CachedCount++; else RasterisedCount++;
+        var texture = Upload(image);
+        if (e.Bucket > 0) Raylib.UnloadTexture(e.Texture);
+        e.Texture = texture;
+        e.Bucket = e.JobBucket;
+        e.Aspect = (float)image.Width / image.Height;
+    }
+
+    private static unsafe Texture2D Upload(RasterImage image)
+    {
+        Texture2D texture;
+        var levels = image.Levels ?? image.Pixels;
+        fixed (byte* p = levels)
+        {
+            var img = new Image
+            {
+                Data = p,
+                Width = image.Width,
+                Height = image.Height,
+                Mipmaps = image.Levels is null ? 1 : image.LevelCount,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            texture = Raylib.LoadTextureFromImage(img);
+        }
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
+    }
+}

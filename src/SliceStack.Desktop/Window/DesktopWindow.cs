@@ -1,0 +1,137 @@
+using Raylib_cs;
+using SliceStack.Desktop.Platform;
+using SliceStack.Desktop.Rendering;
+using Color = SliceStack.Engine.Mathematics.Color;
+using SliceStack.Engine.Rendering;
+
+namespace SliceStack.Desktop.Window;
+
+/// <summary>
+/// The game's window: resizable, the picture letterboxed to 9:16 with dark bars, the splash over the
+/// first second and a half, and a screenshot of the view on request. Escape belongs to the game (its
+/// back key), so it never closes the window.
+/// </summary>
+public sealed class DesktopWindow : IDisposable
+{
+    public const string Title = "Slice Stack";
+
+    public static readonly Color Bars = new(0.035f, 0.035f, 0.05f);
+
+    private readonly DesktopLog _log;
+    private readonly DrawList _splashList = new();
+    private readonly Sprite? _logo;
+    private bool _disposed;
+
+    private DesktopWindow(string assetsDirectory, string cacheRoot, DesktopLog log, Task<FontBake> font)
+    {
+        _log = log;
+        Sprites = new SpriteTextures(Path.Combine(assetsDirectory, "sprites"), new RasterCache(Path.Combine(cacheRoot, "sprites")), log);
+        Fonts = new FontLibrary(Path.Combine(assetsDirectory, "fonts"), Path.Combine(cacheRoot, "fonts"), log, font);
+        Renderer = new DesktopRenderer(Sprites, Fonts);
+        Splash = new SplashScreen(Raylib.GetTime);
+        if (Sprites.Exists(SplashScreen.LogoKey)) _logo = new Sprite(SplashScreen.LogoKey, 1f, 1f);
+        View = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    public SpriteTextures Sprites { get; }
+    public FontLibrary Fonts { get; }
+    public DesktopRenderer Renderer { get; }
+    public SplashScreen Splash { get; }
+
+    /// <summary>The game view inside the window, as of the last <see cref="UpdateView"/>.</summary>
+    public Letterbox View { get; private set; }
+
+    /// <summary>Timestamp taken when the last frame's drawing was done, just before the swap.</summary>
+    public long LastWorkEnd { get; private set; }
+
+    /// <summary>The window's close box was pressed (Escape does not count).</summary>
+    public static bool CloseRequested => Raylib.WindowShouldClose();
+
+    public static DesktopWindow Open(string assetsDirectory, DesktopLog log, int width = 540, int height = 960)
+    {
+        var cacheRoot = RasterCache.DefaultRoot();
+        var font = FontLibrary.BakeDefault(Path.Combine(assetsDirectory, "fonts"), Path.Combine(cacheRoot, "fonts"));
+        // Raylib's own warnings (font glyph sizes, ALSA probing) are noise here; failures are checked and logged.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(width, height, Title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
+        Raylib.SetWindowMinSize(90, 160);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(DesktopPlatform.DefaultFrameRate);
+        return new DesktopWindow(assetsDirectory, cacheRoot, log, font);
+    }
+
+    /// <summary>Refits the view to the window; true when its size changed.</summary>
+    public bool UpdateView()
+    {
+        var view = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var changed = view.Width != View.Width || view.Height != View.Height;
+        View = view;
+        return changed;
+    }
+
+    /// <summary>
+    /// One frame: the scene (when there is one), the splash over it while it lasts, then the swap.
+    /// With <paramref name="screenshotPath"/> the view is saved as PNG before the swap.
+    /// </summary>
+    public void Draw(DrawList? scene, string? screenshotPath = null)
+    {
+        Sprites.Pump();
+        var view = View;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(ToRaylib(Bars));
+        Rlgl.DisableBackfaceCulling(); // mirrored sprites (negative scale) turn their quads over
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Raylib.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
+        DesktopRenderer.FillWindowRect(view.X, view.Y, view.Width, view.Height, Color.Black);
+
+        Splash.Begin();
+        var t = Splash.Elapsed;
+        var splashing = !Splash.IsFinished;
+        var backdrop = splashing ? SplashScreen.BackdropAlpha(t) : 0f;
+        // Behind an opaque backdrop the scene is drawn only to start rasterising what it shows; once the
+        // backdrop fades, every sprite must be there, so drawing waits for the rest.
+        if (scene is not null) Renderer.Draw(scene, view, mayWait: backdrop < 1f);
+        if (splashing)
+        {
+            var aspect = 0f;
+            if (_logo is not null && Sprites.TryGet(_logo.Key, view.Width, view.Width, true, out _, out _))
+                aspect = Sprites.AspectOf(_logo.Key);
+            SplashScreen.Build(_splashList, t, aspect > 0f ? _logo : null, aspect);
+            Renderer.Draw(_splashList, view, mayWait: true);
+        }
+
+        Raylib.EndScissorMode();
+        Raylib.EndBlendMode();
+        if (screenshotPath is not null) SaveView(screenshotPath, view);
+        Rlgl.DrawRenderBatchActive();
+        LastWorkEnd = System.Diagnostics.Stopwatch.GetTimestamp();
+        Raylib.EndDrawing();
+    }
+
+    private void SaveView(string path, Letterbox view)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.ImageCrop(ref image, new Rectangle(view.X, view.Y, view.Width, view.Height));
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        if (Raylib.ExportImage(image, full)) _log.Info($"Screenshot saved to {full}.");
+        else _log.Warning($"The screenshot could not be written to {full}.");
+        Raylib.UnloadImage(image);
+    }
+
+    private static Raylib_cs.Color ToRaylib(Color c) =>
+        new((byte)(c.R * 255f + 0.5f), (byte)(c.G * 255f + 0.5f), (byte)(c.B * 255f + 0.5f), (byte)(c.A * 255f + 0.5f));
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        Sprites.Dispose();
+        Fonts.Dispose();
+        Raylib.CloseWindow();
+    }
+}
