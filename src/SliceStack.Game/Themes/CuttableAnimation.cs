@@ -21,18 +21,24 @@ public sealed class CuttableAnimation : Component
 
     public void StartAnimation()
     {
-        timeValue = Random.Range(3, 10);
         StopRoutine(coroutine);
-        coroutine = StartRoutine(Animate(timeValue));
+        coroutine = StartRoutine(Animate());
     }
 
     public void StopAnimation() => StopRoutine(coroutine);
 
-    private IEnumerator Animate(float value)
+    /// <summary>
+    /// Wobble after wobble, each interval drawn anew. One routine loops rather than each wobble starting
+    /// a fresh one, so that an uncut item allocates nothing while it waits.
+    /// </summary>
+    private IEnumerator Animate()
     {
-        yield return Waits[(int)value];
-        GetComponent<Animator>()?.SetTrigger("Animate");
-        StartAnimation();
+        while (true)
+        {
+            timeValue = Random.Range(3, 10);
+            yield return Waits[(int)timeValue];
+            GetComponent<Animator>()?.SetTrigger("Animate");
+        }
     }
 
     private static WaitForSeconds[] MakeWaits()
