@@ -84,7 +84,7 @@ public sealed class Purchaser : Component, IStoreListener
         if (_fetch is null || !_fetch.IsRunning) _fetch = StartRoutine(FetchWhenReady());
     }
 
-    private bool CanFetch() => World.Platform.InternetReachable && IsInitialized();
+    private bool CanFetch() => IsInitialized() && World.Platform.InternetReachable;
 
     private IEnumerator FetchWhenReady()
     {
