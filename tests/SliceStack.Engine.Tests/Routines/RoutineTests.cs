@@ -66,6 +66,27 @@ public sealed class RoutineTests
     }
 
     [Fact]
+    public void A_cached_wait_given_a_new_length_before_each_yield_waits_that_long()
+    {
+        using var t = new TestWorld();
+        var host = Host(t);
+        var wait = new WaitForSeconds(0f);
+        var resumed = new List<int>();
+        IEnumerator Body()
+        {
+            foreach (var seconds in new[] { 0.5f, 0.1f, 1f })
+            {
+                wait.Seconds = seconds;
+                yield return wait;
+                resumed.Add(host.Time.FrameCount);
+            }
+        }
+        host.StartRoutine(Body());
+        t.Step(120);
+        Assert.Equal([30, 36, 96], resumed);
+    }
+
+    [Fact]
     public void A_routine_started_in_start_waits_from_that_frame()
     {
         using var t = new TestWorld();
