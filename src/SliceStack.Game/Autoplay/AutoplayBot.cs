@@ -186,6 +186,7 @@ public sealed class AutoplayBot : IInputSource
             var target = o.GetComponent<AutoplayTarget>();
             var button = o.GetComponent<Selectable>();
             if (target is null || button is null || !button.IsInteractable) continue;
+            if (target.when is not null && !target.when()) continue;
             if (!IsOnDrawnCanvas(o)) continue;
             if (best is null || target.priority < best.priority) best = target;
         }

@@ -10,4 +10,7 @@ public sealed class AutoplayTarget : Component
 {
     /// <summary>Lower goes first when several are visible at once.</summary>
     public int priority;
+
+    /// <summary>When set, the bot considers this control only while it answers true.</summary>
+    public Func<bool>? when;
 }

@@ -61,6 +61,8 @@ public static class WheelLayout
         spinGo.AddComponent<RectTransform>().SizeDelta = new Vector2(190f, 190f);
         spinGo.AddComponent(new Image { Sprite = Sprite("wheel/spin_button", 300f, 300f) });
         var spinButton = spinGo.AddComponent<Button>();
+        // The bot spins whenever the wheel is offered, before it would think of the way back.
+        spinGo.AddComponent(new Autoplay.AutoplayTarget { priority = -1 });
 
         var coin = Reward(world, area, "CoinAnimation", "ui/coin", isCoin: true, out var coinReward);
         var diamond = Reward(world, area, "DiamondAnimation", "ui/diamond", isCoin: false, out var diamondReward);
