@@ -9,6 +9,7 @@ namespace SliceStack.Game.Audio;
 /// </summary>
 public sealed class AudioManager : Singleton<AudioManager>
 {
+    public AudioSource? channelA;
     public AudioSource? channelB;
     public AudioSource? channelC;
 
@@ -19,6 +20,14 @@ public sealed class AudioManager : Singleton<AudioManager>
     public AudioClip? diamondInc;
     public AudioClip? boing;
     public AudioClip? whoosh;
+
+    public void clipAPlay(AudioClip? clip, float currentVolume)
+    {
+        if (channelA is null) return;
+        channelA.Clip = clip;
+        channelA.Volume = currentVolume;
+        channelA.Play();
+    }
 
     /// <summary>The next note of the cut melody (the audio manager proper plays it).</summary>
     public void PlayNotes() { }
