@@ -15,6 +15,9 @@ public sealed record AppOptions
     /// <summary>Share of the bot's throws made blind (without aiming), so that misses happen.</summary>
     public float AutoplayMiss { get; init; } = 0.1f;
 
+    /// <summary>Headless only: where the mixed sound of the run is recorded as WAV.</summary>
+    public string? RecordAudioPath { get; init; }
+
     public static string DefaultDataDirectory()
     {
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");

@@ -20,11 +20,15 @@ public static class Program
             DefaultValueFactory = _ => 0.1f,
         };
 
+        var exportSounds = new Option<string?>("--export-sounds") { Description = "Write a WAV file of every sound into DIR and exit." };
+        var recordAudio = new Option<string?>("--record-audio") { Description = "With --headless: record the mixed sound of the run to FILE (WAV)." };
+
         var root = new RootCommand("Slice Stack: throw knives up through a turning pattern of food and cut it all.");
-        foreach (var o in new Option[] { headless, frames, dataDir, trace, screenshot, atFrame, seed, autoplay, autoplayMiss }) root.Options.Add(o);
+        foreach (var o in new Option[] { headless, frames, dataDir, trace, screenshot, atFrame, seed, autoplay, autoplayMiss, exportSounds, recordAudio }) root.Options.Add(o);
 
         root.SetAction(parse =>
         {
+            if (parse.GetValue(exportSounds) is { } soundsDir) return SoundExport.Run(soundsDir);
             var f = parse.GetValue(frames);
             if (f is < 0) { Console.Error.WriteLine("--frames must be 0 or more."); return 2; }
             var miss = parse.GetValue(autoplayMiss);
@@ -40,7 +44,9 @@ public static class Program
                 Seed = parse.GetValue(seed),
                 Autoplay = parse.GetValue(autoplay),
                 AutoplayMiss = miss,
+                RecordAudioPath = parse.GetValue(recordAudio),
             };
+            if (options.RecordAudioPath is not null && !options.Headless) { Console.Error.WriteLine("--record-audio needs --headless."); return 2; }
             return options.Headless ? HeadlessRunner.Run(options) : WindowRunner.Run(options);
         });
         return root.Parse(args).Invoke();

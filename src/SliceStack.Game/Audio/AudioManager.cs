@@ -1,50 +1,97 @@
 using SliceStack.Engine.Audio;
+using SliceStack.Engine.Routines;
+using SliceStack.Engine.UI;
 using SliceStack.Game.Core;
 
 namespace SliceStack.Game.Audio;
 
 /// <summary>
-/// Sound effects and music. This first version plays the clips it is given on its two effect
-/// channels; the audio manager proper adds the synthesised clips, the music fades and the settings.
+/// The game's sound: the effect clips, three effect channels (each plays one clip at a time, so a
+/// new clip replaces the last one there), the music and its fades, the rising melody of the cuts,
+/// and the sound and vibration switches, whose states it saves.
 /// </summary>
-public sealed class AudioManager : Singleton<AudioManager>
+public sealed partial class AudioManager : Singleton<AudioManager>
 {
-    public AudioSource? channelA;
-    public AudioSource? channelB;
-    public AudioSource? channelC;
+    public AudioClip knifeThrow = null!;
+    public AudioClip gameOver = null!;
+    public AudioClip KnifeMiss = null!;
+    public AudioClip coinEarn = null!;
+    public AudioClip diamondEarn = null!;
+    public AudioClip weaponeUnlock = null!;
+    public AudioClip levelCompleate = null!;
+    public AudioClip spinWheel = null!;
+    public AudioClip tickTock = null!;
+    public AudioClip fastTickTock = null!;
+    public AudioClip boing = null!;
+    public AudioClip whoosh = null!;
+    public AudioClip toggle = null!;
+    public AudioClip coinInc = null!;
+    public AudioClip diamondInc = null!;
 
-    public AudioClip? knifeThrow;
-    public AudioClip? KnifeMiss;
-    public AudioClip? gameOver;
-    public AudioClip? coinInc;
-    public AudioClip? diamondInc;
-    public AudioClip? boing;
-    public AudioClip? whoosh;
+    /// <summary>Sound on: a copy of the sound switch.</summary>
+    public bool audio;
 
-    public void clipAPlay(AudioClip? clip, float currentVolume)
+    public Toggle soundToggle = null!;
+    public Toggle vibrateToggle = null!;
+
+    public AudioSource AudioSourceA = null!;
+    public AudioSource AudioSourceB = null!;
+    public AudioSource AudioSourceC = null!;
+    public AudioSource MusicSource = null!;
+
+    /// <summary>The fade started by <see cref="ChangeMusicValue"/>, so that the next call can stop it.</summary>
+    public Routine? musicControl;
+
+    /// <summary>The notes of the cut melody, one source each so that successive notes overlap.</summary>
+    public List<AudioSource> noteSources = new();
+
+    /// <summary>The note played last; 0 once the melody has paused.</summary>
+    public int valuePlay;
+
+    public Routine? waitToReset;
+
+    private readonly WaitForSeconds someTime = new(0.7f);
+
+    // Haptics follow the world that runs this manager: its platform, log and Java bridge.
+    protected override void OnAwake() => HapticFeedback.Attach(World);
+
+    protected override void Start()
     {
-        if (channelA is null) return;
-        channelA.Clip = clip;
-        channelA.Volume = currentVolume;
-        channelA.Play();
+        // Set before any handler is bound, so restoring the saved state neither clicks nor saves.
+        soundToggle.isOn = Prefs.GetInt(PrefKeys.Sound) != 1;
+        vibrateToggle.isOn = Prefs.GetInt(PrefKeys.Vibration) != 1;
+
+        audio = soundToggle.isOn;
+        World.Audio.Paused = !audio;
+
+        vibrateToggle.OnValueChanged.AddListener(_ => onClickVibrateToggle());
+        soundToggle.OnValueChanged.AddListener(_ => OnClickSoundToggle());
+
+        waitToReset = StartRoutine(NoteReset());
+
+        // The start-up fade-in is not kept in musicControl: a run started at once does not cut it short.
+        StartRoutine(FadeUp(MusicSource.Volume, MusicHigh, FadeSpeed));
     }
 
-    /// <summary>The next note of the cut melody (the audio manager proper plays it).</summary>
-    public void PlayNotes() { }
+    /// <summary>Plays a clip on channel A at the given volume.</summary>
+    public void clipAPlay(AudioClip? clip, float currentVolume)
+    {
+        AudioSourceA.Clip = clip;
+        AudioSourceA.Volume = currentVolume;
+        AudioSourceA.Play();
+    }
 
-    public void clipBPlay(AudioClip? clip) => channelB?.PlayOneShot(clip);
+    /// <summary>Plays a clip on channel B, the main effect channel, at its own volume.</summary>
+    public void clipBPlay(AudioClip? clip)
+    {
+        AudioSourceB.Clip = clip;
+        AudioSourceB.Play();
+    }
 
-    public void clipCPlay(AudioClip? clip) => channelC?.PlayOneShot(clip);
-
-    /// <summary>Music down for play (true) or back up (false).</summary>
-    public void ChangeMusicValue(bool goLow) { }
-
-    // What the weapon shop and the fortune wheel play; the sound part supplies the clips and the music.
-    public AudioSource? MusicSource;
-    public AudioClip? coinEarn;
-    public AudioClip? diamondEarn;
-    public AudioClip? weaponeUnlock;
-    public AudioClip? spinWheel;
-    public AudioClip? tickTock;
-    public AudioClip? fastTickTock;
+    /// <summary>Plays a clip on channel C, the currency counters' channel.</summary>
+    public void clipCPlay(AudioClip? clip)
+    {
+        AudioSourceC.Clip = clip;
+        AudioSourceC.Play();
+    }
 }

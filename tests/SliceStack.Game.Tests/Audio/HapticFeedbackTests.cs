@@ -1,0 +1,78 @@
+using SliceStack.Engine.Logging;
+using SliceStack.Game.Audio;
+
+namespace SliceStack.Game.Tests.Audio;
+
+public sealed class HapticFeedbackTests : IDisposable
+{
+    private readonly RecordingVibrationBridge _bridge = new();
+    private readonly MemoryLogSink _log = new();
+
+    private void On(VibrationPlatform platform) => HapticFeedback.Attach(platform, _bridge, new Log(_log));
+
+    public void Dispose() => HapticFeedback.Attach(VibrationPlatform.Other, null, null);
+
+    [Fact]
+    public void Android_light_heavy_medium_are_10_ms_at_160_255_210_with_the_plugin_got_once_and_its_context_set_once()
+    {
+        On(VibrationPlatform.Android);
+        HapticFeedback.Generate(UIFeedbackType.ImpactLight);
+        HapticFeedback.Generate(UIFeedbackType.ImpactHeavy);
+        HapticFeedback.Generate(UIFeedbackType.ImpactMedium);
+
+        Assert.Equal(new[]
+        {
+            "class " + AndroidVibrationPlugin.pluginName,
+            "static getInstance()",
+            "currentActivity",
+            "plugin.SetContext(activity)",
+            "plugin.Vibrate(int 10, int 160)",
+            "plugin.Vibrate(int 10, int 255)",
+            "plugin.Vibrate(int 10, int 210)",
+        }, _bridge.Calls);
+        Assert.Equal(1, _log.Entries.Count(e => e.Message == "Plugin class created"));
+        Assert.IsType<IAndroidVibrator>(HapticFeedback.Vibrator);
+    }
+
+    [Theory]
+    [InlineData(VibrationPlatform.Android, UIFeedbackType.Selection)]
+    [InlineData(VibrationPlatform.Android, UIFeedbackType.Success)]
+    [InlineData(VibrationPlatform.Android, UIFeedbackType.Warning)]
+    [InlineData(VibrationPlatform.Android, UIFeedbackType.Error)]
+    [InlineData(VibrationPlatform.IPhone, UIFeedbackType.ImpactLight)]
+    [InlineData(VibrationPlatform.IPhone, UIFeedbackType.ImpactMedium)]
+    [InlineData(VibrationPlatform.IPhone, UIFeedbackType.ImpactHeavy)]
+    [InlineData(VibrationPlatform.IPhone, UIFeedbackType.Success)]
+    public void Kinds_without_a_vibration_never_reach_the_plugin(VibrationPlatform platform, UIFeedbackType type)
+    {
+        On(platform);
+        HapticFeedback.Generate(type);
+        HapticFeedback.Generate(type);
+        Assert.Empty(_bridge.Calls);
+        Assert.NotNull(HapticFeedback.Vibrator);
+        Assert.DoesNotContain(_log.Entries, e => e.Message == "You are in the editor.");
+    }
+
+    [Fact]
+    public void Elsewhere_every_request_only_writes_the_editor_line()
+    {
+        On(VibrationPlatform.Other);
+        HapticFeedback.Generate(UIFeedbackType.ImpactHeavy);
+        HapticFeedback.Generate(UIFeedbackType.ImpactLight);
+        HapticFeedback.Generate(UIFeedbackType.Selection);
+        Assert.Equal(3, _log.Entries.Count(e => e.Message == "You are in the editor."));
+        Assert.Null(HapticFeedback.Vibrator);
+        Assert.Empty(_bridge.Calls);
+    }
+
+    [Fact]
+    public void A_new_world_starts_the_handles_afresh()
+    {
+        On(VibrationPlatform.Android);
+        HapticFeedback.Generate(UIFeedbackType.ImpactLight);
+        var first = _bridge.Calls.Count;
+        On(VibrationPlatform.Android);
+        HapticFeedback.Generate(UIFeedbackType.ImpactLight);
+        Assert.Equal(_bridge.Calls.GetRange(0, first), _bridge.Calls.GetRange(first, _bridge.Calls.Count - first));
+    }
+}
