@@ -1,5 +1,6 @@
 using SliceStack.Engine.Audio;
 using SliceStack.Engine.Core;
+using SliceStack.Engine.UI;
 using SliceStack.Game.Audio;
 using SliceStack.Game.Content.Sounds;
 
@@ -34,8 +35,9 @@ public static partial class SceneBuilder
             toggle = sounds["toggle"],
             coinInc = sounds["coinInc"],
             diamondInc = sounds["diamondInc"],
-            soundToggle = scene.SoundToggle,
-            vibrateToggle = scene.VibrateToggle,
+            // Stand-ins until the settings screen hands over its switches.
+            soundToggle = world.CreateObject("SoundSwitchStandIn", go.Transform).AddComponent<Toggle>(),
+            vibrateToggle = world.CreateObject("VibrateSwitchStandIn", go.Transform).AddComponent<Toggle>(),
         });
         manager.AudioSourceA = Source(world, go, "AudioSourceA", 1f);
         manager.AudioSourceB = Source(world, go, "AudioSourceB", 1f);

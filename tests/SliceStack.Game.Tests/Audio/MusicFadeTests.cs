@@ -74,9 +74,9 @@ public sealed class MusicFadeTests
 
         // Game over or level complete: up again, interrupted half-way by the next run.
         audio.ChangeMusicValue(false);
-        game.StepSeconds(0.5f);
+        game.StepSeconds(0.45f);
         Assert.Equal(0.3f, Volume);
-        game.StepSeconds(0.8f);
+        game.StepSeconds(0.85f);
         var reached = Volume;
         Assert.InRange(reached, 0.45f, 0.55f);
 

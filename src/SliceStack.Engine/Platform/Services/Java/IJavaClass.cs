@@ -6,4 +6,7 @@ public interface IJavaClass
     void CallStatic(string method, params object?[] args);
 
     string? CallStaticString(string method, params object?[] args);
+
+    /// <summary>Calls a static method that returns an object, such as a plugin's getInstance (null when it returned null).</summary>
+    IJavaObject? CallStaticObject(string method, params object?[] args);
 }

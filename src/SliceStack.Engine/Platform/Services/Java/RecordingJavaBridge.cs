@@ -44,11 +44,15 @@ public sealed class RecordingJavaBridge : IJavaBridge
             bridge.Calls.Add(($"activity.{method}", args));
             return method == "getApplicationContext" ? bridge.ApplicationContext : null;
         }
+
+        public void Call(string method, params object?[] args) => bridge.Calls.Add(($"activity.{method}", args));
     }
 
     private sealed class Context : IJavaObject
     {
         public IJavaObject? CallObject(string method, params object?[] args) => null;
+
+        public void Call(string method, params object?[] args) { }
     }
 
     private sealed class JavaClass(RecordingJavaBridge bridge, string name) : IJavaClass
@@ -59,6 +63,12 @@ public sealed class RecordingJavaBridge : IJavaBridge
         {
             bridge.Calls.Add(($"{name}.{method}", args));
             return bridge.NextAnswer(method);
+        }
+
+        public IJavaObject? CallStaticObject(string method, params object?[] args)
+        {
+            bridge.Calls.Add(($"{name}.{method}", args));
+            return null;
         }
     }
 }
