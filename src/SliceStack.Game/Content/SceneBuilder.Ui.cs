@@ -1,79 +1,132 @@
 using System.Numerics;
+using SliceStack.Engine.Animation;
+using SliceStack.Engine.Core;
 using SliceStack.Engine.Mathematics;
-using SliceStack.Engine.Rendering;
 using SliceStack.Engine.UI;
+using SliceStack.Game.Content.Ui;
 using SliceStack.Game.UI;
 
 namespace SliceStack.Game.Content;
 
-// A first gameplay HUD so that a run can be seen and played: background, level and score, the
-// progress bar, the red border and the warning. The screens replace it with the real ones.
+/// <summary>
+/// The screens part of the scene: the navigation and HUD managers, the UI event system, the coin and
+/// diamond panel, every screen and popup, and the screen registry.
+/// </summary>
 public static partial class SceneBuilder
 {
+    // Drawing order of the UI layers, bottom to top.
+    private const int HudLayer = 5;
+    private const int ScreenLayer = 10;
+    private const int SettingsLayer = 20;
+    private const int CounterLayer = 30;
+    private const int PopupLayer = 50;
+
     static partial void BuildUi(SceneContext scene)
     {
         var world = scene.World;
-        world.CreateObject("ViewController").AddComponent<ViewController>();
-        world.CreateObject("AnimationController").AddComponent<AnimationController>();
+        scene.UiEventSystem = world.CreateObject("EventSystem");
+        scene.UiEventSystem.AddComponent<EventSystem>();
 
-        var back = world.CreateObject("Background");
-        back.AddComponent(new Canvas { SortOrder = -10 });
-        var backImage = world.CreateObject("Image", back.Transform);
-        backImage.AddComponent<RectTransform>().Stretch();
-        scene.BackgroundImage = backImage.AddComponent(new Image { RaycastTarget = false });
+        var managers = world.CreateObject("UI Managers");
+        scene.Navigation = managers.AddComponent<ViewController>();
+        scene.Hud = managers.AddComponent<UiUpdatingScript>();
+        managers.AddComponent<AnimationController>();
 
-        var hud = world.CreateObject("GameplayHud");
-        hud.AddComponent(new Canvas { SortOrder = 10 });
-
-        var level = Label(scene, hud, "Level", new Vector2(0, -90), 64f);
-        var score = Label(scene, hud, "Score", new Vector2(0, -190), 96f);
-        score.text = "0";
-
-        var barBack = world.CreateObject("ProgressBack", hud.Transform);
-        var barRect = barBack.AddComponent<RectTransform>();
-        barRect.AnchorMin = barRect.AnchorMax = new Vector2(0.5f, 1f);
-        barRect.AnchoredPosition = new Vector2(0, -290);
-        barRect.SizeDelta = new Vector2(640, 36);
-        barBack.AddComponent(new Image { Color = new Color(0, 0, 0, 0.35f), RaycastTarget = false });
-        var bar = world.CreateObject("ProgressBar", barBack.Transform);
-        bar.AddComponent<RectTransform>().Stretch();
-        scene.ProgressBar = bar.AddComponent(new Image
-        {
-            Color = Color.FromHex("#FFC83D"),
-            Type = ImageType.Filled,
-            FillMethod = FillMethod.Horizontal,
-            FillAmount = 0f,
-            RaycastTarget = false,
-        });
-
-        var border = world.CreateObject("RedBorder", hud.Transform);
-        border.AddComponent<RectTransform>().Stretch();
-        scene.RedBorder = border.AddComponent(new Image
-        {
-            Sprite = new Sprite("gameplay/red_border", 2.7f, 4.8f),
-            Color = new Color(1, 1, 1, 0),
-            RaycastTarget = false,
-        });
-
-        var warning = Label(scene, hud, "BeCareful", new Vector2(0, -760), 110f);
-        warning.text = "Be careful!";
-        warning.Color = Color.FromHex("#FF4A4A") with { A = 0f };
-        warning.OutlineColor = Color.White;
-        warning.OutlineWidth = 4f;
-        scene.BeCareful = warning;
-
-        var updater = world.CreateObject("UiUpdatingScript").AddComponent<UiUpdatingScript>();
-        updater.levelField = level;
-        updater.scoreField = score;
+        BuildCounters(scene);
+        BuildMainMenu(scene);
+        BuildGameplayScreen(scene);
+        BuildTimerScreen(scene);
+        BuildGameOverScreen(scene);
+        BuildLevelCompleteScreen(scene);
+        BuildSettingScreen(scene);
+        BuildSelectThemeScreen(scene);
+        BuildShopScreen(scene);
+        BuildSpinScreen(scene);
+        BuildWeaponScreen(scene);
+        RegisterScreens(scene);
     }
 
-    private static Text Label(SceneContext scene, Engine.Core.GameObject parent, string name, Vector2 fromTop, float size)
+    /// <summary>The coin and diamond counters, on their own layer above the screens that show them.</summary>
+    private static void BuildCounters(SceneContext scene)
     {
-        var go = scene.World.CreateObject(name, parent.Transform);
-        var rect = go.AddComponent<RectTransform>();
-        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 1f);
-        rect.AnchoredPosition = fromTop;
-        rect.SizeDelta = new Vector2(900, size * 1.3f);
-        return go.AddComponent(new Text { FontSize = size, Color = Color.White, OutlineColor = new Color(0, 0, 0, 0.5f), OutlineWidth = 3f });
+        var world = scene.World;
+        var panel = world.CreateObject("CoinAndDiamonds");
+        panel.AddComponent<RectTransform>().Stretch();
+        panel.AddComponent<Canvas>().SortOrder = CounterLayer;
+        scene.Navigation.coinAndDiamonds = panel;
+
+        var hud = scene.Hud;
+        hud.coin = UiKit.Counter(world, "Coins", panel.Transform, "ui/coin", UiKit.TopLeft, new Vector2(190, -82), out _);
+        hud.coinAnim = BlinkAnimator(hud.coin.Transform.Parent!.GameObject);
+        hud.diamond = UiKit.Counter(world, "Diamonds", panel.Transform, "ui/diamond", UiKit.TopRight, new Vector2(-190, -82), out _);
+        hud.diamondAnim = BlinkAnimator(hud.diamond.Transform.Parent!.GameObject);
+        panel.SetActive(false);
     }
+
+    private static Animator BlinkAnimator(GameObject counter)
+    {
+        var animator = counter.AddComponent<Animator>();
+        animator.AddClip(UiClips.Blink("blink", "Icon"));
+        return animator;
+    }
+
+    private static void RegisterScreens(SceneContext scene)
+    {
+        var list = scene.Navigation.screens;
+        list.Add(new ViewController.ScreenView(scene.MainMenu, ScreenEnum.MainMenu));
+        list.Add(new ViewController.ScreenView(scene.GameplayScreen, ScreenEnum.GamePlay));
+        list.Add(new ViewController.ScreenView(scene.GameOverScreen, ScreenEnum.GameOver));
+        list.Add(new ViewController.ScreenView(scene.LevelCompleteScreen, ScreenEnum.LevelComplete));
+        list.Add(new ViewController.ScreenView(scene.SettingScreen, ScreenEnum.Setting));
+        list.Add(new ViewController.ScreenView(scene.WeaponScreen, ScreenEnum.Weapon));
+        list.Add(new ViewController.ScreenView(scene.SpinScreen, ScreenEnum.Spin));
+        list.Add(new ViewController.ScreenView(scene.SelectThemeScreen, ScreenEnum.SelectTheme));
+        list.Add(new ViewController.ScreenView(scene.ShopScreen, ScreenEnum.ShopScreen));
+        list.Add(new ViewController.ScreenView(scene.TimerScreen, ScreenEnum.TimerScreen));
+    }
+
+    /// <summary>A screen or popup object: canvas (off), content child, and the component that drives it.</summary>
+    private static T NewScreen<T>(SceneContext scene, string name, int layer, out Transform content) where T : BaseUI, new()
+    {
+        content = UiKit.ScreenRoot(scene.World, name, layer, out var root).Transform;
+        return root.AddComponent<T>();
+    }
+
+    /// <summary>Grow-in and shrink-out for screens without routines of their own (those would be cut short).</summary>
+    private static void ScaleInOut(BaseUI ui, float showTime = 0.28f, float hideTime = 0.2f)
+    {
+        ui.showAnimation = new ScaleUp
+        {
+            animationTime = showTime,
+            animationCurve = AnimationCurve.Smooth((0f, 0.4f), (0.75f, 1.06f), (1f, 1f)),
+        };
+        ui.hideAnimation = new ScaleDown
+        {
+            animationTime = hideTime,
+            // Small steps: each one multiplies on the last, so the content is nearly gone halfway.
+            animationCurve = AnimationCurve.Linear(0f, 0.05f, 1f, 0.35f),
+        };
+    }
+
+    /// <summary>A title banner (ribbon) with its text, for the top of a panel or a screen.</summary>
+    private static Text Ribbon(World world, Transform parent, string name, string title, Vector2 anchor, Vector2 position,
+        float width = 860f, float fontSize = 72f)
+    {
+        var ribbon = UiKit.Image(world, name, parent, UiKit.Sprite("ui/ribbon", 1000, 300), anchor, position,
+            new Vector2(width, width * 0.3f));
+        return UiKit.Label(world, "Title", ribbon.Transform, title, fontSize, UiKit.Centre, new Vector2(0, width * 0.02f),
+            new Vector2(width * 0.72f, width * 0.17f), Color.White, outline: 5f);
+    }
+
+    /// <summary>The orange banner across the top of a side screen, with its title; returns the banner.</summary>
+    private static RectTransform Roof(World world, Transform parent, string title, out Text label)
+    {
+        var roof = UiKit.Image(world, "Roof", parent, UiKit.Sprite("ui/header", 1080, 220), UiKit.Top, new Vector2(0, -110),
+            new Vector2(1080, 220), raycast: true).RectTransform!;
+        label = UiKit.Label(world, "Label", roof.Transform, title, 80, UiKit.Centre, new Vector2(0, 14), new Vector2(420, 110),
+            Color.White, outline: 5f);
+        return roof;
+    }
+
+    private static Color Rgb(string hex) => Color.FromHex(hex);
 }

@@ -1,9 +1,28 @@
-using SliceStack.Engine.Core;
-
 namespace SliceStack.Game.UI;
 
-/// <summary>Stand-in for the popups of the screen framework, which replaces this file.</summary>
-public abstract class Popup : Component
+/// <summary>
+/// Base of the popups shown over the current screen by whoever holds them. Their Show and Hide are
+/// their own (they hide the screen versions): unlike a screen, a popup does not end a running
+/// animation of the other kind before it starts one.
+/// </summary>
+public abstract class Popup : BaseUI
 {
-    public virtual void Show() { }
+    public override void Redraw() => base.Redraw();
+
+    /// <summary>The texts are not shown; kept for callers that pass them.</summary>
+    public virtual void Show(string title, string description) => ShowPopup();
+
+    public new virtual void Show() => ShowPopup();
+
+    public new virtual void Hide()
+    {
+        if (hideAnimation is not null) hideAnimation.Animate(this);
+        else canvas.Enabled = false;
+    }
+
+    private void ShowPopup()
+    {
+        if (showAnimation is not null) showAnimation.Animate(this);
+        else canvas.Enabled = true;
+    }
 }

@@ -1,6 +1,6 @@
 namespace SliceStack.Game.UI;
 
-/// <summary>The full screens, by identifier.</summary>
+/// <summary>The full screens, by the identifier the navigation shows them with.</summary>
 public enum ScreenEnum
 {
     MainMenu = 0,

@@ -1,34 +1,98 @@
+using System.Globalization;
+using SliceStack.Engine.Animation;
+using SliceStack.Engine.Core;
 using SliceStack.Engine.UI;
 using SliceStack.Game.Core;
+using SliceStack.Game.Themes;
 
 namespace SliceStack.Game.UI;
 
 /// <summary>
-/// Texts and counters of the HUD and the end screens. This first version writes the level and score
-/// labels it is given; the HUD adds the counters, the best-score texts and the level-complete pictures.
+/// Writes the numbers and status texts of the HUD, the game-over and the level-complete screens.
+/// Its callers own the values; the one state it keeps says whether the level-complete button leads
+/// to the fortune wheel.
 /// </summary>
 public sealed class UiUpdatingScript : Singleton<UiUpdatingScript>
 {
-    public Text? levelField;
-    public Text? scoreField;
+    public Text currentScore = null!;
+    public Text scoreGameOver = null!;
+    public Text highScoreText = null!;
+    public Text gameOverLvlPanel = null!;
+    public Text diamond = null!;
+    public Text coin = null!;
+    public Text currentLevel = null!;
+    public Text lvlComplete = null!;
+    public Text lvlNeededToUnlock = null!;
+    public GameObject nextLevelButton = null!;
+    public bool isClaimReward;
+    public Animator coinAnim = null!;
+    public Animator diamondAnim = null!;
 
-    public void UpdateLevelField(int level)
+    private readonly NumberText _score = new();
+    private readonly NumberText _scoreGameOver = new();
+    private readonly NumberText _coins = new();
+    private readonly NumberText _diamonds = new();
+    private readonly NumberText _level = new("Level - ");
+
+    public void UpdateScoreField(int value) => currentScore.text = _score.Of(value);
+
+    public void UpdateHighScoreField(int value, bool isHighScore)
     {
-        if (levelField is not null) levelField.text = "Level - " + level;
+        highScoreText.text = isHighScore ? "New Best Score" : "Best Score " + Number(Prefs.GetInt(PrefKeys.HighScore));
+        gameOverLvlPanel.text = "Level " + Number(Prefs.GetInt(PrefKeys.PlayerLevel));
+        scoreGameOver.text = _scoreGameOver.Of(value);
     }
 
-    public void UpdateScoreField(int score)
+    public void UpdateLevelField(int value) => currentLevel.text = _level.Of(value);
+
+    public void UpdateDiamondField(int value)
     {
-        if (scoreField is not null) scoreField.text = score.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        diamondAnim.SetTrigger("blink");
+        diamond.text = _diamonds.Of(value);
     }
 
-    public void UpdateCoinField(int coins) { }
+    public void UpdateCoinField(int value)
+    {
+        coinAnim.SetTrigger("blink");
+        coin.text = _coins.Of(value);
+    }
 
-    public void UpdateDiamondField(int diamonds) { }
+    public void UpdateLevelComplete(int level) => lvlComplete.text = "Level " + Number(level) + " Completed";
 
-    public void UpdateHighScoreField(int value, bool isHighScore) { }
+    /// <summary>Fills the level-complete screen for the completed level mod 10: five steps a cycle.</summary>
+    public void ActiveLevelCompleteImgs(int value)
+    {
+        switch (value)
+        {
+            case 1 or 6:
+                ActivateImages(1);
+                ButtonLabel().text = "Next Level";
+                lvlNeededToUnlock.text = "1/5";
+                break;
+            case 2 or 7:
+                ActivateImages(2);
+                lvlNeededToUnlock.text = "2/5";
+                break;
+            case 3 or 8:
+                ActivateImages(3);
+                lvlNeededToUnlock.text = "3/5";
+                break;
+            case 4 or 9:
+                ActivateImages(4);
+                lvlNeededToUnlock.text = "4/5";
+                break;
+            case 0 or 5:
+                ActivateImages(5);
+                lvlNeededToUnlock.text = "5/5";
+                ButtonLabel().text = "Claim Reward";
+                isClaimReward = true;
+                break;
+        }
+    }
 
-    public void UpdateLevelComplete(int level) { }
+    public void ActivateImages(int howMany) => ThemeManager.Instance.ActivateImages(howMany);
 
-    public void ActiveLevelCompleteImgs(int value) { }
+    private Text ButtonLabel() => nextLevelButton.Transform.GetChild(0).GameObject.GetComponent<Text>()!;
+
+    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -1,0 +1,167 @@
+using System.Numerics;
+using SliceStack.Engine.Animation;
+using SliceStack.Engine.Mathematics;
+using SliceStack.Engine.UI;
+using SliceStack.Game.Content.Ui;
+using SliceStack.Game.UI;
+
+namespace SliceStack.Game.Content;
+
+public static partial class SceneBuilder
+{
+    private static void BuildGameplayScreen(SceneContext scene)
+    {
+        var world = scene.World;
+        var screen = NewScreen<ScreenGameplay>(scene, "GamePlay", HudLayer, out var content);
+        scene.GameplayScreen = screen;
+
+        scene.RedBorder = UiKit.Image(world, "RedBorder", content, UiKit.Sprite("ui/red_border", 1080, 1920), UiKit.Centre,
+            Vector2.Zero, new Vector2(1080, 1920), Color.White.WithAlpha(0f));
+        scene.RedBorder.RectTransform!.Stretch();
+
+        var hud = UiKit.Stretch(world, "Hud", content).GameObject;
+        screen.ladyToActivate = hud;
+        scene.Hud.currentLevel = UiKit.Label(world, "Level", hud.Transform, "Level - 1", 58, UiKit.Top, new Vector2(0, -200),
+            new Vector2(600, 80), Color.White, outline: 5f);
+        var bar = UiKit.Image(world, "ProgressBar", hud.Transform, UiKit.Sprite("ui/bar_back", 800, 60), UiKit.Top,
+            new Vector2(0, -272), new Vector2(640, 48));
+        var fill = UiKit.Image(world, "Fill", bar.Transform, UiKit.Sprite("ui/bar_fill", 800, 60), UiKit.Centre, Vector2.Zero,
+            new Vector2(640, 48));
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        scene.ProgressBarFill = fill;
+        scene.Hud.currentScore = UiKit.Label(world, "Score", hud.Transform, "0", 130, UiKit.Top, new Vector2(0, -390),
+            new Vector2(700, 150), Color.White, outline: 7f);
+
+        scene.BeCareful = UiKit.Label(world, "BeCareful", content, "Careful! Last chance", 78, UiKit.Centre,
+            new Vector2(0, -300), new Vector2(1000, 120), UiKit.Gold.WithAlpha(0f), outline: 6f);
+        scene.ProductAnchor = UiKit.Rect(world, "ProductAnchor", content, UiKit.BottomLeft, new Vector2(190, 330),
+            new Vector2(300, 400));
+    }
+
+    private static void BuildTimerScreen(SceneContext scene)
+    {
+        var world = scene.World;
+        var screen = NewScreen<ScreenTimer>(scene, "TimerScreen", ScreenLayer, out var content);
+        scene.TimerScreen = screen;
+        screen.timeTillContinue = 5f;
+        UiKit.Backdrop(world, content);
+        var label = Ribbon(world, content, "Label", "Continue?", UiKit.Top, new Vector2(0, -420));
+        var labelGo = label.Transform.Parent!.GameObject;
+        labelGo.AddComponent<CanvasGroup>();
+        screen.labelAnim = labelGo.AddComponent<Animator>().AddClip(UiClips.PopOpen("open", ""));
+
+        UiKit.Image(world, "RingBack", content, UiKit.Sprite("ui/white_circle", 128, 128), UiKit.Centre, new Vector2(0, 80),
+            new Vector2(460, 460), Rgb("#3B1F12").WithAlpha(0.7f));
+        var ring = UiKit.Image(world, "Ring", content, UiKit.Sprite("ui/white_circle", 128, 128), UiKit.Centre,
+            new Vector2(0, 80), new Vector2(440, 440), Rgb("#6BD35A"));
+        ring.Type = ImageType.Filled;
+        ring.FillMethod = FillMethod.Radial360;
+        ring.FillOrigin = 2;
+        screen.timerImage = ring;
+        UiKit.Image(world, "RingInner", content, UiKit.Sprite("ui/white_circle", 128, 128), UiKit.Centre, new Vector2(0, 80),
+            new Vector2(330, 330), UiKit.Cream);
+        var active = UiKit.Image(world, "ImageActive", content, UiKit.Icon("star"), UiKit.Centre, new Vector2(0, 80),
+            new Vector2(200, 200)).GameObject;
+        active.SetActive(false);
+        screen.ImageActive = active;
+
+        // Nothing connects the continue button to resuming a run yet; it only stops the countdown.
+        UiKit.WideButton(world, "Continue", content, "green", UiKit.Centre, new Vector2(0, -340), 600, "Continue", "play",
+            screen.ContinueButton);
+        UiKit.RoundButton(world, "Close", content, "red", "close", UiKit.Centre, new Vector2(0, -580), 160, screen.CloseButton);
+    }
+
+    private static void BuildGameOverScreen(SceneContext scene)
+    {
+        var world = scene.World;
+        var screen = NewScreen<ScreenGameOver>(scene, "GameOver", ScreenLayer, out var content);
+        scene.GameOverScreen = screen;
+        UiKit.Backdrop(world, content);
+
+        var body = UiKit.Stretch(world, "Body", content).GameObject;
+        body.AddComponent<CanvasGroup>();
+        Ribbon(world, body.Transform, "Ribbon", "Game Over", UiKit.Top, new Vector2(0, -380), 900, 84);
+        var panel = UiKit.Panel(world, "Panel", body.Transform, UiKit.Centre, new Vector2(0, 80), new Vector2(820, 860));
+        var hud = scene.Hud;
+        hud.gameOverLvlPanel = UiKit.Label(world, "Level", panel.Transform, "Level 1", 60, UiKit.Top, new Vector2(0, -110),
+            new Vector2(640, 80), UiKit.InkSoft);
+        UiKit.Label(world, "ScoreCaption", panel.Transform, "Score", 52, UiKit.Top, new Vector2(0, -230), new Vector2(400, 70),
+            UiKit.Ink);
+        hud.scoreGameOver = UiKit.Label(world, "Score", panel.Transform, "0", 170, UiKit.Centre, new Vector2(0, 40),
+            new Vector2(700, 200), Rgb("#FF8A3D"), outline: 7f);
+        UiKit.Image(world, "Star", panel.Transform, UiKit.Icon("star"), UiKit.Bottom, new Vector2(-300, 190), new Vector2(90, 90));
+        hud.highScoreText = UiKit.Label(world, "Best", panel.Transform, "Best Score 0", 56, UiKit.Bottom, new Vector2(30, 190),
+            new Vector2(600, 80), UiKit.Ink);
+
+        UiKit.WideButton(world, "Restart", body.Transform, "green", UiKit.Centre, new Vector2(0, -470), 600, "Restart",
+            "restart", screen.Restart);
+        var row = UiKit.Rect(world, "Row", body.Transform, UiKit.Centre, new Vector2(0, -700), new Vector2(800, 200)).Transform;
+        UiKit.RoundButton(world, "Home", row, "blue", "home", UiKit.Centre, new Vector2(-230, 0), 170, screen.Home);
+        UiKit.RoundButton(world, "Settings", row, "orange", "settings", UiKit.Centre, Vector2.Zero, 170, screen.Setting);
+        UiKit.RoundButton(world, "Leaderboard", row, "red", "leaderboard", UiKit.Centre, new Vector2(230, 0), 170,
+            screen.LeaderBoard);
+
+        var animator = content.GameObject.AddComponent<Animator>();
+        animator.AddClip(UiClips.PopOpen("show", "Body", 0.35f)).AddClip(UiClips.Still("hide"));
+        screen.animator = animator;
+    }
+
+    private static void BuildLevelCompleteScreen(SceneContext scene)
+    {
+        var world = scene.World;
+        var screen = NewScreen<ScreenLevelComplete>(scene, "LevelComplete", ScreenLayer, out var content);
+        scene.LevelCompleteScreen = screen;
+        UiKit.Backdrop(world, content);
+
+        var rays = UiKit.Image(world, "Rays", content, UiKit.Sprite("ui/starburst", 1000, 1000), UiKit.Top, new Vector2(0, -430),
+            new Vector2(1100, 1100), Color.White.WithAlpha(0.75f)).GameObject;
+        var raysAnim = rays.AddComponent<Animator>().AddClip(UiClips.Turn("turn", ""));
+        raysAnim.DefaultClip = "turn";
+
+        var header = UiKit.Rect(world, "Header", content, UiKit.Top, new Vector2(0, -400), new Vector2(960, 300)).GameObject;
+        UiKit.Image(world, "Star", header.Transform, UiKit.Sprite("ui/star_big", 256, 256), UiKit.Centre, new Vector2(0, 150),
+            new Vector2(200, 200));
+        scene.Hud.lvlComplete = Ribbon(world, header.Transform, "Ribbon", "Level 1 Completed", UiKit.Centre, new Vector2(0, -20),
+            960, 66);
+        header.AddComponent<CanvasGroup>();
+        screen.levelHeaderAnim = header.AddComponent<Animator>().AddClip(UiClips.PopOpen("open", "", 0.4f));
+
+        var body = UiKit.Stretch(world, "Body", content).GameObject;
+        body.AddComponent<CanvasGroup>();
+        var panel = UiKit.Panel(world, "Panel", body.Transform, UiKit.Centre, new Vector2(0, -40), new Vector2(900, 560));
+        UiKit.Label(world, "Caption", panel.Transform, "Your collection", 52, UiKit.Top, new Vector2(0, -80),
+            new Vector2(700, 70), UiKit.InkSoft);
+        for (var i = 0; i < 5; i++)
+        {
+            var x = (i - 2) * 162f;
+            var slot = UiKit.Image(world, $"Slot{i + 1}", panel.Transform, UiKit.Sprite("ui/white_rounded", 128, 128),
+                UiKit.Centre, new Vector2(x, 30), new Vector2(150, 150), Rgb("#EAD7B7"));
+            UiKit.Image(world, "Lock", slot.Transform, UiKit.Icon("lock"), UiKit.Centre, Vector2.Zero, new Vector2(70, 70),
+                Color.White.WithAlpha(0.55f));
+            var picture = UiKit.Image(world, "Picture", slot.Transform,
+                UiKit.Sprite($"themes/icecream/complete_{i + 1}", 512, 512), UiKit.Centre, Vector2.Zero, new Vector2(170, 170));
+            picture.PreserveAspect = true;
+            picture.GameObject.SetActive(false);
+            scene.LevelCompleteImages.Add(picture);
+        }
+        UiKit.Image(world, "SpinIcon", panel.Transform, UiKit.Sprite("ui/icons/spin", 128, 128), UiKit.Bottom,
+            new Vector2(-170, 120), new Vector2(100, 100), Rgb("#FF8A3D"));
+        scene.Hud.lvlNeededToUnlock = UiKit.Label(world, "Cycle", panel.Transform, "1/5", 72, UiKit.Bottom, new Vector2(0, 120),
+            new Vector2(200, 90), UiKit.Ink);
+        UiKit.Label(world, "CycleCaption", panel.Transform, "to the wheel", 40, UiKit.Bottom, new Vector2(200, 116),
+            new Vector2(260, 60), UiKit.InkSoft);
+
+        var next = UiKit.WideButton(world, "NextLevel", body.Transform, "green", UiKit.Centre, new Vector2(0, -470), 640,
+            "Next Level", null, screen.ClaimReward, 70);
+        scene.Hud.nextLevelButton = next.GameObject;
+        var row = UiKit.Rect(world, "Row", body.Transform, UiKit.Centre, new Vector2(0, -700), new Vector2(600, 200)).Transform;
+        UiKit.RoundButton(world, "Home", row, "blue", "home", UiKit.Centre, new Vector2(-120, 0), 170, screen.Home);
+        UiKit.RoundButton(world, "Settings", row, "orange", "settings", UiKit.Centre, new Vector2(120, 0), 170, screen.Setting);
+
+        var animator = content.GameObject.AddComponent<Animator>();
+        animator.AddClip(UiClips.PopOpen("open", "Body", 0.35f)).AddClip(UiClips.PopClose("close", "Body", 0.3f));
+        screen.animator = animator;
+    }
+}

@@ -1,0 +1,198 @@
+using System.Numerics;
+using SliceStack.Engine.Animation;
+using SliceStack.Engine.Mathematics;
+using SliceStack.Engine.UI;
+using SliceStack.Game.Content.Ui;
+using SliceStack.Game.UI;
+
+namespace SliceStack.Game.Content;
+
+public static partial class SceneBuilder
+{
+    private static readonly string[] ThemeFolders = ["icecream", "candy", "fastfood", "dessert", "vegetable"];
+    private static readonly string[] ThemeTitles = ["Ice Cream", "Candy", "Fast Food", "Dessert", "Veggies"];
+
+    private static void BuildSettingScreen(SceneContext scene)
+    {
+        var world = scene.World;
+        var screen = NewScreen<ScreenSetting>(scene, "Setting", SettingsLayer, out var content);
+        scene.SettingScreen = screen;
+        UiKit.Backdrop(world, content);
+        var panel = UiKit.Panel(world, "Panel", content, UiKit.Centre, new Vector2(0, 40), new Vector2(860, 900));
+        panel.GameObject.AddComponent<CanvasGroup>();
+        Ribbon(world, panel.Transform, "Ribbon", "Settings", UiKit.Top, new Vector2(0, 30), 760, 76);
+        scene.SoundToggle = UiKit.Switch(world, "Sound", panel.Transform, "sound_on", "sound_off", UiKit.Centre,
+            new Vector2(-180, 90), 230, "Sound");
+        scene.VibrateToggle = UiKit.Switch(world, "Vibration", panel.Transform, "vibrate_on", "vibrate_off", UiKit.Centre,
+            new Vector2(180, 90), 230, "Vibration");
+        UiKit.WideButton(world, "Back", panel.Transform, "green", UiKit.Bottom, new Vector2(0, 150), 480, "Back", "back",
+            screen.BackButton);
+
+        var animator = content.GameObject.AddComponent<Animator>();
+        animator.AddClip(UiClips.PopOpen("open", "Panel")).AddClip(UiClips.PopClose("close", "Panel", 0.35f));
+        screen.animator = animator;
+    }
+
+    private static void BuildSelectThemeScreen(SceneContext scene)
+    {
+        var world = scene.World;
+        var screen = NewScreen<ScreenSelectTheme>(scene, "SelectTheme", ScreenLayer, out var content);
+        scene.SelectThemeScreen = screen;
+        UiKit.Backdrop(world, content);
+        var roof = Roof(world, content, "Themes", out var label);
+        screen.roofAnim = RoofAnimator(roof);
+        screen.labelAnim = LabelAnimator(label);
+
+        for (var i = 0; i < ThemeFolders.Length; i++)
+        {
+            var number = i;
+            var position = i < 4 ? new Vector2(i % 2 == 0 ? -225 : 225, i < 2 ? 390 : -50) : new Vector2(0, -490);
+            var card = UiKit.Image(world, $"Theme{i}", content, UiKit.Sprite($"themes/{ThemeFolders[i]}/button", 400, 400),
+                UiKit.Centre, position, new Vector2(370, 370), raycast: true);
+            var button = card.GameObject.AddComponent<Button>();
+            button.OnClick.AddListener(() => screen.SelectTheme(number));
+            UiKit.Label(world, "Name", card.Transform, ThemeTitles[i], 52, UiKit.Bottom, new Vector2(0, -10),
+                new Vector2(380, 70), Color.White, outline: 4f);
+            scene.ThemeButtons.Add(button);
+        }
+        BackCorner(world, content, screen.BackButton);
+    }
+
+    private static void BuildShopScreen(SceneContext scene)
+    {
+        var world = scene.World;
+        var screen = NewScreen<ScreenShopMenu>(scene, "ShopScreen", ScreenLayer, out var content);
+        scene.ShopScreen = screen;
+        ScaleInOut(screen);
+        UiKit.Backdrop(world, content);
+        var roof = Roof(world, content, "Shop", out var label);
+        screen.roofAnim = RoofAnimator(roof);
+        screen.labelAnim = LabelAnimator(label);
+
+        var packs = new (string Sprite, string Amount, string Currency, Action Buy)[]
+        {
+            ("pack_coins_1", "250", "ui/coin", screen.BuyCoins250Button),
+            ("pack_coins_2", "750", "ui/coin", screen.BuyCoins750Button),
+            ("pack_coins_3", "1500", "ui/coin", screen.BuyCoins1500Button),
+            ("pack_diamonds_1", "50", "ui/diamond", screen.BuyDiamonds50Button),
+            ("pack_diamonds_2", "150", "ui/diamond", screen.BuyDiamonds150Button),
+            ("pack_diamonds_3", "300", "ui/diamond", screen.BuyDiamonds300Button),
+        };
+        for (var i = 0; i < packs.Length; i++)
+        {
+            var (sprite, amount, currency, buy) = packs[i];
+            var position = new Vector2(i < 3 ? -245 : 245, 420 - (i % 3) * 410);
+            var card = UiKit.Image(world, $"Pack{i}", content, UiKit.Sprite("ui/panel", 900, 1200), UiKit.Centre, position,
+                new Vector2(450, 390), raycast: true);
+            var button = card.GameObject.AddComponent<Button>();
+            button.OnClick.AddListener(buy);
+            UiKit.Image(world, "Picture", card.Transform, UiKit.Sprite($"ui/{sprite}", 400, 400), UiKit.Centre,
+                new Vector2(0, 55), new Vector2(220, 220));
+            UiKit.Image(world, "Currency", card.Transform, UiKit.Sprite(currency, 128, 128), UiKit.Bottom, new Vector2(-110, 150),
+                new Vector2(60, 60));
+            UiKit.Label(world, "Amount", card.Transform, amount, 54, UiKit.Bottom, new Vector2(20, 150), new Vector2(220, 64),
+                UiKit.Ink);
+            var price = UiKit.Image(world, "Price", card.Transform, UiKit.Sprite("ui/button_green_wide", 600, 180), UiKit.Bottom,
+                new Vector2(0, 72), new Vector2(300, 90));
+            scene.ShopPrices.Add(UiKit.Label(world, "Label", price.Transform, "Buy", 44, UiKit.Centre, new Vector2(0, 2),
+                new Vector2(260, 70), Color.White, outline: 3f));
+        }
+        UiKit.WideButton(world, "Restore", content, "blue", UiKit.Bottom, new Vector2(120, 130), 480, "Restore", "restart",
+            screen.RestorePurchase, 54);
+        // The shop has no back of its own; its home button goes through the scene hooks.
+        BackCorner(world, content, () => AnimationController.Instance.Home());
+
+        var offline = NewScreen<PopUpOffline>(scene, "PopUpOffline", PopupLayer, out var popupContent);
+        scene.OfflinePopup = offline;
+        ScaleInOut(offline);
+        screen.offlinePopUp = offline;
+        UiKit.Backdrop(world, popupContent);
+        var panel = UiKit.Panel(world, "Panel", popupContent, UiKit.Centre, new Vector2(0, 40), new Vector2(880, 600));
+        Ribbon(world, panel.Transform, "Ribbon", "No Internet", UiKit.Top, new Vector2(0, 10), 700, 62);
+        UiKit.Label(world, "Message", panel.Transform, "The store needs a connection.\nPlease try again later.", 50,
+            UiKit.Centre, new Vector2(0, 40), new Vector2(760, 180), UiKit.Ink);
+        UiKit.WideButton(world, "Ok", panel.Transform, "green", UiKit.Bottom, new Vector2(0, 130), 380, "OK", "check",
+            offline.Hide, 60);
+    }
+
+    private static void BuildSpinScreen(SceneContext scene)
+    {
+        var world = scene.World;
+        var screen = NewScreen<ScreenSpin>(scene, "Spin", ScreenLayer, out var content);
+        scene.SpinScreen = screen;
+        ScaleInOut(screen);
+        UiKit.Backdrop(world, content);
+        var blinking = UiKit.Image(world, "Blinking", content, UiKit.Sprite("ui/starburst", 1000, 1000), UiKit.Centre,
+            new Vector2(0, 40), new Vector2(1200, 1200), Color.White.WithAlpha(0.6f)).GameObject;
+        var blinkAnim = blinking.AddComponent<Animator>().AddClip(UiClips.Turn("turn", "", 10f));
+        blinkAnim.DefaultClip = "turn";
+        screen.blinking = blinking;
+        scene.SpinBlinking = blinking;
+        scene.WheelArea = UiKit.Rect(world, "WheelArea", content, UiKit.Centre, new Vector2(0, 40), new Vector2(900, 900));
+
+        var title = Ribbon(world, content, "Title", "Lucky Spin", UiKit.Top, new Vector2(0, -300), 860, 80);
+        var titleRest = title.Transform.Parent!.GetComponent<RectTransform>()!.AnchoredPosition;
+        var animator = content.GameObject.AddComponent<Animator>();
+        animator.AddClip(UiClips.DropIn("open", "Title", titleRest, 500f));
+        screen.animator = animator;
+        BackCorner(world, content, screen.BackScreen);
+    }
+
+    private static void BuildWeaponScreen(SceneContext scene)
+    {
+        var world = scene.World;
+        var screen = NewScreen<ScreenWeapon>(scene, "Weapon", ScreenLayer, out var content);
+        scene.WeaponScreen = screen;
+        UiKit.Backdrop(world, content);
+        Roof(world, content, "Knives", out _);
+
+        var stage = UiKit.Image(world, "Stage", content, UiKit.Sprite("ui/panel_wide", 900, 600), UiKit.Top, new Vector2(0, -500),
+            new Vector2(560, 500));
+        var glow = UiKit.Image(world, "Glow", stage.Transform, UiKit.Sprite("ui/starburst", 1000, 1000), UiKit.Centre,
+            Vector2.Zero, new Vector2(460, 460), Color.White.WithAlpha(0.5f)).GameObject;
+        glow.AddComponent<Animator>().AddClip(UiClips.Turn("turn", "", 18f)).DefaultClip = "turn";
+        scene.WeaponPreview = UiKit.Rect(world, "Preview", stage.Transform, UiKit.Centre, Vector2.Zero, new Vector2(110, 440));
+        scene.WeaponGrid = UiKit.Rect(world, "Grid", content, UiKit.Centre, new Vector2(0, -130), new Vector2(1000, 820));
+
+        var coin = UiKit.WideButton(world, "BuyWithCoin", content, "blue", UiKit.Bottom, new Vector2(-220, 320), 400, "250",
+            "ui/coin", null, 64);
+        var diamond = UiKit.WideButton(world, "BuyWithDiamond", content, "orange", UiKit.Bottom, new Vector2(220, 320), 400,
+            "50", "ui/diamond", null, 64);
+        scene.BuyWithCoinButton = coin;
+        scene.BuyWithDiamondButton = diamond;
+        scene.BuyWithCoinPrice = coin.Transform.GetChild(0).GameObject.GetComponent<Text>()!;
+        scene.BuyWithDiamondPrice = diamond.Transform.GetChild(0).GameObject.GetComponent<Text>()!;
+        BackCorner(world, content, screen.BackButton);
+
+        var popup = NewScreen<PopupNotEnoughValue>(scene, "PopupNotEnoughValue", PopupLayer, out var popupContent);
+        scene.NotEnoughValue = popup;
+        ScaleInOut(popup);
+        UiKit.Backdrop(world, popupContent);
+        var panel = UiKit.Panel(world, "Panel", popupContent, UiKit.Centre, new Vector2(0, 40), new Vector2(880, 640));
+        Ribbon(world, panel.Transform, "Ribbon", "Oops!", UiKit.Top, new Vector2(0, 10), 620, 70);
+        scene.NotEnoughValueIcon = UiKit.Image(world, "Icon", panel.Transform, UiKit.Sprite("ui/coin", 128, 128), UiKit.Centre,
+            new Vector2(0, 90), new Vector2(150, 150));
+        scene.NotEnoughValueText = UiKit.Label(world, "Message", panel.Transform, "Not Enough Coins", 60, UiKit.Centre,
+            new Vector2(0, -50), new Vector2(780, 90), UiKit.Ink);
+        UiKit.WideButton(world, "Close", panel.Transform, "green", UiKit.Bottom, new Vector2(0, 130), 380, "OK", "check",
+            popup.Close, 60);
+    }
+
+    /// <summary>A round back button in the bottom-left corner.</summary>
+    private static void BackCorner(Engine.Core.World world, Engine.Core.Transform parent, Action onClick) =>
+        UiKit.RoundButton(world, "Back", parent, "red", "back", UiKit.BottomLeft, new Vector2(130, 130), 170, onClick);
+
+    private static Animator RoofAnimator(RectTransform roof)
+    {
+        var animator = roof.GameObject.AddComponent<Animator>();
+        animator.AddClip(UiClips.DropIn("open", "", roof.AnchoredPosition, 240f, 0.4f));
+        return animator;
+    }
+
+    private static Animator LabelAnimator(Text label)
+    {
+        var animator = label.GameObject.AddComponent<Animator>();
+        animator.AddClip(UiClips.PopOpen("open", "", 0.45f));
+        return animator;
+    }
+}

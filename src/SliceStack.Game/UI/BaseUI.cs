@@ -1,0 +1,78 @@
+using SliceStack.Engine.Core;
+using SliceStack.Engine.UI;
+
+namespace SliceStack.Game.UI;
+
+/// <summary>
+/// Base of every screen and popup. Its object carries a canvas (enabled = visible) and its first
+/// child is the content that show and hide animations scale. Animations run as routines on this
+/// component, so starting or ending one also stops the screen's own routines.
+/// </summary>
+public abstract class BaseUI : Component
+{
+    /// <summary>First child of the object: what the animations scale.</summary>
+    public GameObject content = null!;
+
+    protected Canvas canvas = null!;
+
+    public UIShowAnimation? showAnimation;
+
+    public UIHideAnimation? hideAnimation;
+
+    public UiEvent OnShowEnded { get; } = new();
+
+    public UiEvent OnHideEnded { get; } = new();
+
+    /// <summary>Whether the canvas draws this screen now (also while it shrinks away).</summary>
+    public bool IsVisible => canvas.Enabled;
+
+    protected override void Awake()
+    {
+        content = Transform.GetChild(0).GameObject;
+        canvas = GetComponent<Canvas>()!;
+    }
+
+    public virtual void Show()
+    {
+        if (showAnimation is not null)
+        {
+            EndHideAnimation();
+            showAnimation.Animate(this);
+        }
+        else
+        {
+            canvas.Enabled = true;
+        }
+    }
+
+    public virtual void Hide()
+    {
+        if (hideAnimation is not null)
+        {
+            EndShowAnimation();
+            hideAnimation.Animate(this);
+        }
+        else
+        {
+            canvas.Enabled = false;
+        }
+    }
+
+    public virtual void Redraw() { }
+
+    public void Disable() => canvas.Enabled = false;
+
+    /// <summary>Finishes a hide that is still running, so its asset is free for the next one.</summary>
+    public void EndHideAnimation()
+    {
+        if (hideAnimation is not null && hideAnimation.isAnimationRunning) hideAnimation.OnAnimationEnd(this);
+    }
+
+    public void EndShowAnimation()
+    {
+        if (showAnimation is not null && showAnimation.isAnimationRunning) showAnimation.OnAnimationEnd(this);
+    }
+
+    /// <summary>Animations keep a hiding screen drawn while it shrinks.</summary>
+    internal void EnableCanvas() => canvas.Enabled = true;
+}

@@ -1,0 +1,9 @@
+namespace SliceStack.Game.UI;
+
+/// <summary>Tells the player the store needs a network; its button hides it.</summary>
+public sealed class PopUpOffline : Popup
+{
+    public override void Show() => base.Show();
+
+    public override void Hide() => base.Hide();
+}

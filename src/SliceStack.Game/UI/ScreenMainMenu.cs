@@ -1,0 +1,130 @@
+using System.Collections;
+using SliceStack.Engine.Animation;
+using SliceStack.Engine.Core;
+using SliceStack.Engine.Routines;
+using SliceStack.Game.Gameplay;
+using SliceStack.Game.Services;
+
+namespace SliceStack.Game.UI;
+
+/// <summary>
+/// The first screen and the one every home button returns to. Each button closes the logo and
+/// switches 0.7 s later with input locked in between; the back key opens the exit popup.
+/// </summary>
+public sealed class ScreenMainMenu : Screens
+{
+    public Popup Exit = null!;
+
+    public GameObject? ladyToActivate;
+
+    public bool isPopUpOn;
+
+    public Routine? exitCoroutine;
+
+    private readonly WaitForSeconds waitingtime = new(0.7f);
+
+    // Waits are immutable: the back key's own 0.7 s is made once too.
+    private readonly WaitForSeconds backKeyDelay = new(0.7f);
+
+    public Animator logoAnim = null!;
+
+    public Animator headerAnim = null!;
+
+    public GameObject tap = null!;
+
+    public override void Show()
+    {
+        headerAnim.SetTrigger("open");
+        base.Show();
+        ladyToActivate?.SetActive(true);
+        exitCoroutine = StartRoutine(MainMenuEscapeButton());
+    }
+
+    public override void Hide()
+    {
+        base.Hide();
+        ladyToActivate?.SetActive(false);
+        StopRoutine(exitCoroutine);
+        UiInput.Unlock();
+    }
+
+    public void TaptoPlay()
+    {
+        UiInput.Lock();
+        StartRoutine(GamePlay());
+        logoAnim.SetTrigger("close");
+        tap.SetActive(false);
+        CustomScriptOfGameAnalytics.instance.gameStartEvent();
+    }
+
+    public void ChangeTheme()
+    {
+        UiInput.Lock();
+        logoAnim.SetTrigger("close");
+        StartRoutine(WaitForFew());
+        FacebookHandler.instance.LogVisitedThemeEvent();
+    }
+
+    public void Customize()
+    {
+        UiInput.Lock();
+        logoAnim.SetTrigger("close");
+        StartRoutine(CloseCustomize());
+        FacebookHandler.instance.LogVisitedShopEvent();
+    }
+
+    public void Setting()
+    {
+        UiInput.Lock();
+        logoAnim.SetTrigger("close");
+        StartRoutine(CloseSetting());
+    }
+
+    public void ShopMenu()
+    {
+        UiInput.Lock();
+        logoAnim.SetTrigger("close");
+        StartRoutine(CloseShop());
+    }
+
+    private IEnumerator GamePlay()
+    {
+        yield return waitingtime;
+        GameStat_Manager.Instance.GameStart();
+    }
+
+    private IEnumerator WaitForFew()
+    {
+        yield return waitingtime;
+        ViewController.Instance.Show(ScreenEnum.SelectTheme);
+    }
+
+    private IEnumerator CloseCustomize()
+    {
+        yield return waitingtime;
+        ViewController.Instance.Show(ScreenEnum.Weapon);
+    }
+
+    private IEnumerator CloseSetting()
+    {
+        yield return waitingtime;
+        ViewController.Instance.Show(ScreenEnum.Setting);
+    }
+
+    private IEnumerator CloseShop()
+    {
+        yield return waitingtime;
+        ViewController.Instance.Show(ScreenEnum.ShopScreen);
+    }
+
+    /// <summary>Ignores the key for 0.7 s after the menu appears, then opens the exit popup on a press.</summary>
+    private IEnumerator MainMenuEscapeButton()
+    {
+        yield return backKeyDelay;
+        while (true)
+        {
+            if (UiInput.BackPressed(Input) && !isPopUpOn) Exit.Show();
+            yield return null;
+        }
+    }
+}

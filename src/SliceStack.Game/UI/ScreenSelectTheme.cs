@@ -1,0 +1,58 @@
+using System.Collections;
+using SliceStack.Engine.Animation;
+using SliceStack.Engine.Routines;
+using SliceStack.Game.Themes;
+
+namespace SliceStack.Game.UI;
+
+/// <summary>One button per theme; choosing one applies and saves it and goes home at once.</summary>
+public sealed class ScreenSelectTheme : Screens
+{
+    public Animator roofAnim = null!;
+
+    public Animator labelAnim = null!;
+
+    private readonly WaitForSeconds waitForPointSeven = new(0.7f);
+
+    public Routine? escButtonActive;
+
+    public Routine? showAds;
+
+    public override void Show()
+    {
+        roofAnim.SetTrigger("open");
+        labelAnim.SetTrigger("open");
+        base.Show();
+        escButtonActive = StartRoutine(EscButtonDetect());
+    }
+
+    public override void Hide()
+    {
+        base.Hide();
+        StopRoutine(escButtonActive);
+        UiInput.Unlock();
+    }
+
+    public void SelectTheme(int value)
+    {
+        UiInput.Lock();
+        ThemeManager.Instance.ChangeTheme(value);
+        ViewController.Instance.Show(ScreenEnum.MainMenu);
+    }
+
+    public void BackButton()
+    {
+        UiInput.Lock();
+        ViewController.Instance.Show(ScreenEnum.MainMenu);
+    }
+
+    private IEnumerator EscButtonDetect()
+    {
+        yield return waitForPointSeven;
+        while (true)
+        {
+            if (UiInput.BackHeld(Input)) BackButton();
+            yield return null;
+        }
+    }
+}

@@ -1,0 +1,30 @@
+using SliceStack.Engine.Animation;
+using SliceStack.Engine.Core;
+
+namespace SliceStack.Game.UI;
+
+/// <summary>The fortune-wheel screen; the wheel itself leaves it by starting the next level.</summary>
+public sealed class ScreenSpin : Screens
+{
+    public Animator animator = null!;
+
+    public GameObject? blinking;
+
+    public override void Show()
+    {
+        animator.SetTrigger("open");
+        base.Show();
+        ViewController.Instance.coinAndDiamonds.SetActive(true);
+    }
+
+    public override void Hide()
+    {
+        ViewController.Instance.coinAndDiamonds.SetActive(false);
+        base.Hide();
+    }
+
+    /// <summary>Leaving before the spin forfeits the reward.</summary>
+    public void BackScreen() => ViewController.Instance.Show(ScreenEnum.MainMenu);
+
+    public void DisableBlinking() => blinking?.SetActive(false);
+}

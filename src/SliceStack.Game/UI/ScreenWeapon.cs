@@ -1,0 +1,38 @@
+using System.Collections;
+using SliceStack.Engine.Routines;
+
+namespace SliceStack.Game.UI;
+
+/// <summary>The knife collection (its buttons and purchases belong to the weapon manager).</summary>
+public sealed class ScreenWeapon : Screens
+{
+    public Routine? escButtonActive;
+
+    private readonly WaitForSeconds backKeyDelay = new(0.7f);
+
+    public override void Show()
+    {
+        base.Show();
+        ViewController.Instance.coinAndDiamonds.SetActive(true);
+        escButtonActive = StartRoutine(EscButtonDetect());
+    }
+
+    public override void Hide()
+    {
+        base.Hide();
+        ViewController.Instance.coinAndDiamonds.SetActive(false);
+        StopRoutine(escButtonActive);
+    }
+
+    public void BackButton() => ViewController.Instance.Show(ScreenEnum.MainMenu);
+
+    private IEnumerator EscButtonDetect()
+    {
+        yield return backKeyDelay;
+        while (true)
+        {
+            if (UiInput.BackHeld(Input)) ViewController.Instance.Show(ScreenEnum.MainMenu);
+            yield return null;
+        }
+    }
+}
