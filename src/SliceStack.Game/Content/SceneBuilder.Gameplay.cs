@@ -29,6 +29,5 @@ public static partial class SceneBuilder
         scene.LevelChanger = managers.AddComponent(new LevelChanger { levelHandler = levelHandler, scoreHandler = scoreHandler });
 
         // Starts runs by itself until the screens do (see the class).
-        managers.AddComponent<TemporaryRunStarter>();
     }
 }

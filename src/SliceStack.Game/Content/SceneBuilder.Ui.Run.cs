@@ -15,9 +15,10 @@ public static partial class SceneBuilder
         var screen = NewScreen<ScreenGameplay>(scene, "GamePlay", HudLayer, out var content);
         scene.GameplayScreen = screen;
 
-        scene.RedBorder = UiKit.Image(world, "RedBorder", content, UiKit.Sprite("ui/red_border", 1080, 1920), UiKit.Centre,
+        var border = UiKit.Image(world, "RedBorder", content, UiKit.Sprite("ui/red_border", 1080, 1920), UiKit.Centre,
             Vector2.Zero, new Vector2(1080, 1920), Color.White.WithAlpha(0f));
-        scene.RedBorder.RectTransform!.Stretch();
+        border.RectTransform!.Stretch();
+        scene.RedBorder = border;
 
         var hud = UiKit.Stretch(world, "Hud", content).GameObject;
         screen.ladyToActivate = hud;
@@ -30,7 +31,7 @@ public static partial class SceneBuilder
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
-        scene.ProgressBarFill = fill;
+        scene.ProgressBar = fill;
         scene.Hud.currentScore = UiKit.Label(world, "Score", hud.Transform, "0", 130, UiKit.Top, new Vector2(0, -390),
             new Vector2(700, 150), Color.White, outline: 7f);
 

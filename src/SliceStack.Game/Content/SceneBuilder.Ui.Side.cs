@@ -131,7 +131,7 @@ public static partial class SceneBuilder
         scene.WheelArea = UiKit.Rect(world, "WheelArea", content, UiKit.Centre, new Vector2(0, 40), new Vector2(900, 900));
 
         var title = Ribbon(world, content, "Title", "Lucky Spin", UiKit.Top, new Vector2(0, -300), 860, 80);
-        var titleRest = title.Transform.Parent!.GetComponent<RectTransform>()!.AnchoredPosition;
+        var titleRest = title.Transform.Parent!.GameObject.GetComponent<RectTransform>()!.AnchoredPosition;
         var animator = content.GameObject.AddComponent<Animator>();
         animator.AddClip(UiClips.DropIn("open", "Title", titleRest, 500f));
         screen.animator = animator;

@@ -17,15 +17,6 @@ public sealed partial class SceneContext
     /// <summary>Where the theme's product container stands on the gameplay screen.</summary>
     public RectTransform ProductAnchor { get; set; } = null!;
 
-    /// <summary>The sub-level progress bar's fill (filled horizontally, 0 at the start).</summary>
-    public Image ProgressBarFill { get; set; } = null!;
-
-    /// <summary>The red glow along the screen edges; only its alpha changes, and it starts at 0.</summary>
-    public Image RedBorder { get; set; } = null!;
-
-    /// <summary>The last-chance warning; only its alpha changes, and it starts at 0.</summary>
-    public Text BeCareful { get; set; } = null!;
-
     /// <summary>The five product pictures of the level-complete screen, inactive until a level fills them.</summary>
     public List<Image> LevelCompleteImages { get; } = new();
 

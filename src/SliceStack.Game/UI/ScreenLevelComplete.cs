@@ -1,5 +1,6 @@
 using System.Collections;
 using SliceStack.Engine.Animation;
+using SliceStack.Engine.Core;
 using SliceStack.Engine.Routines;
 using SliceStack.Game.Audio;
 using SliceStack.Game.Gameplay;

@@ -1,5 +1,5 @@
 using SliceStack.Engine.Animation;
-using SliceStack.Game.IAP;
+using SliceStack.Game.Services.IAP;
 
 namespace SliceStack.Game.UI;
 
@@ -31,36 +31,36 @@ public sealed class ScreenShopMenu : Screens
 
     public void BuyCoins250Button()
     {
-        if (Reachable()) Purchaser.Instance.BuyCoins250();
+        if (Reachable()) Purchaser.Instance?.BuyCoins250();
     }
 
     public void BuyCoins750Button()
     {
-        if (Reachable()) Purchaser.Instance.BuyCoins750();
+        if (Reachable()) Purchaser.Instance?.BuyCoins750();
     }
 
     public void BuyCoins1500Button()
     {
-        if (Reachable()) Purchaser.Instance.BuyCoins1500();
+        if (Reachable()) Purchaser.Instance?.BuyCoins1500();
     }
 
     public void BuyDiamonds50Button()
     {
-        if (Reachable()) Purchaser.Instance.BuyDiamonds50();
+        if (Reachable()) Purchaser.Instance?.BuyDiamonds50();
     }
 
     public void BuyDiamonds150Button()
     {
-        if (Reachable()) Purchaser.Instance.BuyDiamonds150();
+        if (Reachable()) Purchaser.Instance?.BuyDiamonds150();
     }
 
     public void BuyDiamonds300Button()
     {
-        if (Reachable()) Purchaser.Instance.BuyDiamonds300();
+        if (Reachable()) Purchaser.Instance?.BuyDiamonds300();
     }
 
     /// <summary>Restoring asks the store whatever the network says.</summary>
-    public void RestorePurchase() => Purchaser.Instance.RestorePurchases();
+    public void RestorePurchase() => Purchaser.Instance?.RestorePurchases();
 
     /// <summary>There is no remove-ads product; the button does nothing.</summary>
     public void RemoveAds() { }
