@@ -132,8 +132,12 @@ public static partial class SceneBuilder
         var body = UiKit.Stretch(world, "Body", content).GameObject;
         body.AddComponent<CanvasGroup>();
         var panel = UiKit.Panel(world, "Panel", body.Transform, UiKit.Centre, new Vector2(0, -40), new Vector2(900, 560));
-        UiKit.Label(world, "Caption", panel.Transform, "Your collection", 52, UiKit.Top, new Vector2(0, -80),
-            new Vector2(700, 70), UiKit.InkSoft);
+        UiKit.Label(world, "Caption", panel.Transform, "Your collection", 52, UiKit.Top, new Vector2(40, -80),
+            new Vector2(600, 70), UiKit.InkSoft);
+        var themePicture = UiKit.Image(world, "ThemePicture", panel.Transform,
+            UiKit.Sprite("themes/icecream/complete_small", 256, 256), UiKit.Top, new Vector2(-250, -80), new Vector2(110, 110));
+        themePicture.PreserveAspect = true;
+        scene.LevelCompleteThemePicture = themePicture;
         for (var i = 0; i < 5; i++)
         {
             var x = (i - 2) * 162f;
@@ -141,11 +145,14 @@ public static partial class SceneBuilder
                 UiKit.Centre, new Vector2(x, 30), new Vector2(150, 150), Rgb("#EAD7B7"));
             UiKit.Image(world, "Lock", slot.Transform, UiKit.Icon("lock"), UiKit.Centre, Vector2.Zero, new Vector2(70, 70),
                 Color.White.WithAlpha(0.55f));
-            var picture = UiKit.Image(world, "Picture", slot.Transform,
+            // The holder is what a completed level switches on; its first child shows the theme's product.
+            var holder = UiKit.Image(world, "Won", slot.Transform, UiKit.Sprite("ui/white_rounded", 128, 128), UiKit.Centre,
+                Vector2.Zero, new Vector2(150, 150), Rgb("#FFE59A"));
+            var picture = UiKit.Image(world, "Picture", holder.Transform,
                 UiKit.Sprite($"themes/icecream/complete_{i + 1}", 512, 512), UiKit.Centre, Vector2.Zero, new Vector2(170, 170));
             picture.PreserveAspect = true;
-            picture.GameObject.SetActive(false);
-            scene.LevelCompleteImages.Add(picture);
+            holder.GameObject.SetActive(false);
+            scene.LevelCompleteImages.Add(holder.GameObject);
         }
         UiKit.Image(world, "SpinIcon", panel.Transform, UiKit.Sprite("ui/icons/spin", 128, 128), UiKit.Bottom,
             new Vector2(-170, 120), new Vector2(100, 100), Rgb("#FF8A3D"));

@@ -32,6 +32,7 @@ public static partial class SceneBuilder
         scene.Hud = managers.AddComponent<UiUpdatingScript>();
         managers.AddComponent<AnimationController>();
 
+        BuildBackground(scene);
         BuildCounters(scene);
         BuildMainMenu(scene);
         BuildGameplayScreen(scene);
@@ -44,6 +45,39 @@ public static partial class SceneBuilder
         BuildSpinScreen(scene);
         BuildWeaponScreen(scene);
         RegisterScreens(scene);
+    }
+
+    /// <summary>The theme's background, behind the world.</summary>
+    private static void BuildBackground(SceneContext scene)
+    {
+        var back = scene.World.CreateObject("Background");
+        back.AddComponent<RectTransform>().Stretch();
+        back.AddComponent<Canvas>().SortOrder = -10;
+        var image = UiKit.Stretch(scene.World, "Image", back.Transform).GameObject.AddComponent<Image>();
+        image.Color = Rgb("#FFE9D2");
+        image.RaycastTarget = false;
+        scene.BackgroundImage = image;
+    }
+
+    /// <summary>
+    /// Hands the screens' pieces to the managers of other parts, once every part exists. The weapon
+    /// purchase buttons, the sound switches and the wheel are bound by their own parts from the
+    /// references in <see cref="SceneContext"/> (BuyWithCoinButton, SoundToggle, WheelArea...).
+    /// </summary>
+    private static void WireUi(SceneContext scene)
+    {
+        var themes = scene.ThemeManager;
+        themes.smallImageInLvlComplScreen = scene.LevelCompleteThemePicture;
+        themes.imagesToChange.Clear();
+        themes.imagesToChange.AddRange(scene.LevelCompleteImages);
+        for (var i = 0; i < themes.themeItems.Count && i < scene.ThemeButtons.Count; i++)
+        {
+            var entry = themes.themeItems[i];
+            entry.themeButton = scene.ThemeButtons[i].GameObject;
+            // Until the theme part sets its own picture, the theme folder gives it.
+            if (i < ThemeFolders.Length)
+                entry.smallImageForLevelComplete ??= UiKit.Sprite($"themes/{ThemeFolders[i]}/complete_small", 256, 256);
+        }
     }
 
     /// <summary>The coin and diamond counters, on their own layer above the screens that show them.</summary>

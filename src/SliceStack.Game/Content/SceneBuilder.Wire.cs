@@ -10,5 +10,6 @@ public static partial class SceneBuilder
         scene.GameState.beCareful = scene.BeCareful;
         scene.ThemeManager.backgroundImgRef = scene.BackgroundImage;
         WireServices(scene);
+        WireUi(scene);
     }
 }

@@ -17,8 +17,15 @@ public sealed partial class SceneContext
     /// <summary>Where the theme's product container stands on the gameplay screen.</summary>
     public RectTransform ProductAnchor { get; set; } = null!;
 
-    /// <summary>The five product pictures of the level-complete screen, inactive until a level fills them.</summary>
-    public List<Image> LevelCompleteImages { get; } = new();
+    /// <summary>
+    /// The five product slots of the level-complete screen, inactive until a level fills them; each
+    /// one's first child is the image that shows the theme's product.
+    /// </summary>
+    public List<GameObject> LevelCompleteImages { get; } = new();
+
+    /// <summary>The small picture of the current theme on the level-complete screen.</summary>
+    public Image LevelCompleteThemePicture { get; set; } = null!;
+
 
     /// <summary>One card per theme on the theme selection, by theme number.</summary>
     public List<Button> ThemeButtons { get; } = new();
