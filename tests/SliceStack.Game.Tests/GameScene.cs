@@ -37,9 +37,6 @@ public sealed class GameScene : IDisposable
         });
         World.Services.Register(new GameTrace(World, _trace));
         GameSetup.Install(World, new GameOptions());
-        // Runs are started by the tests themselves.
-        var starter = World.FindComponent<TemporaryRunStarter>();
-        if (starter is not null) starter.Enabled = false;
         Step();
     }
 

@@ -20,6 +20,7 @@ public static partial class SceneBuilder
         var tapImage = tapArea.AddComponent<Image>();
         tapImage.Color = Color.Clear;
         tapArea.AddComponent<Button>().OnClick.AddListener(menu.TaptoPlay);
+        Bot(tapArea, 10);
 
         var header = UiKit.Image(world, "Header", content, UiKit.Sprite("ui/header", 1080, 220), UiKit.Top,
             new Vector2(0, -110), new Vector2(1080, 220));

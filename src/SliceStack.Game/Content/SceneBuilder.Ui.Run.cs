@@ -96,8 +96,8 @@ public static partial class SceneBuilder
         hud.highScoreText = UiKit.Label(world, "Best", panel.Transform, "Best Score 0", 56, UiKit.Bottom, new Vector2(30, 190),
             new Vector2(600, 80), UiKit.Ink);
 
-        UiKit.WideButton(world, "Restart", body.Transform, "green", UiKit.Centre, new Vector2(0, -470), 600, "Restart",
-            "restart", screen.Restart);
+        Bot(UiKit.WideButton(world, "Restart", body.Transform, "green", UiKit.Centre, new Vector2(0, -470), 600, "Restart",
+            "restart", screen.Restart).GameObject, 0);
         var row = UiKit.Rect(world, "Row", body.Transform, UiKit.Centre, new Vector2(0, -700), new Vector2(800, 200)).Transform;
         UiKit.RoundButton(world, "Home", row, "blue", "home", UiKit.Centre, new Vector2(-230, 0), 170, screen.Home);
         UiKit.RoundButton(world, "Settings", row, "orange", "settings", UiKit.Centre, Vector2.Zero, 170, screen.Setting);
@@ -164,6 +164,7 @@ public static partial class SceneBuilder
         var next = UiKit.WideButton(world, "NextLevel", body.Transform, "green", UiKit.Centre, new Vector2(0, -470), 640,
             "Next Level", null, screen.ClaimReward, 70);
         scene.Hud.nextLevelButton = next.GameObject;
+        Bot(next.GameObject, 0);
         var row = UiKit.Rect(world, "Row", body.Transform, UiKit.Centre, new Vector2(0, -700), new Vector2(600, 200)).Transform;
         UiKit.RoundButton(world, "Home", row, "blue", "home", UiKit.Centre, new Vector2(-120, 0), 170, screen.Home);
         UiKit.RoundButton(world, "Settings", row, "orange", "settings", UiKit.Centre, new Vector2(120, 0), 170, screen.Setting);

@@ -25,8 +25,8 @@ public static partial class SceneBuilder
             new Vector2(-180, 90), 230, "Sound");
         scene.VibrateToggle = UiKit.Switch(world, "Vibration", panel.Transform, "vibrate_on", "vibrate_off", UiKit.Centre,
             new Vector2(180, 90), 230, "Vibration");
-        UiKit.WideButton(world, "Back", panel.Transform, "green", UiKit.Bottom, new Vector2(0, 150), 480, "Back", "back",
-            screen.BackButton);
+        Bot(UiKit.WideButton(world, "Back", panel.Transform, "green", UiKit.Bottom, new Vector2(0, 150), 480, "Back", "back",
+            screen.BackButton).GameObject, 0);
 
         var animator = content.GameObject.AddComponent<Animator>();
         animator.AddClip(UiClips.PopOpen("open", "Panel")).AddClip(UiClips.PopClose("close", "Panel", 0.35f));
@@ -111,8 +111,8 @@ public static partial class SceneBuilder
         Ribbon(world, panel.Transform, "Ribbon", "No Internet", UiKit.Top, new Vector2(0, 10), 700, 62);
         UiKit.Label(world, "Message", panel.Transform, "The store needs a connection.\nPlease try again later.", 50,
             UiKit.Centre, new Vector2(0, 40), new Vector2(760, 180), UiKit.Ink);
-        UiKit.WideButton(world, "Ok", panel.Transform, "green", UiKit.Bottom, new Vector2(0, 130), 380, "OK", "check",
-            offline.Hide, 60);
+        Bot(UiKit.WideButton(world, "Ok", panel.Transform, "green", UiKit.Bottom, new Vector2(0, 130), 380, "OK", "check",
+            offline.Hide, 60).GameObject, 0);
     }
 
     private static void BuildSpinScreen(SceneContext scene)
@@ -174,13 +174,14 @@ public static partial class SceneBuilder
             new Vector2(0, 90), new Vector2(150, 150));
         scene.NotEnoughValueText = UiKit.Label(world, "Message", panel.Transform, "Not Enough Coins", 60, UiKit.Centre,
             new Vector2(0, -50), new Vector2(780, 90), UiKit.Ink);
-        UiKit.WideButton(world, "Close", panel.Transform, "green", UiKit.Bottom, new Vector2(0, 130), 380, "OK", "check",
-            popup.Close, 60);
+        Bot(UiKit.WideButton(world, "Close", panel.Transform, "green", UiKit.Bottom, new Vector2(0, 130), 380, "OK", "check",
+            popup.Close, 60).GameObject, 0);
     }
 
     /// <summary>A round back button in the bottom-left corner.</summary>
     private static void BackCorner(Engine.Core.World world, Engine.Core.Transform parent, Action onClick) =>
-        UiKit.RoundButton(world, "Back", parent, "red", "back", UiKit.BottomLeft, new Vector2(130, 130), 170, onClick);
+        Bot(UiKit.RoundButton(world, "Back", parent, "red", "back", UiKit.BottomLeft, new Vector2(130, 130), 170, onClick)
+            .GameObject, 0);
 
     private static Animator RoofAnimator(RectTransform roof)
     {

@@ -163,4 +163,8 @@ public static partial class SceneBuilder
     }
 
     private static Color Rgb(string hex) => Color.FromHex(hex);
+
+    /// <summary>Lets the autoplay bot press this control (lower priority first).</summary>
+    private static void Bot(GameObject control, int priority) =>
+        control.AddComponent(new Autoplay.AutoplayTarget { priority = priority });
 }
