@@ -19,6 +19,9 @@ public sealed class ViewController : Singleton<ViewController>
 
     public List<ScreenView> screens = new();
 
+    /// <summary>The identifier of <see cref="currentView"/> (the main menu until a screen is shown).</summary>
+    public ScreenEnum CurrentScreen { get; private set; } = ScreenEnum.MainMenu;
+
     private string _tracedName = "";
     private Action<Utf8JsonWriter>? _writeScreen;
 
@@ -49,6 +52,7 @@ public sealed class ViewController : Singleton<ViewController>
             currentView!.Hide();
         }
         currentView = screens[index].screen;
+        CurrentScreen = screen;
         Trace(screen);
         currentView.Show();
     }
@@ -69,7 +73,8 @@ public sealed class ViewController : Singleton<ViewController>
         currentView!.Hide();
         currentView = previousView;
         previousView = null;
-        Trace(IdOf(currentView));
+        CurrentScreen = IdOf(currentView);
+        Trace(CurrentScreen);
     }
 
     /// <summary>The identifier a registered screen was registered with.</summary>
