@@ -35,7 +35,7 @@ public static partial class SceneBuilder
         scene.Hud.currentScore = UiKit.Label(world, "Score", hud.Transform, "0", 130, UiKit.Top, new Vector2(0, -390),
             new Vector2(700, 150), Color.White, outline: 7f);
 
-        scene.BeCareful = UiKit.Label(world, "BeCareful", content, "Careful! Last chance", 78, UiKit.Centre,
+        scene.BeCareful = UiKit.Label(world, "BeCareful", content, "Be careful!", 78, UiKit.Centre,
             new Vector2(0, -300), new Vector2(1000, 120), UiKit.Gold.WithAlpha(0f), outline: 6f);
         scene.ProductAnchor = UiKit.Rect(world, "ProductAnchor", content, UiKit.BottomLeft, new Vector2(190, 330),
             new Vector2(300, 400));
@@ -86,7 +86,7 @@ public static partial class SceneBuilder
         Ribbon(world, body.Transform, "Ribbon", "Game Over", UiKit.Top, new Vector2(0, -380), 900, 84);
         var panel = UiKit.Panel(world, "Panel", body.Transform, UiKit.Centre, new Vector2(0, 80), new Vector2(820, 860));
         var hud = scene.Hud;
-        hud.gameOverLvlPanel = UiKit.Label(world, "Level", panel.Transform, "Level 1", 60, UiKit.Top, new Vector2(0, -110),
+        hud.gameOverLvlPanel = UiKit.Label(world, "LevelLine", panel.Transform, "Level 1", 60, UiKit.Top, new Vector2(0, -110),
             new Vector2(640, 80), UiKit.InkSoft);
         UiKit.Label(world, "ScoreCaption", panel.Transform, "Score", 52, UiKit.Top, new Vector2(0, -230), new Vector2(400, 70),
             UiKit.Ink);

@@ -13,7 +13,7 @@ public abstract class BaseUI : Component
     /// <summary>First child of the object: what the animations scale.</summary>
     public GameObject content = null!;
 
-    protected Canvas canvas = null!;
+    protected Canvas? canvas;
 
     public UIShowAnimation? showAnimation;
 
@@ -24,12 +24,14 @@ public abstract class BaseUI : Component
     public UiEvent OnHideEnded { get; } = new();
 
     /// <summary>Whether the canvas draws this screen now (also while it shrinks away).</summary>
-    public bool IsVisible => canvas.Enabled;
+    public bool IsVisible => canvas is not null && canvas.Enabled;
 
     protected override void Awake()
     {
-        content = Transform.GetChild(0).GameObject;
-        canvas = GetComponent<Canvas>()!;
+        // A screen without children or canvas is a scene fault; it is reported, and it stays unseen.
+        content = Transform.ChildCount > 0 ? Transform.GetChild(0).GameObject : GameObject;
+        canvas = GetComponent<Canvas>();
+        if (canvas is null) Log.Error($"{GetType().Name} on {Name} has no canvas to show.");
     }
 
     public virtual void Show()
@@ -41,7 +43,7 @@ public abstract class BaseUI : Component
         }
         else
         {
-            canvas.Enabled = true;
+            SetVisible(true);
         }
     }
 
@@ -54,13 +56,18 @@ public abstract class BaseUI : Component
         }
         else
         {
-            canvas.Enabled = false;
+            SetVisible(false);
         }
     }
 
     public virtual void Redraw() { }
 
-    public void Disable() => canvas.Enabled = false;
+    public void Disable() => SetVisible(false);
+
+    protected void SetVisible(bool visible)
+    {
+        if (canvas is not null) canvas.Enabled = visible;
+    }
 
     /// <summary>Finishes a hide that is still running, so its asset is free for the next one.</summary>
     public void EndHideAnimation()
@@ -74,5 +81,5 @@ public abstract class BaseUI : Component
     }
 
     /// <summary>Animations keep a hiding screen drawn while it shrinks.</summary>
-    internal void EnableCanvas() => canvas.Enabled = true;
+    internal void EnableCanvas() => SetVisible(true);
 }

@@ -17,12 +17,12 @@ public abstract class Popup : BaseUI
     public new virtual void Hide()
     {
         if (hideAnimation is not null) hideAnimation.Animate(this);
-        else canvas.Enabled = false;
+        else SetVisible(false);
     }
 
     private void ShowPopup()
     {
         if (showAnimation is not null) showAnimation.Animate(this);
-        else canvas.Enabled = true;
+        else SetVisible(true);
     }
 }
