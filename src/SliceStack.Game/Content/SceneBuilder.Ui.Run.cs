@@ -21,10 +21,12 @@ public static partial class SceneBuilder
         scene.RedBorder = border;
 
         var hud = UiKit.Stretch(world, "Hud", content).GameObject;
-        screen.ladyToActivate = hud;
         scene.Hud.currentLevel = UiKit.Label(world, "Level", hud.Transform, "Level - 1", 58, UiKit.Top, new Vector2(0, -200),
             new Vector2(600, 80), Color.White, outline: 5f);
-        var bar = UiKit.Image(world, "ProgressBar", hud.Transform, UiKit.Sprite("ui/bar_back", 800, 60), UiKit.Top,
+        // Shown with the run: the progress bar (the level and score stay, as other parts read them).
+        var decor = UiKit.Stretch(world, "RunDecor", hud.Transform).GameObject;
+        screen.ladyToActivate = decor;
+        var bar = UiKit.Image(world, "ProgressBar", decor.Transform, UiKit.Sprite("ui/bar_back", 800, 60), UiKit.Top,
             new Vector2(0, -272), new Vector2(640, 48));
         var fill = UiKit.Image(world, "Fill", bar.Transform, UiKit.Sprite("ui/bar_fill", 800, 60), UiKit.Centre, Vector2.Zero,
             new Vector2(640, 48));

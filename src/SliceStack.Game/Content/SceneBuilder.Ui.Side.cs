@@ -78,6 +78,7 @@ public static partial class SceneBuilder
             ("pack_diamonds_2", "150", "ui/diamond", screen.BuyDiamonds150Button),
             ("pack_diamonds_3", "300", "ui/diamond", screen.BuyDiamonds300Button),
         };
+        var prices = new Text[packs.Length];
         for (var i = 0; i < packs.Length; i++)
         {
             var (sprite, amount, currency, buy) = packs[i];
@@ -94,9 +95,16 @@ public static partial class SceneBuilder
                 UiKit.Ink);
             var price = UiKit.Image(world, "Price", card.Transform, UiKit.Sprite("ui/button_green_wide", 600, 180), UiKit.Bottom,
                 new Vector2(0, 72), new Vector2(300, 90));
-            scene.ShopPrices.Add(UiKit.Label(world, "Label", price.Transform, "Buy", 44, UiKit.Centre, new Vector2(0, 2),
-                new Vector2(260, 70), Color.White, outline: 3f));
+            prices[i] = UiKit.Label(world, "Label", price.Transform, "Buy", 44, UiKit.Centre, new Vector2(0, 2),
+                new Vector2(260, 70), Color.White, outline: 3f);
         }
+        // The store writes its prices into these.
+        scene.Coins0250Price = prices[0];
+        scene.Coins0750Price = prices[1];
+        scene.Coins1500Price = prices[2];
+        scene.Diamonds050Price = prices[3];
+        scene.Diamonds150Price = prices[4];
+        scene.Diamonds300Price = prices[5];
         UiKit.WideButton(world, "Restore", content, "blue", UiKit.Bottom, new Vector2(120, 130), 480, "Restore", "restart",
             screen.RestorePurchase, 54);
         // The shop has no back of its own; its home button goes through the scene hooks.

@@ -26,6 +26,8 @@ public static partial class SceneBuilder
         var world = scene.World;
         scene.UiEventSystem = world.CreateObject("EventSystem");
         scene.UiEventSystem.AddComponent<EventSystem>();
+        // Off until the splash is over: the start-up gate switches it on.
+        scene.UiEventSystem.SetActive(false);
 
         var managers = world.CreateObject("UI Managers");
         scene.Navigation = managers.AddComponent<ViewController>();

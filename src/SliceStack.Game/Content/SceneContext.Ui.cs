@@ -60,9 +60,6 @@ public sealed partial class SceneContext
 
     public GameObject SpinBlinking { get; set; } = null!;
 
-    /// <summary>The price labels of the six shop packs, in the order coins 250, 750, 1500, diamonds 50, 150, 300.</summary>
-    public List<Text> ShopPrices { get; } = new();
-
     public ScreenMainMenu MainMenu { get; set; } = null!;
 
     public ScreenGameplay GameplayScreen { get; set; } = null!;

@@ -19,7 +19,8 @@ public sealed class StartUpTests
             es.AddComponent<EventSystem>();
             es.SetActive(false);
             var canvas = w.CreateObject("Canvas");
-            canvas.AddComponent<Canvas>();
+            // Above every screen of the scene, so the click reaches this button.
+            canvas.AddComponent<Canvas>().SortOrder = 1000;
             var b = w.CreateObject("Button", canvas.Transform);
             b.AddComponent<RectTransform>().Stretch();
             b.AddComponent<Image>();
