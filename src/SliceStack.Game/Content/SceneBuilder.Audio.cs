@@ -35,9 +35,9 @@ public static partial class SceneBuilder
             toggle = sounds["toggle"],
             coinInc = sounds["coinInc"],
             diamondInc = sounds["diamondInc"],
-            // Stand-ins until the settings screen hands over its switches.
-            soundToggle = world.CreateObject("SoundSwitchStandIn", go.Transform).AddComponent<Toggle>(),
-            vibrateToggle = world.CreateObject("VibrateSwitchStandIn", go.Transform).AddComponent<Toggle>(),
+            // The settings screen's switches.
+            soundToggle = scene.SoundToggle,
+            vibrateToggle = scene.VibrateToggle,
         });
         manager.AudioSourceA = Source(world, go, "AudioSourceA", 1f);
         manager.AudioSourceB = Source(world, go, "AudioSourceB", 1f);
