@@ -44,7 +44,7 @@ public static class ItemTemplate
             var go = world.CreateObject(item);
             go.AddComponent(new SpriteRenderer { Sprite = sprite, SortingOrder = 10 });
             go.AddComponent(new CircleCollider2D { Radius = ColliderRadius });
-            go.AddComponent(new AudioSource { Clip = scene.CutSoundOf(themeId) });
+            go.AddComponent(new AudioSource { Clip = scene.CutSoundOf(themeId), Volume = SceneContext.CutSoundVolume });
             go.AddComponent<Animator>().AddClip(ItemWobble.Clip);
             go.AddComponent<CuttableAnimation>();
 

@@ -15,6 +15,12 @@ public sealed partial class SceneContext
 
     public AudioManager AudioManager { get; set; } = null!;
 
+    /// <summary>
+    /// Volume of an item's cut sound. One throw often cuts several items within a few frames, and
+    /// the same clip started together adds up: each sits well under full level.
+    /// </summary>
+    public const float CutSoundVolume = 0.55f;
+
     /// <summary>The cut sound of a theme's items, by theme id.</summary>
     public AudioClip CutSoundOf(string themeId) => Sounds[themeId switch
     {
