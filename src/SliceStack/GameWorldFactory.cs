@@ -30,7 +30,7 @@ public static class GameWorldFactory
             Log = log,
             Prefs = prefs,
             Platform = lazyPlatform,
-            Input = input,
+            Input = WithAutoplay(options, input),
             AudioSink = audioSink,
             Seed = options.Seed,
             RealClock = realClock,
@@ -49,8 +49,8 @@ public static class GameWorldFactory
     }
 
     /// <summary>
-    /// The input a host should pass: the bot when --autoplay was given (it wraps the devices, so a
-    /// window still answers to closing and focus), otherwise the devices alone.
+    /// The world's input: the bot when --autoplay was given (it wraps the devices, so a window still
+    /// answers to closing and focus), otherwise the devices alone. Both hosts get it through Create.
     /// </summary>
     public static IInputSource? WithAutoplay(AppOptions options, IInputSource? devices) =>
         options.Autoplay ? new AutoplayBot(options.Seed, options.AutoplayMiss, devices) : devices;

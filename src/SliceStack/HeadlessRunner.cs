@@ -15,7 +15,7 @@ public static class HeadlessRunner
     {
         using var recorder = options.RecordAudioPath is null ? null : new WavRecordingSink(options.RecordAudioPath);
         var world = GameWorldFactory.Create(options, w => new HeadlessPlatform(SplashFrames, () => w.Time.FrameCount),
-            input: GameWorldFactory.WithAutoplay(options, null), audioSink: recorder, realClock: false, screenWidth: 540, screenHeight: 960);
+            input: null, audioSink: recorder, realClock: false, screenWidth: 540, screenHeight: 960);
         var limit = options.Frames ?? int.MaxValue;
         for (var frame = 0; frame < limit && !world.QuitRequested; frame++) world.Step(FrameTime);
         if (recorder is not null)
