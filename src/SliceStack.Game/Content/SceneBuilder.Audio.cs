@@ -1,6 +1,5 @@
 using SliceStack.Engine.Audio;
 using SliceStack.Engine.Core;
-using SliceStack.Engine.UI;
 using SliceStack.Game.Audio;
 using SliceStack.Game.Content.Sounds;
 
