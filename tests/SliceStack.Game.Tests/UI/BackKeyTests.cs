@@ -1,0 +1,120 @@
+using SliceStack.Game.UI;
+
+namespace SliceStack.Game.Tests.UI;
+
+public sealed class BackKeyTests
+{
+    /// <summary>Waits until the main menu has been on screen for the given time (it was shown on frame 1).</summary>
+    private static void WaitOnMenu(UiDriver ui, float seconds) =>
+        ui.Game.Step(Math.Max(0, (int)MathF.Round(seconds * 60f) - ui.World.Time.FrameCount + 1));
+
+    [Theory]
+    [InlineData(0.3f, false)]
+    [InlineData(0.65f, false)]
+    [InlineData(0.75f, true)]
+    [InlineData(3f, true)]
+    public void The_menu_ignores_the_back_key_for_0_7_s_then_a_press_opens_the_exit_popup(float after, bool opens)
+    {
+        using var ui = new UiDriver();
+        WaitOnMenu(ui, after - 1f / 60f);
+        ui.PressBack();
+        ui.Game.Step(2);
+        Assert.Equal(opens, ui.Screen<PopUpExitScreen>().IsVisible);
+        Assert.Equal(opens, ui.Screen<ScreenMainMenu>().isPopUpOn);
+        Assert.False(ui.World.QuitRequested);
+    }
+
+    [Fact]
+    public void A_back_key_held_down_through_the_wait_does_not_count_as_a_press()
+    {
+        using var ui = new UiDriver();
+        WaitOnMenu(ui, 0.4f);
+        ui.HoldBack(90);
+        Assert.False(ui.Screen<PopUpExitScreen>().IsVisible);
+        ui.PressBack();
+        Assert.True(ui.Screen<PopUpExitScreen>().IsVisible);
+    }
+
+    [Theory]
+    [InlineData(0.35f, false)]
+    [InlineData(0.45f, false)]
+    [InlineData(0.55f, true)]
+    public void On_the_exit_popup_a_press_quits_from_0_5_s_on(float after, bool quits)
+    {
+        using var ui = new UiDriver();
+        WaitOnMenu(ui, 1f);
+        ui.PressBack();
+        var popup = ui.Screen<PopUpExitScreen>();
+        Assert.True(popup.IsVisible);
+        ui.Game.Step((int)MathF.Round(after * 60f) - 1);
+        ui.PressBack();
+        ui.Game.Step();
+        Assert.Equal(quits, ui.World.QuitRequested);
+        Assert.True(popup.IsVisible); // a second popup is never opened over the first
+        Assert.True(ui.Screen<ScreenMainMenu>().isPopUpOn);
+    }
+
+    [Fact]
+    public void Holding_the_back_key_on_the_popup_does_not_quit_and_no_closes_it_for_the_next_press()
+    {
+        using var ui = new UiDriver();
+        WaitOnMenu(ui, 1f);
+        ui.PressBack();
+        ui.Game.Step(2);
+        ui.HoldBack(90);
+        Assert.False(ui.World.QuitRequested);
+
+        ui.Click(ui.Control(ui.Screen<PopUpExitScreen>(), "Content/Panel/No"));
+        Assert.False(ui.Screen<PopUpExitScreen>().IsVisible);
+        Assert.False(ui.Screen<ScreenMainMenu>().isPopUpOn);
+
+        ui.PressBack();
+        Assert.True(ui.Screen<PopUpExitScreen>().IsVisible);
+        ui.Game.StepSeconds(0.4f); // the panel pops open
+        ui.Click(ui.Control(ui.Screen<PopUpExitScreen>(), "Content/Panel/Yes"));
+        Assert.True(ui.World.QuitRequested);
+    }
+
+    [Fact]
+    public void Holding_the_back_key_on_the_game_over_screen_goes_home_once()
+    {
+        using var ui = new UiDriver();
+        ui.Views.Show(ScreenEnum.GameOver);
+        ui.Game.Step();
+        ui.HoldBack(20);
+        Assert.Equal(ScreenEnum.MainMenu, ui.Views.CurrentScreen);
+        Assert.Equal(2, ui.ScreenEvents("MainMenu")); // start-up and this one
+        Assert.False(ui.Screen<ScreenGameOver>().IsVisible);
+    }
+
+    [Theory]
+    [InlineData(ScreenEnum.GameOver)]
+    [InlineData(ScreenEnum.MainMenu)]
+    public void A_held_back_key_closes_the_settings_back_to_whichever_screen_opened_them(ScreenEnum opener)
+    {
+        using var ui = new UiDriver();
+        ui.Views.Show(opener);
+        ui.Game.Step();
+        ui.Views.Show(ScreenEnum.Setting);
+        ui.HoldBack(30); // all within the settings' first 0.7 s: nothing
+        Assert.Equal(ScreenEnum.Setting, ui.Views.CurrentScreen);
+
+        ui.HoldBack(20);
+        ui.Game.StepSeconds(0.8f);
+        Assert.Equal(opener, ui.Views.CurrentScreen);
+        Assert.Null(ui.Views.previousView);
+        Assert.True(ui.Views.currentView!.IsVisible);
+        Assert.False(ui.Screen<ScreenSetting>().IsVisible);
+    }
+
+    [Fact]
+    public void A_back_key_held_on_the_weapon_screen_goes_home_once_and_the_menu_does_not_take_it_as_a_press()
+    {
+        using var ui = new UiDriver();
+        ui.Views.Show(ScreenEnum.Weapon);
+        ui.HoldBack(120);
+        Assert.Equal(ScreenEnum.MainMenu, ui.Views.CurrentScreen);
+        Assert.Equal(2, ui.ScreenEvents("MainMenu"));
+        Assert.False(ui.Screen<PopUpExitScreen>().IsVisible);
+    }
+}
