@@ -71,7 +71,9 @@ public sealed class SpinWheel : Component
             if (currentWeaponSpinWheel is not null) currentWeaponSpinWheel.Sprite = diamondImg;
             if (wepTextField is not null) wepTextField.text = "20";
         }
-        // The light belongs to the stop; a fresh visit starts with it off.
+        // The light belongs to the stop, and the last visit closed the wheel: a fresh visit starts
+        // with the wheel open and the light off.
+        anim?.SetTrigger("open");
         Blinking?.SetActive(false);
     }
 

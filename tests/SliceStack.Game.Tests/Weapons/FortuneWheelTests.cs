@@ -136,6 +136,12 @@ public sealed class FortuneWheelTests
         Assert.True(wheel.spin.ActiveSelf);
         Assert.Single(w.Events("run_start"));
         Assert.Equal(0f, wheel.Transform.LocalRotation);
+
+        // The next visit finds the wheel open again, its light off.
+        wheel.OnStart();
+        w.StepSeconds(0.5f);
+        Assert.Equal(1f, wheel.Transform.Parent!.LocalScale.X, 3);
+        Assert.False(wheel.Blinking!.ActiveSelf);
     }
 
     [Fact]
