@@ -41,7 +41,7 @@ public static class WindowRunner
             using var audio = RaylibAudioSink.TryOpen(log);
             var input = new RaylibInput { View = window.View };
             var platform = new DesktopPlatform(window.Splash, log, Raylib.SetTargetFPS);
-            var world = GameWorldFactory.Create(options, _ => platform, input, audio, realClock: true,
+            var world = GameWorldFactory.Create(options, _ => platform, GameWorldFactory.WithAutoplay(options, input), audio, realClock: true,
                 window.View.Width, window.View.Height);
             log.Attach(world.Log);
             var code = Loop(options, window, input, world, log);
