@@ -24,7 +24,7 @@ public sealed class SavedValueTests
         Assert.Contains(game.Sink.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("\"" + key + "\""));
         switch (key)
         {
-            case "ThemeNumber": Assert.Equal(0, game.World.FindComponent<Themes.ThemeManager>()!.CurrentThemeNumber); break;
+            case "ThemeNumber": Assert.Equal(0, game.World.FindComponent<Game.Themes.ThemeManager>()!.CurrentThemeNumber); break;
             case "Level4": Assert.Equal("Pattern1", game.Pattern!.Tag); break;
             case "PlayerLevel": Assert.Equal(1, game.Prefs.GetInt("PlayerLevel")); break;
             case "Coin": Assert.Equal(0, game.Score.coins); break;
@@ -40,7 +40,7 @@ public sealed class SavedValueTests
         saved["Coin"] = 12;
         using var game = new GameScene(saved);
         game.State.GameStart();
-        Assert.Equal(4, game.World.FindComponent<Themes.ThemeManager>()!.CurrentThemeNumber);
+        Assert.Equal(4, game.World.FindComponent<Game.Themes.ThemeManager>()!.CurrentThemeNumber);
         Assert.Equal(12, game.Score.coins);
         Assert.DoesNotContain(game.Sink.Entries, e => e.Level >= LogLevel.Warning);
     }

@@ -134,7 +134,7 @@ public sealed class LevelGenerationTests
                 else kindOfValue[values[s]] = kinds[s];
             }
             Assert.Equal(kindOfValue.Count, kindOfValue.Values.Distinct().Count());
-            Assert.Equal(Enumerable.Range(0, 10), game.World.FindComponent<Themes.ThemeManager>()!.ItemNumber.Order());
+            Assert.Equal(Enumerable.Range(0, 10), game.World.FindComponent<Game.Themes.ThemeManager>()!.ItemNumber.Order());
         }
     }
 }

@@ -7,7 +7,7 @@ namespace SliceStack.Game.Content.ThemeData;
 /// <summary>The gumball machine in the lower right: nine layers of sweets fill its globe from the bottom.</summary>
 public static class CandyProduct
 {
-    private static readonly ArtFrame Frame = new(new Vector2(880f, 50f), 0.6f, 512f, 720f);
+    private static readonly ArtFrame Frame = new(new Vector2(855f, 50f), 0.6f, 512f, 720f);
     private const string Folder = "themes/candy/product/";
     private const float Piece = 48f;
 

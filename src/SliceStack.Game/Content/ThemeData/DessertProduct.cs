@@ -8,7 +8,7 @@ namespace SliceStack.Game.Content.ThemeData;
 /// <summary>The cake stand in the lower right: a layer cake grows on it, one tinted stripe per cut.</summary>
 public static class DessertProduct
 {
-    private static readonly ArtFrame Frame = new(new Vector2(872f, 70f), 0.7f, 512f, 200f);
+    private static readonly ArtFrame Frame = new(new Vector2(850f, 70f), 0.7f, 512f, 200f);
     private const string Folder = "themes/dessert/product/";
 
     /// <returns>The cut end point in the world: the top of the stand.</returns>

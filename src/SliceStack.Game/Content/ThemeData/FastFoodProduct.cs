@@ -9,7 +9,7 @@ namespace SliceStack.Game.Content.ThemeData;
 /// <summary>The plate in the lower right with its three dish slots, and the chef in the lower left.</summary>
 public static class FastFoodProduct
 {
-    private static readonly ArtFrame Frame = new(new Vector2(880f, 60f), 0.5f, 640f, 360f);
+    private static readonly ArtFrame Frame = new(new Vector2(855f, 60f), 0.5f, 640f, 360f);
     private const string Folder = "themes/fastfood/product/";
     private const float Dish = 192f;
 

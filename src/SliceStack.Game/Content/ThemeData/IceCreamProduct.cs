@@ -8,7 +8,7 @@ namespace SliceStack.Game.Content.ThemeData;
 /// <summary>The waffle cone in the lower right; its nine scoops stack 80 cone units apart, the first in the rim.</summary>
 public static class IceCreamProduct
 {
-    private static readonly ArtFrame Frame = new(new Vector2(880f, 60f), 0.6f, 256f, 320f);
+    private static readonly ArtFrame Frame = new(new Vector2(855f, 60f), 0.6f, 256f, 320f);
     private const string Folder = "themes/icecream/product/";
 
     /// <returns>The cut end point in the world: the top of the empty cone.</returns>

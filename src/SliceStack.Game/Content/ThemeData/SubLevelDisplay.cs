@@ -19,7 +19,7 @@ public static class SubLevelDisplay
 
     public const float ScoopSize = 0.42f;
 
-    private const float BackdropSize = 2.1f;
+    private const float BackdropSize = 2f;
     private const float PictureSize = 1.2f;
     private const float ScoopRing = 0.8f;
     private const int SortingOrder = 60;

@@ -8,7 +8,7 @@ namespace SliceStack.Game.Content.ThemeData;
 /// <summary>The mason jar in the lower right: it fills from the bottom, one tinted stripe per cut.</summary>
 public static class VegetableProduct
 {
-    private static readonly ArtFrame Frame = new(new Vector2(880f, 50f), 0.6f, 400f, 720f);
+    private static readonly ArtFrame Frame = new(new Vector2(855f, 50f), 0.6f, 400f, 720f);
     private const string Folder = "themes/vegetable/product/";
 
     /// <returns>The cut end point in the world: the mouth of the jar.</returns>
