@@ -8,7 +8,7 @@ public sealed class HudTextTests
     private static int ActiveSlots()
     {
         var n = 0;
-        foreach (var holder in Themes.ThemeManager.Instance.imagesToChange) if (holder.ActiveSelf) n++;
+        foreach (var holder in Game.Themes.ThemeManager.Instance.imagesToChange) if (holder.ActiveSelf) n++;
         return n;
     }
 

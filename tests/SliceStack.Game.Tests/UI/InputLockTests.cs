@@ -50,7 +50,7 @@ public sealed class InputLockTests
         Assert.Equal(1, ui.ScreenEvents(next.ToString()));
         Assert.Equal(1, ui.ScreenEvents("MainMenu"));
         Assert.False(hud.isClaimReward);
-        foreach (var holder in Themes.ThemeManager.Instance.imagesToChange) Assert.False(holder.ActiveSelf);
+        foreach (var holder in Game.Themes.ThemeManager.Instance.imagesToChange) Assert.False(holder.ActiveSelf);
     }
 
     [Fact]
