@@ -14,7 +14,10 @@ public static class SvgRasterizer
     {
         using var doc = new SKSvg();
         using var stream = new MemoryStream(svg, writable: false);
-        var picture = doc.Load(stream);
+        SKPicture? picture;
+        // The SVG library throws whatever its parser meets (XML, CSS, number formats); all of it means "unreadable".
+        try { picture = doc.Load(stream); }
+        catch (Exception) { return null; }
         if (picture is null) return null;
         var bounds = picture.CullRect;
         if (!(bounds.Width > 0 && bounds.Height > 0)) return null;
