@@ -5,6 +5,7 @@ namespace SliceStack.Desktop;
 /// <summary>
 /// The backend's way into the game's log. The window and its first frame come up before the world (and
 /// its log) exist, so lines written until then are kept and handed over once the world is attached.
+/// The world is built on a worker thread while the splash is drawn, so writes are locked.
 /// </summary>
 public sealed class DesktopLog
 {
@@ -14,27 +15,39 @@ public sealed class DesktopLog
 
     public void Attach(Log log)
     {
-        _log = log;
-        foreach (var (level, message) in _early) Write(level, message);
-        _early.Clear();
+        lock (_early)
+        {
+            _log = log;
+            foreach (var (level, message) in _early) Write(level, message);
+            _early.Clear();
+        }
     }
 
     public void Info(string message) => Write(LogLevel.Info, message);
+
+    // Monitor locks are re-entrant, so Attach and the Once variants may call Write inside their lock.
 
     public void Warning(string message) => Write(LogLevel.Warning, message);
 
     /// <summary>A warning written only the first time its key is seen (a missing file, a setting without effect).</summary>
     public void WarningOnce(string key, string message)
     {
-        if (_once.Add(key)) Warning(message);
+        lock (_early)
+            if (_once.Add(key)) Write(LogLevel.Warning, message);
     }
 
     public void InfoOnce(string key, string message)
     {
-        if (_once.Add(key)) Info(message);
+        lock (_early)
+            if (_once.Add(key)) Write(LogLevel.Info, message);
     }
 
     private void Write(LogLevel level, string message)
+    {
+        lock (_early) WriteLocked(level, message);
+    }
+
+    private void WriteLocked(LogLevel level, string message)
     {
         if (_log is null)
         {

@@ -38,16 +38,34 @@ public static class WindowRunner
             Console.WriteLine(firstFrameLine);
             log.Info(firstFrameLine);
 
-            using var audio = RaylibAudioSink.TryOpen(log);
+            // The engine never touches the GPU, so the audio device and the scene come up on a worker
+            // while this thread keeps the splash moving.
+            window.Splash.Hold(true);
             var input = new RaylibInput { View = window.View };
             var platform = new DesktopPlatform(window.Splash, log, Raylib.SetTargetFPS);
-            var world = GameWorldFactory.Create(options, _ => platform, GameWorldFactory.WithAutoplay(options, input), audio, realClock: true,
-                window.View.Width, window.View.Height);
-            log.Attach(world.Log);
-            var code = Loop(options, window, input, world, log);
-            world.Shutdown();
-            world.Services.Get<Game.Core.GameTrace>()?.Dispose();
-            return code;
+            var view = window.View;
+            var starting = Task.Run(() =>
+            {
+                var sink = RaylibAudioSink.TryOpen(log);
+                var w = GameWorldFactory.Create(options, _ => platform, GameWorldFactory.WithAutoplay(options, input), sink, realClock: true, view.Width, view.Height);
+                return (World: w, Audio: sink);
+            });
+            while (!starting.IsCompleted)
+            {
+                window.Draw(scene: null);
+                if (DesktopWindow.CloseRequested) input.RequestClose();
+            }
+            var (world, audio) = starting.GetAwaiter().GetResult();
+            window.Splash.Hold(false);
+            using (audio)
+            {
+                log.Attach(world.Log);
+                log.Info($"Scene ready {SinceProcessStart():F2} s after process start.");
+                var code = Loop(options, window, input, world, log);
+                world.Shutdown();
+                world.Services.Get<Game.Core.GameTrace>()?.Dispose();
+                return code;
+            }
         }
     }
 

@@ -17,16 +17,44 @@ public sealed class SplashScreen
 
     public static readonly Color Backdrop = new(0.07f, 0.07f, 0.10f);
 
+    /// <summary>Where the splash waits, logo fully shown, while the game is still loading.</summary>
+    public const float HoldPoint = 1.05f;
+
     private readonly Func<double> _clock;
     private double _start = double.NaN;
+    private double _heldFor;
+    private bool _holding;
 
     /// <param name="clock">Seconds from any fixed point.</param>
     public SplashScreen(Func<double> clock) => _clock = clock;
 
     public bool HasBegun => !double.IsNaN(_start);
 
-    /// <summary>Seconds since the first frame; 0 before it.</summary>
-    public float Elapsed => HasBegun ? (float)(_clock() - _start) : 0f;
+    /// <summary>Seconds of splash shown since the first frame (time spent held counts once); 0 before it.</summary>
+    public float Elapsed
+    {
+        get
+        {
+            if (!HasBegun) return 0f;
+            var t = _clock() - _start - _heldFor;
+            return _holding && t > HoldPoint ? HoldPoint : (float)t;
+        }
+    }
+
+    /// <summary>
+    /// While held, the splash stops at <see cref="HoldPoint"/> with the logo shown, so a slow start
+    /// never shows an empty view; released, it fades out from there.
+    /// </summary>
+    public void Hold(bool hold)
+    {
+        if (hold == _holding) return;
+        if (!hold && HasBegun)
+        {
+            var t = _clock() - _start - _heldFor;
+            if (t > HoldPoint) _heldFor += t - HoldPoint;
+        }
+        _holding = hold;
+    }
 
     public bool IsFinished => HasBegun && Elapsed >= Duration;
 
@@ -47,6 +75,7 @@ public sealed class SplashScreen
     /// <summary>
     /// The splash as draw commands on the design canvas at <paramref name="t"/> seconds.
     /// <paramref name="logo"/> is null to show the name in text instead; its aspect is width over height.
+    /// A negative aspect draws the backdrop only (the logo is still on its way).
     /// </summary>
     public static void Build(DrawList list, float t, Sprite? logo, float logoAspect)
     {
@@ -55,7 +84,7 @@ public sealed class SplashScreen
         if (back <= 0f) return;
         Quad(list, null, Backdrop.WithAlpha(back), new Vector2(0, 0), new Vector2(1080, 1920));
         var a = ContentAlpha(t);
-        if (a <= 0f) return;
+        if (a <= 0f || logoAspect < 0f) return;
         // A slight rise while it fades in.
         var lift = (1f - Smooth(MathF.Min(t / 0.5f, 1f))) * -30f;
         var centre = new Vector2(540, 1010 + lift);

@@ -125,6 +125,7 @@ public sealed class DesktopRenderer
     {
         var text = c.Text;
         if (string.IsNullOrEmpty(text) || c.FontSize <= 0f) return;
+        if (!_mayWait && !_fonts.IsReady) { SkippedLastFrame++; return; }
         var font = _fonts.Get(c.Font);
         var size = c.FontSize;
 

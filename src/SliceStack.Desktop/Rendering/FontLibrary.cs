@@ -2,7 +2,10 @@ using Raylib_cs;
 
 namespace SliceStack.Desktop.Rendering;
 
-/// <summary>Fonts by key (file name under assets/fonts without ".ttf"), loaded on first use.</summary>
+/// <summary>
+/// Fonts by key (file name under assets/fonts without ".ttf"), loaded on first use. The default font
+/// may still be baking when the window opens: until it is ready the splash draws without text.
+/// </summary>
 public sealed class FontLibrary : IDisposable
 {
     public const string DefaultKey = "Comfortaa-Bold";
@@ -11,6 +14,8 @@ public sealed class FontLibrary : IDisposable
     private readonly string? _cacheDirectory;
     private readonly DesktopLog _log;
     private readonly Dictionary<string, GameFont> _fonts = new(StringComparer.Ordinal);
+    private readonly Task<FontBake> _defaultBake;
+    private GameFont? _default;
 
     /// <param name="defaultBake">The default font, already being baked (see <see cref="BakeDefault"/>).</param>
     public FontLibrary(string fontsDirectory, string? cacheDirectory, DesktopLog log, Task<FontBake> defaultBake)
@@ -18,8 +23,7 @@ public sealed class FontLibrary : IDisposable
         _directory = fontsDirectory;
         _cacheDirectory = cacheDirectory;
         _log = log;
-        Default = GameFont.Upload(defaultBake.GetAwaiter().GetResult());
-        _fonts.Add(DefaultKey, Default);
+        _defaultBake = defaultBake;
         Shader = Raylib.LoadShaderFromMemory(null, SdfFragmentShader);
         if (!Raylib.IsShaderValid(Shader)) log.Warning("The text shader did not compile; text will look blurred.");
     }
@@ -43,7 +47,20 @@ public sealed class FontLibrary : IDisposable
     /// <summary>The shader every text draw goes through.</summary>
     public Shader Shader { get; }
 
-    public GameFont Default { get; }
+    /// <summary>The default font, waiting for its bake if it is not done yet.</summary>
+    public GameFont Default
+    {
+        get
+        {
+            if (_default is not null) return _default;
+            _default = GameFont.Upload(_defaultBake.GetAwaiter().GetResult());
+            _fonts.Add(DefaultKey, _default);
+            return _default;
+        }
+    }
+
+    /// <summary>Text can be drawn without waiting.</summary>
+    public bool IsReady => _default is not null || _defaultBake.IsCompleted;
 
     /// <summary>Starts baking the default font on a worker thread, so it overlaps the window's opening.</summary>
     public static Task<FontBake> BakeDefault(string fontsDirectory, string? cacheDirectory) =>
@@ -52,7 +69,7 @@ public sealed class FontLibrary : IDisposable
     /// <summary>The font for a key; the default one for null or for a font that cannot be loaded (said once).</summary>
     public GameFont Get(string? key)
     {
-        if (key is null) return Default;
+        if (key is null || key == DefaultKey) return Default;
         if (_fonts.TryGetValue(key, out var font)) return font;
         font = Default;
         var path = Path.Combine(_directory, key + ".ttf");
@@ -68,8 +85,8 @@ public sealed class FontLibrary : IDisposable
     public void Dispose()
     {
         foreach (var f in _fonts.Values)
-            if (!ReferenceEquals(f, Default)) f.Dispose();
-        Default.Dispose();
+            if (!ReferenceEquals(f, _default)) f.Dispose();
+        _default?.Dispose();
         _fonts.Clear();
         Raylib.UnloadShader(Shader);
     }

@@ -95,11 +95,18 @@ public sealed class DesktopWindow : IDisposable
         if (scene is not null) Renderer.Draw(scene, view, mayWait: backdrop < 1f);
         if (splashing)
         {
+            // Nothing here waits: the logo (or the name) fades in from nothing, so it may as well
+            // arrive a few frames late while the first frame goes out at once.
+            var logo = _logo;
             var aspect = 0f;
-            if (_logo is not null && Sprites.TryGet(_logo.Key, view.Width, view.Width, true, out _, out _))
-                aspect = Sprites.AspectOf(_logo.Key);
-            SplashScreen.Build(_splashList, t, aspect > 0f ? _logo : null, aspect);
-            Renderer.Draw(_splashList, view, mayWait: true);
+            if (logo is not null)
+            {
+                if (Sprites.TryGet(logo.Key, view.Width, view.Width, false, out _, out var missing)) aspect = Sprites.AspectOf(logo.Key);
+                else if (missing) logo = null; // unreadable: the name in text instead
+                else aspect = -1f;             // still rasterising
+            }
+            SplashScreen.Build(_splashList, t, logo, aspect);
+            Renderer.Draw(_splashList, view, mayWait: false);
         }
 
         Raylib.EndScissorMode();

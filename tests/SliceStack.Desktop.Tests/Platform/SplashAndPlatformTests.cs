@@ -21,6 +21,24 @@ public class SplashAndPlatformTests
     }
 
     [Fact]
+    public void A_slow_start_holds_the_logo_on_screen_and_the_fade_out_follows_the_release()
+    {
+        var now = 0.0;
+        var splash = new SplashScreen(() => now);
+        splash.Begin();
+        splash.Hold(true);
+        now = 5.0;
+        Assert.Equal(SplashScreen.HoldPoint, splash.Elapsed);
+        Assert.False(splash.IsFinished);
+        Assert.Equal(1f, SplashScreen.ContentAlpha(splash.Elapsed));
+        splash.Hold(false);
+        now = 5.0 + (SplashScreen.Duration - SplashScreen.HoldPoint) - 0.05;
+        Assert.False(splash.IsFinished);
+        now += 0.1;
+        Assert.True(splash.IsFinished);
+    }
+
+    [Fact]
     public void Without_a_logo_the_splash_shows_the_name_and_at_its_end_nothing()
     {
         var list = new DrawList();
