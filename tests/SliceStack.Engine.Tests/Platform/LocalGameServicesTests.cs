@@ -83,8 +83,7 @@ public sealed class LocalGameServicesTests : IDisposable
         services.ShowLeaderboardUI("board");
         var view = services.OpenView!;
         Assert.Equal(2, view.Lines.Count);
-        Assert.StartsWith(" 1.  ada", view.Lines[0]);
-        Assert.Contains("40", view.Lines[0]);
+        Assert.Equal("1. ada 40 2026-03-03", view.Lines[0]);
         Assert.EndsWith("2026-03-02", view.Lines[1]);
         Steps(1);
         _input.Click(view.CloseButtonScreenPosition);

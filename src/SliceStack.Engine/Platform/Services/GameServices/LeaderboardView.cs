@@ -13,7 +13,7 @@ public sealed class LeaderboardView : Component
     public const string ObjectName = "Leaderboard View";
     private const float RowHeight = 52f;
 
-    private readonly Text[] _rows = new Text[LeaderboardFile.Capacity];
+    private readonly Text[][] _rows = new Text[LeaderboardFile.Capacity][];
     private Text _empty = null!;
     private Text _player = null!;
     private OverlayClicks _clicks = null!;
@@ -27,7 +27,7 @@ public sealed class LeaderboardView : Component
         {
             var lines = new List<string>();
             foreach (var r in _rows)
-                if (r.GameObject.ActiveSelf) lines.Add(r.text);
+                if (r[0].Transform.Parent!.GameObject.ActiveSelf) lines.Add($"{r[0].text} {r[1].text} {r[2].text} {r[3].text}");
             return lines;
         }
     }
@@ -42,8 +42,15 @@ public sealed class LeaderboardView : Component
         view._empty = OverlayUi.Label(panel, "Empty", "No scores yet", new Vector2(0, 0), new Vector2(900, 80), 52f, OverlayUi.Ink);
         for (var i = 0; i < view._rows.Length; i++)
         {
-            view._rows[i] = OverlayUi.Label(panel, $"Row {i + 1}", "", new Vector2(0, 510 - i * RowHeight), new Vector2(880, RowHeight),
-                40f, OverlayUi.Ink, TextAlign.MiddleLeft);
+            // Columns of their own: a proportional font does not line up with spaces.
+            var row = OverlayUi.Rect(panel, $"Row {i + 1}", new Vector2(0, 510 - i * RowHeight), new Vector2(880, RowHeight)).GameObject;
+            view._rows[i] =
+            [
+                OverlayUi.Label(row, "Rank", "", new Vector2(-395, 0), new Vector2(90, RowHeight), 40f, OverlayUi.Ink, TextAlign.MiddleRight),
+                OverlayUi.Label(row, "Player", "", new Vector2(-130, 0), new Vector2(400, RowHeight), 40f, OverlayUi.Ink, TextAlign.MiddleLeft),
+                OverlayUi.Label(row, "Score", "", new Vector2(145, 0), new Vector2(150, RowHeight), 40f, OverlayUi.Ink, TextAlign.MiddleRight),
+                OverlayUi.Label(row, "Date", "", new Vector2(340, 0), new Vector2(220, RowHeight), 34f, OverlayUi.Ink, TextAlign.MiddleRight),
+            ];
         }
         view.CloseButton = OverlayUi.Button(panel, "Close", "Close", new Vector2(0, -640), new Vector2(360, 140), OverlayUi.ButtonColor);
         view._clicks = new OverlayClicks(view.CloseButton);
@@ -57,8 +64,13 @@ public sealed class LeaderboardView : Component
         for (var i = 0; i < _rows.Length; i++)
         {
             var row = _rows[i];
-            row.GameObject.SetActive(i < entries.Count);
-            if (i < entries.Count) row.text = Format(i + 1, entries[i]);
+            row[0].Transform.Parent!.GameObject.SetActive(i < entries.Count);
+            if (i >= entries.Count) continue;
+            var e = entries[i];
+            row[0].text = (i + 1).ToString(CultureInfo.InvariantCulture) + ".";
+            row[1].text = e.Player.Length > 16 ? e.Player[..16] : e.Player;
+            row[2].text = e.Score.ToString(CultureInfo.InvariantCulture);
+            row[3].text = e.Date.UtcDateTime.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
         }
         _empty.GameObject.SetActive(entries.Count == 0);
         GameObject.SetActive(true);
@@ -74,10 +86,4 @@ public sealed class LeaderboardView : Component
         if (_clicks.Poll(World) == 0) Close();
     }
 
-    private static string Format(int rank, LeaderboardEntry e)
-    {
-        var name = e.Player.Length > 16 ? e.Player[..16] : e.Player;
-        return string.Create(CultureInfo.InvariantCulture,
-            $"{rank,2}.  {name,-16}  {e.Score,7}   {e.Date.UtcDateTime:yyyy-MM-dd}");
-    }
 }
