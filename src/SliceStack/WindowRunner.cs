@@ -47,7 +47,7 @@ public static class WindowRunner
             var starting = Task.Run(() =>
             {
                 var sink = RaylibAudioSink.TryOpen(log);
-                var w = GameWorldFactory.Create(options, _ => platform, GameWorldFactory.WithAutoplay(options, input), sink, realClock: true, view.Width, view.Height);
+                var w = GameWorldFactory.Create(options, _ => platform, input, sink, realClock: true, view.Width, view.Height);
                 return (World: w, Audio: sink);
             });
             while (!starting.IsCompleted)
