@@ -18,6 +18,7 @@ public sealed class AutoplayBot : IInputSource
     private const int MinAimFrames = 8;
     private const int PatientFrames = 40;
     private const int ButtonLookFrames = 45;
+    private const float DetourChance = 0.3f;
 
     private readonly IInputSource? _inner;
     private readonly GameRandom _random;
@@ -25,6 +26,7 @@ public sealed class AutoplayBot : IInputSource
     private readonly List<CandyScript> _items = new();
 
     private bool _releasePending;
+    private bool _keyReleasePending;
     private Vector2 _pointer;
     private KnifeScript? _knife;
     private int _knifeFrames;
@@ -48,6 +50,11 @@ public sealed class AutoplayBot : IInputSource
     public void Poll(World world, InputState input)
     {
         _inner?.Poll(world, input);
+        if (_keyReleasePending)
+        {
+            input.SetKey(Key.Escape, false);
+            _keyReleasePending = false;
+        }
         if (_releasePending)
         {
             input.SetPointer(_pointer, false);
@@ -178,6 +185,8 @@ public sealed class AutoplayBot : IInputSource
     private void PressButtonIfAny(World world, InputState input)
     {
         AutoplayTarget? best = null;
+        AutoplayTarget? detour = null;
+        var detours = 0;
         var objects = world.Objects;
         for (var i = 0; i < objects.Count; i++)
         {
@@ -188,11 +197,24 @@ public sealed class AutoplayBot : IInputSource
             if (target is null || button is null || !button.IsInteractable) continue;
             if (target.when is not null && !target.when()) continue;
             if (!IsOnDrawnCanvas(o)) continue;
+            if (target.detour)
+            {
+                if (++detours == 1 || _random.Range(0, detours) == 0) detour = target;
+                continue;
+            }
             if (best is null || target.priority < best.priority) best = target;
         }
-        if (best is null) { _buttonFrames = 0; return; }
+        if (best is null && detour is null) { _buttonFrames = 0; return; }
         if (++_buttonFrames < ButtonLookFrames) return;
         _buttonFrames = 0;
+        if (detour is not null && (best is null || _random.Value < DetourChance)) best = detour;
+        if (best!.backKey && _random.Value < 0.5f)
+        {
+            // One frame down: a press for the screens that want one, a hold for those that read it so.
+            input.SetKey(Key.Escape, true);
+            _keyReleasePending = true;
+            return;
+        }
         var rect = best.GetComponent<RectTransform>();
         if (rect is null) return;
         Click(input, world.Screen.CanvasToScreen(rect.CanvasPosition));

@@ -11,6 +11,12 @@ public sealed class AutoplayTarget : Component
     /// <summary>Lower goes first when several are visible at once.</summary>
     public int priority;
 
+    /// <summary>A side trip (settings, themes, knives): taken now and then instead of the main button.</summary>
+    public bool detour;
+
+    /// <summary>A way back that the back key also takes: the bot uses either, as a player would.</summary>
+    public bool backKey;
+
     /// <summary>When set, the bot considers this control only while it answers true.</summary>
     public Func<bool>? when;
 }

@@ -57,10 +57,13 @@ public static partial class SceneBuilder
         menu.headerAnim = headerAnim;
 
         var row = UiKit.Rect(world, "Buttons", content, UiKit.Bottom, new Vector2(0, 250), new Vector2(1000, 220)).Transform;
-        UiKit.RoundButton(world, "Themes", row, "orange", "theme", UiKit.Centre, new Vector2(-360, 20), 180, menu.ChangeTheme, "Themes");
-        UiKit.RoundButton(world, "Knives", row, "blue", "weapon", UiKit.Centre, new Vector2(-120, 20), 180, menu.Customize, "Knives");
+        Bot(UiKit.RoundButton(world, "Themes", row, "orange", "theme", UiKit.Centre, new Vector2(-360, 20), 180, menu.ChangeTheme,
+            "Themes").GameObject, 0, detour: true);
+        Bot(UiKit.RoundButton(world, "Knives", row, "blue", "weapon", UiKit.Centre, new Vector2(-120, 20), 180, menu.Customize,
+            "Knives").GameObject, 0, detour: true);
         UiKit.RoundButton(world, "Shop", row, "green", "shop", UiKit.Centre, new Vector2(120, 20), 180, menu.ShopMenu, "Shop");
-        UiKit.RoundButton(world, "Settings", row, "red", "settings", UiKit.Centre, new Vector2(360, 20), 180, menu.Setting, "Settings");
+        Bot(UiKit.RoundButton(world, "Settings", row, "red", "settings", UiKit.Centre, new Vector2(360, 20), 180, menu.Setting,
+            "Settings").GameObject, 0, detour: true);
 
         BuildExitPopup(scene);
         menu.Exit = scene.ExitPopup;

@@ -21,21 +21,21 @@ public static partial class SceneBuilder
         scene.RedBorder = border;
 
         var hud = UiKit.Stretch(world, "Hud", content).GameObject;
-        scene.Hud.currentLevel = UiKit.Label(world, "Level", hud.Transform, "Level - 1", 58, UiKit.Top, new Vector2(0, -200),
+        scene.Hud.currentLevel = UiKit.Label(world, "Level", hud.Transform, "Level - 1", 58, UiKit.Top, new Vector2(0, -190),
             new Vector2(600, 80), Color.White, outline: 5f);
         // Shown with the run: the progress bar (the level and score stay, as other parts read them).
         var decor = UiKit.Stretch(world, "RunDecor", hud.Transform).GameObject;
         screen.ladyToActivate = decor;
         var bar = UiKit.Image(world, "ProgressBar", decor.Transform, UiKit.Sprite("ui/bar_back", 800, 60), UiKit.Top,
-            new Vector2(0, -272), new Vector2(640, 48));
+            new Vector2(0, -258), new Vector2(640, 44));
         var fill = UiKit.Image(world, "Fill", bar.Transform, UiKit.Sprite("ui/bar_fill", 800, 60), UiKit.Centre, Vector2.Zero,
-            new Vector2(640, 48));
+            new Vector2(640, 44));
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
         scene.ProgressBar = fill;
-        scene.Hud.currentScore = UiKit.Label(world, "Score", hud.Transform, "0", 130, UiKit.Top, new Vector2(0, -390),
-            new Vector2(700, 150), Color.White, outline: 7f);
+        scene.Hud.currentScore = UiKit.Label(world, "Score", hud.Transform, "0", 110, UiKit.Top, new Vector2(0, -355),
+            new Vector2(700, 130), Color.White, outline: 7f);
 
         scene.BeCareful = UiKit.Label(world, "BeCareful", content, "Be careful!", 78, UiKit.Centre,
             new Vector2(0, -300), new Vector2(1000, 120), UiKit.Gold.WithAlpha(0f), outline: 6f);
@@ -101,8 +101,10 @@ public static partial class SceneBuilder
         Bot(UiKit.WideButton(world, "Restart", body.Transform, "green", UiKit.Centre, new Vector2(0, -470), 600, "Restart",
             "restart", screen.Restart).GameObject, 0);
         var row = UiKit.Rect(world, "Row", body.Transform, UiKit.Centre, new Vector2(0, -700), new Vector2(800, 200)).Transform;
-        UiKit.RoundButton(world, "Home", row, "blue", "home", UiKit.Centre, new Vector2(-230, 0), 170, screen.Home);
-        UiKit.RoundButton(world, "Settings", row, "orange", "settings", UiKit.Centre, Vector2.Zero, 170, screen.Setting);
+        Bot(UiKit.RoundButton(world, "Home", row, "blue", "home", UiKit.Centre, new Vector2(-230, 0), 170, screen.Home).GameObject,
+            0, detour: true);
+        Bot(UiKit.RoundButton(world, "Settings", row, "orange", "settings", UiKit.Centre, Vector2.Zero, 170, screen.Setting)
+            .GameObject, 0, detour: true);
         UiKit.RoundButton(world, "Leaderboard", row, "red", "leaderboard", UiKit.Centre, new Vector2(230, 0), 170,
             screen.LeaderBoard);
 

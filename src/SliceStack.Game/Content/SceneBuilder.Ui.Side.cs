@@ -26,7 +26,7 @@ public static partial class SceneBuilder
         scene.VibrateToggle = UiKit.Switch(world, "Vibration", panel.Transform, "vibrate_on", "vibrate_off", UiKit.Centre,
             new Vector2(180, 90), 230, "Vibration");
         Bot(UiKit.WideButton(world, "Back", panel.Transform, "green", UiKit.Bottom, new Vector2(0, 150), 480, "Back", "back",
-            screen.BackButton).GameObject, 0);
+            screen.BackButton).GameObject, 0, backKey: true);
 
         var animator = content.GameObject.AddComponent<Animator>();
         animator.AddClip(UiClips.PopOpen("open", "Panel")).AddClip(UiClips.PopClose("close", "Panel", 0.35f));
@@ -55,7 +55,7 @@ public static partial class SceneBuilder
                 new Vector2(380, 70), Color.White, outline: 4f);
             scene.ThemeButtons.Add(button);
         }
-        BackCorner(world, content, screen.BackButton);
+        Bot(BackCorner(world, content, screen.BackButton).GameObject, 0, backKey: true);
     }
 
     private static void BuildShopScreen(SceneContext scene)
@@ -88,7 +88,7 @@ public static partial class SceneBuilder
             var button = card.GameObject.AddComponent<Button>();
             button.OnClick.AddListener(buy);
             UiKit.Image(world, "Picture", card.Transform, UiKit.Sprite($"ui/{sprite}", 400, 400), UiKit.Centre,
-                new Vector2(0, 55), new Vector2(220, 220));
+                new Vector2(0, 80), new Vector2(190, 190));
             UiKit.Image(world, "Currency", card.Transform, UiKit.Sprite(currency, 128, 128), UiKit.Bottom, new Vector2(-110, 150),
                 new Vector2(60, 60));
             UiKit.Label(world, "Amount", card.Transform, amount, 54, UiKit.Bottom, new Vector2(20, 150), new Vector2(220, 64),
@@ -154,23 +154,24 @@ public static partial class SceneBuilder
         UiKit.Backdrop(world, content);
         Roof(world, content, "Knives", out _);
 
-        var stage = UiKit.Image(world, "Stage", content, UiKit.Sprite("ui/panel_wide", 900, 600), UiKit.Top, new Vector2(0, -500),
-            new Vector2(560, 500));
+        var stage = UiKit.Image(world, "Stage", content, UiKit.Sprite("ui/panel_wide", 900, 600), UiKit.Top, new Vector2(0, -410),
+            new Vector2(520, 360));
         var glow = UiKit.Image(world, "Glow", stage.Transform, UiKit.Sprite("ui/starburst", 1000, 1000), UiKit.Centre,
-            Vector2.Zero, new Vector2(460, 460), Color.White.WithAlpha(0.5f)).GameObject;
+            Vector2.Zero, new Vector2(360, 360), Color.White.WithAlpha(0.5f)).GameObject;
         glow.AddComponent<Animator>().AddClip(UiClips.Turn("turn", "", 18f)).DefaultClip = "turn";
-        scene.WeaponPreview = UiKit.Rect(world, "Preview", stage.Transform, UiKit.Centre, Vector2.Zero, new Vector2(110, 440));
-        scene.WeaponGrid = UiKit.Rect(world, "Grid", content, UiKit.Centre, new Vector2(0, -130), new Vector2(1000, 820));
+        scene.WeaponPreview = UiKit.Rect(world, "Preview", stage.Transform, UiKit.Centre, Vector2.Zero, new Vector2(90, 320));
+        // Between the picture and the purchase buttons.
+        scene.WeaponGrid = UiKit.Rect(world, "Grid", content, UiKit.Top, new Vector2(0, -1095), new Vector2(1000, 930));
 
-        var coin = UiKit.WideButton(world, "BuyWithCoin", content, "blue", UiKit.Bottom, new Vector2(-220, 320), 400, "250",
+        var coin = UiKit.WideButton(world, "BuyWithCoin", content, "blue", UiKit.Bottom, new Vector2(-220, 300), 400, "250",
             "ui/coin", null, 64);
-        var diamond = UiKit.WideButton(world, "BuyWithDiamond", content, "orange", UiKit.Bottom, new Vector2(220, 320), 400,
+        var diamond = UiKit.WideButton(world, "BuyWithDiamond", content, "orange", UiKit.Bottom, new Vector2(220, 300), 400,
             "50", "ui/diamond", null, 64);
         scene.BuyWithCoinButton = coin;
         scene.BuyWithDiamondButton = diamond;
         scene.BuyWithCoinPrice = coin.Transform.GetChild(0).GameObject.GetComponent<Text>()!;
         scene.BuyWithDiamondPrice = diamond.Transform.GetChild(0).GameObject.GetComponent<Text>()!;
-        BackCorner(world, content, screen.BackButton);
+        Bot(BackCorner(world, content, screen.BackButton).GameObject, 0, backKey: true);
 
         var popup = NewScreen<PopupNotEnoughValue>(scene, "PopupNotEnoughValue", PopupLayer, out var popupContent);
         scene.NotEnoughValue = popup;
@@ -187,9 +188,8 @@ public static partial class SceneBuilder
     }
 
     /// <summary>A round back button in the bottom-left corner.</summary>
-    private static void BackCorner(Engine.Core.World world, Engine.Core.Transform parent, Action onClick) =>
-        Bot(UiKit.RoundButton(world, "Back", parent, "red", "back", UiKit.BottomLeft, new Vector2(130, 130), 170, onClick)
-            .GameObject, 0);
+    private static Engine.UI.Button BackCorner(Engine.Core.World world, Engine.Core.Transform parent, Action onClick) =>
+        UiKit.RoundButton(world, "Back", parent, "red", "back", UiKit.BottomLeft, new Vector2(130, 130), 170, onClick);
 
     private static Animator RoofAnimator(RectTransform roof)
     {

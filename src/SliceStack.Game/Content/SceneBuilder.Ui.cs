@@ -166,7 +166,7 @@ public static partial class SceneBuilder
 
     private static Color Rgb(string hex) => Color.FromHex(hex);
 
-    /// <summary>Lets the autoplay bot press this control (lower priority first).</summary>
-    private static void Bot(GameObject control, int priority) =>
-        control.AddComponent(new Autoplay.AutoplayTarget { priority = priority });
+    /// <summary>Lets the autoplay bot press this control (lower priority first; see the target's flags).</summary>
+    private static void Bot(GameObject control, int priority, bool detour = false, bool backKey = false) =>
+        control.AddComponent(new Autoplay.AutoplayTarget { priority = priority, detour = detour, backKey = backKey });
 }
