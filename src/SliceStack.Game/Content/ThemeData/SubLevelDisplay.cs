@@ -29,7 +29,7 @@ public static class SubLevelDisplay
             AnimationCurve.Smooth((0f, 0.2f), (0.18f, 1.12f), (0.3f, 0.95f), (0.42f, 1f), (1.22f, 1f), (1.46f, 0f)))
         .Add("Backdrop", AnimProperty.Rotation, AnimationCurve.Linear(0f, 0f, 1.5f, -50f))
         .Add("Picture", AnimProperty.Scale,
-            AnimationCurve.Smooth((0f, 0f), (0.12f, 0f), (0.32f, 1.22f), (0.46f, 1f)))
+            AnimationCurve.Smooth((0f, 0.35f), (0.2f, 1.22f), (0.34f, 1f)))
         .On(0f, static a => a.GetComponent<AnimStop>()?.PlayWhoosh(), "whoosh")
         .On(0.3f, static a => a.GetComponent<AnimStop>()?.PlayBoing(), "boing");
 
