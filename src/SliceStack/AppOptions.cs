@@ -18,6 +18,9 @@ public sealed record AppOptions
     /// <summary>Headless only: where the mixed sound of the run is recorded as WAV.</summary>
     public string? RecordAudioPath { get; init; }
 
+    /// <summary>Measure the run and print its figures (see the Bench folder).</summary>
+    public bool Bench { get; init; }
+
     public static string DefaultDataDirectory()
     {
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");

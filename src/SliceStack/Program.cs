@@ -23,8 +23,14 @@ public static class Program
         var exportSounds = new Option<string?>("--export-sounds") { Description = "Write a WAV file of every sound into DIR and exit." };
         var recordAudio = new Option<string?>("--record-audio") { Description = "With --headless: record the mixed sound of the run to FILE (WAV)." };
 
+        var bench = new Option<bool>("--bench")
+        {
+            Description = "Measure: with --headless, autoplay for --frames (default 36000) from --seed in a fresh data folder and print the figures; in the window, print frame timings at the end.",
+        };
+        var printPrefs = new Option<bool>("--print-prefs") { Description = "Print the saved prefs of --data-dir, one key=value a line, and exit." };
+
         var root = new RootCommand("Slice Stack: throw knives up through a turning pattern of food and cut it all.");
-        foreach (var o in new Option[] { headless, frames, dataDir, trace, screenshot, atFrame, seed, autoplay, autoplayMiss, exportSounds, recordAudio }) root.Options.Add(o);
+        foreach (var o in new Option[] { headless, frames, dataDir, trace, screenshot, atFrame, seed, autoplay, autoplayMiss, exportSounds, recordAudio, bench, printPrefs }) root.Options.Add(o);
 
         root.SetAction(parse =>
         {
@@ -45,8 +51,11 @@ public static class Program
                 Autoplay = parse.GetValue(autoplay),
                 AutoplayMiss = miss,
                 RecordAudioPath = parse.GetValue(recordAudio),
+                Bench = parse.GetValue(bench),
             };
             if (options.RecordAudioPath is not null && !options.Headless) { Console.Error.WriteLine("--record-audio needs --headless."); return 2; }
+            if (parse.GetValue(printPrefs)) return Bench.PrefsPrinter.Run(options, Console.Out, Console.Error);
+            if (options.Bench && options.Headless) return Bench.HeadlessBench.Run(options, parse.GetResult(dataDir) is not null, Console.Out);
             return options.Headless ? HeadlessRunner.Run(options) : WindowRunner.Run(options);
         });
         return root.Parse(args).Invoke();
