@@ -40,6 +40,12 @@ public sealed class GameObject
 
     internal IReadOnlyList<Component> ComponentList => _components;
 
+    /// <summary>
+    /// The components in the order they were added. One pass over these with a type switch is far cheaper
+    /// than several GetComponent calls for code that looks at every object each frame (the bots).
+    /// </summary>
+    public IReadOnlyList<Component> Components => _components;
+
     public bool CompareTag(string tag) => Tag == tag;
 
     /// <summary>Activates or deactivates; deactivation runs OnDisable and stops the routines below.</summary>

@@ -50,12 +50,15 @@ public sealed partial class World
 
     private void RunUpdates()
     {
-        var count = _components.Count;
+        // Only the components whose class has an Update of its own: most of a scene (images, texts,
+        // colliders) has none, and calling the empty hook on each was a large share of a frame.
+        var count = _updaters.Count;
         for (var i = 0; i < count; i++)
         {
-            var c = _components[i];
+            var c = _updaters[i];
             if (!c.Started || !c.EnabledState || c.IsDestroyed) continue;
-            Call(c, static x => x.Update(), "Update");
+            try { c.Update(); }
+            catch (Exception ex) { Log.Exception(ex, $"Update of {c}"); }
         }
     }
 
@@ -101,7 +104,9 @@ public sealed partial class World
         if (!_destroyedThisFrame) return;
         _destroyedThisFrame = false;
         _objects.RemoveAll(static o => o.IsDestroyed);
+        ObjectsVersion++;
         _components.RemoveAll(static c => c.IsDestroyed);
+        _updaters.RemoveAll(static c => c.IsDestroyed);
         _startQueue.RemoveAll(static c => c.IsDestroyed);
         Physics.Compact();
         Audio.Compact();

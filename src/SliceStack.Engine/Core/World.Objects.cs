@@ -11,6 +11,8 @@ public sealed partial class World
     private readonly List<GameObject> _objects = new();
     private readonly List<Component> _components = new();
     private readonly List<Component> _startQueue = new();
+    private readonly List<Component> _updaters = new();
+    private readonly Dictionary<Type, bool> _hasUpdate = new();
     private readonly List<GameObject> _built = new();
     private int _buildDepth;
     private int _serial;
@@ -19,6 +21,12 @@ public sealed partial class World
     public IReadOnlyList<GameObject> Objects => _objects;
 
     public int LiveObjectCount => _objects.Count;
+
+    /// <summary>
+    /// Changes whenever an object joins or leaves <see cref="Objects"/> or gains a component, so code that
+    /// looks through the scene every frame (the bots) can keep what it found until the scene changes.
+    /// </summary>
+    public int ObjectsVersion { get; private set; }
 
     public int LiveComponentCount => _components.Count;
 
@@ -78,6 +86,7 @@ public sealed partial class World
             RecomputeActive(go);
             go.IsLive = true;
             _objects.Add(go);
+            ObjectsVersion++;
         }
         for (var i = wave; i < end; i++)
         {
@@ -94,6 +103,7 @@ public sealed partial class World
         if (go.IsLive) return;
         go.IsLive = true;
         _objects.Add(go);
+        ObjectsVersion++;
         var comps = go.ComponentList;
         for (var i = 0; i < comps.Count; i++)
             if (go.ActiveInHierarchy && !go.IsDestroyed) Awaken(comps[i]);
@@ -102,6 +112,7 @@ public sealed partial class World
     internal void OnComponentAdded(Component c)
     {
         c.SerialNumber = ++_serial;
+        ObjectsVersion++;
         if (c.GameObject.IsLive && c.GameObject.ActiveInHierarchy) Awaken(c);
     }
 
@@ -111,10 +122,24 @@ public sealed partial class World
         c.Awoken = true;
         c.Registered = true;
         _components.Add(c);
+        if (HasOwnUpdate(c)) _updaters.Add(c);
         _startQueue.Add(c);
         Register(c);
         Call(c, static x => x.Awake(), "Awake");
         RefreshEnabledState(c);
+    }
+
+    /// <summary>Whether the component's class (or one between it and Component) overrides Update; asked once per class.</summary>
+    private bool HasOwnUpdate(Component c)
+    {
+        var type = c.GetType();
+        if (_hasUpdate.TryGetValue(type, out var has)) return has;
+        var update = type.GetMethod("Update", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public
+            | System.Reflection.BindingFlags.NonPublic, Type.EmptyTypes);
+        // Anything unexpected (a hiding method, no method found) keeps the component updated.
+        has = update is null || update.DeclaringType != typeof(Component);
+        _hasUpdate[type] = has;
+        return has;
     }
 
     private void Register(Component c)

@@ -21,6 +21,30 @@ internal static partial class DurableFile
         File.Copy(path, backup, overwrite: true);
     }
 
+    /// <summary>Flushes a file's data to the disk before it is renamed into place.</summary>
+    public static void FlushFile(Microsoft.Win32.SafeHandles.SafeFileHandle handle)
+    {
+        if (OperatingSystem.IsLinux() || OperatingSystem.IsMacOS())
+        {
+            var added = false;
+            try
+            {
+                handle.DangerousAddRef(ref added);
+                if (fsync((int)handle.DangerousGetHandle()) != 0)
+                    throw new IOException($"fsync failed (errno {Marshal.GetLastPInvokeError()}).");
+                return;
+            }
+            catch (DllNotFoundException) { }
+            catch (EntryPointNotFoundException) { }
+            finally
+            {
+                if (added) handle.DangerousRelease();
+            }
+        }
+        using var fs = new FileStream(handle, FileAccess.Write);
+        fs.Flush(flushToDisk: true);
+    }
+
     /// <summary>Flushes a folder so that a rename inside it survives a power cut.</summary>
     public static void FlushDirectory(string directory)
     {

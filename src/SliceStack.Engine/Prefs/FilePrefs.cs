@@ -13,20 +13,27 @@ public sealed class FilePrefs : IPrefs
 {
     private readonly Dictionary<string, int> _values;
     private readonly Log _log;
+    private readonly PrefsFileWriter _writer = new();
+    private readonly string _directory;
+    private readonly string _tempPath;
+    private readonly string _backupPath;
 
     public FilePrefs(string path, Log log)
     {
         FilePath = Path.GetFullPath(path);
         _log = log;
-        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        _directory = Path.GetDirectoryName(FilePath)!;
+        _tempPath = FilePath + ".tmp";
+        _backupPath = FilePath + ".bak";
+        Directory.CreateDirectory(_directory);
         _values = Load();
     }
 
     public string FilePath { get; }
 
-    public string BackupPath => FilePath + ".bak";
+    public string BackupPath => _backupPath;
 
-    private string TempPath => FilePath + ".tmp";
+    private string TempPath => _tempPath;
 
     public bool IsDirty { get; private set; }
 
@@ -50,15 +57,15 @@ public sealed class FilePrefs : IPrefs
     public void Save()
     {
         if (!IsDirty && File.Exists(FilePath)) return;
-        var bytes = PrefsFileFormat.Write(_values);
-        using (var fs = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+        var bytes = _writer.Write(_values);
+        using (var handle = File.OpenHandle(_tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
         {
-            fs.Write(bytes);
-            fs.Flush(flushToDisk: true);
+            RandomAccess.Write(handle, bytes.Span, 0);
+            DurableFile.FlushFile(handle);
         }
-        if (File.Exists(FilePath)) DurableFile.KeepAsBackup(FilePath, BackupPath);
-        File.Move(TempPath, FilePath, overwrite: true);
-        DurableFile.FlushDirectory(Path.GetDirectoryName(FilePath)!);
+        if (File.Exists(FilePath)) DurableFile.KeepAsBackup(FilePath, _backupPath);
+        File.Move(_tempPath, FilePath, overwrite: true);
+        DurableFile.FlushDirectory(_directory);
         IsDirty = false;
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
@@ -63,7 +64,7 @@ public static class PrefsFileFormat
     private static string Checksum(IReadOnlyDictionary<string, int> values)
     {
         var sb = new StringBuilder();
-        foreach (var key in SortedKeys(values)) sb.Append(key).Append('=').Append(values[key]).Append('\n');
+        foreach (var key in SortedKeys(values)) sb.Append(key).Append('=').Append(values[key].ToString(CultureInfo.InvariantCulture)).Append('\n');
         return Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(sb.ToString())));
     }
 

@@ -24,6 +24,15 @@ public sealed class AutoplayBot : IInputSource
     private readonly GameRandom _random;
     private readonly float _missProbability;
     private readonly List<CandyScript> _items = new();
+    private readonly List<AutoplayTarget> _targets = new();
+    private readonly List<PatternScript> _patterns = new();
+    private readonly List<KnifeScript> _knives = new();
+    private readonly List<CandyScript> _candies = new();
+    private readonly List<AutoplayTarget> _allTargets = new();
+    private int _scannedVersion = -1;
+    private GameObject? _seenPattern;
+    private KnifeScript? _seenWaiting;
+    private bool _seenFlying;
 
     private bool _releasePending;
     private bool _keyReleasePending;
@@ -62,7 +71,8 @@ public sealed class AutoplayBot : IInputSource
             return;
         }
 
-        var pattern = FindPattern(world);
+        Scan(world);
+        var pattern = _seenPattern;
         TrackRotation(pattern);
         if (pattern is null)
         {
@@ -72,7 +82,8 @@ public sealed class AutoplayBot : IInputSource
         }
         _buttonFrames = 0;
 
-        var waiting = FindWaitingKnife(world, out var flying);
+        var waiting = _seenWaiting;
+        var flying = _seenFlying;
         if (waiting is null || flying) return;
         if (!ReferenceEquals(waiting, _knife))
         {
@@ -106,15 +117,84 @@ public sealed class AutoplayBot : IInputSource
         _releasePending = true;
     }
 
-    private static GameObject? FindPattern(World world)
+    /// <summary>
+    /// One look at the scene a frame: the turning pattern, the knives, the uncut items and the buttons
+    /// marked for the bot that are alive and active, in the scene's order. Which objects carry them is
+    /// looked up again only when the scene changed.
+    /// </summary>
+    private void Scan(World world)
     {
+        if (world.ObjectsVersion != _scannedVersion) Catalogue(world);
+        _seenPattern = null;
+        _seenWaiting = null;
+        _seenFlying = false;
+        _items.Clear();
+        _targets.Clear();
+        for (var i = 0; i < _patterns.Count; i++)
+        {
+            if (!IsLiveAndActive(_patterns[i].GameObject)) continue;
+            _seenPattern = _patterns[i].GameObject;
+            break;
+        }
+        for (var i = 0; i < _knives.Count; i++)
+        {
+            var k = _knives[i];
+            if (!IsLiveAndActive(k.GameObject)) continue;
+            if (k.Flights > 0) _seenFlying = true;
+            else _seenWaiting ??= k;
+        }
+        for (var i = 0; i < _candies.Count; i++)
+        {
+            var c = _candies[i];
+            if (IsLiveAndActive(c.GameObject) && !c.IsCut) _items.Add(c);
+        }
+        for (var i = 0; i < _allTargets.Count; i++)
+        {
+            var t = _allTargets[i];
+            if (IsLiveAndActive(t.GameObject)) _targets.Add(t);
+        }
+    }
+
+    private static bool IsLiveAndActive(GameObject o) => o.IsAlive() && o.ActiveInHierarchy;
+
+    /// <summary>The first pattern, knife, item and bot button of each object, in the scene's order.</summary>
+    private void Catalogue(World world)
+    {
+        _scannedVersion = world.ObjectsVersion;
+        _patterns.Clear();
+        _knives.Clear();
+        _candies.Clear();
+        _allTargets.Clear();
         var objects = world.Objects;
         for (var i = 0; i < objects.Count; i++)
         {
             var o = objects[i];
-            if (o.IsAlive() && o.ActiveInHierarchy && o.GetComponent<PatternScript>() is not null) return o;
+            if (!o.IsAlive()) continue;
+            var comps = o.Components;
+            bool pattern = false, knife = false, candy = false, target = false;
+            for (var j = 0; j < comps.Count; j++)
+            {
+                switch (comps[j])
+                {
+                    case PatternScript p when !pattern:
+                        pattern = true;
+                        _patterns.Add(p);
+                        break;
+                    case KnifeScript k when !knife:
+                        knife = true;
+                        _knives.Add(k);
+                        break;
+                    case CandyScript c when !candy:
+                        candy = true;
+                        _candies.Add(c);
+                        break;
+                    case AutoplayTarget t when !target:
+                        target = true;
+                        _allTargets.Add(t);
+                        break;
+                }
+            }
         }
-        return null;
     }
 
     private void TrackRotation(GameObject? pattern)
@@ -126,36 +206,9 @@ public sealed class AutoplayBot : IInputSource
         _lastRotation = rotation;
     }
 
-    private static KnifeScript? FindWaitingKnife(World world, out bool anyFlying)
-    {
-        anyFlying = false;
-        KnifeScript? waiting = null;
-        var objects = world.Objects;
-        for (var i = 0; i < objects.Count; i++)
-        {
-            var o = objects[i];
-            if (!o.IsAlive() || !o.ActiveInHierarchy) continue;
-            var knife = o.GetComponent<KnifeScript>();
-            if (knife is null) continue;
-            if (knife.Flights > 0) anyFlying = true;
-            else waiting ??= knife;
-        }
-        return waiting;
-    }
-
     /// <summary>How many uncut items a knife thrown now would meet, if the pattern keeps turning as it does.</summary>
     private int PredictHits(World world, GameObject pattern, KnifeScript knife)
     {
-        _items.Clear();
-        var objects = world.Objects;
-        for (var i = 0; i < objects.Count; i++)
-        {
-            var o = objects[i];
-            if (!o.IsAlive() || !o.ActiveInHierarchy) continue;
-            var candy = o.GetComponent<CandyScript>();
-            if (candy is not null && !candy.IsCut) _items.Add(candy);
-        }
-
         var centre = pattern.Transform.Position;
         var step = knife.movementSpeed * MathF.Max(world.Time.DeltaTime, 1f / 240f);
         var knifeY = knife.Transform.Position.Y;
@@ -187,12 +240,10 @@ public sealed class AutoplayBot : IInputSource
         AutoplayTarget? best = null;
         AutoplayTarget? detour = null;
         var detours = 0;
-        var objects = world.Objects;
-        for (var i = 0; i < objects.Count; i++)
+        for (var i = 0; i < _targets.Count; i++)
         {
-            var o = objects[i];
-            if (!o.IsAlive() || !o.ActiveInHierarchy) continue;
-            var target = o.GetComponent<AutoplayTarget>();
+            var target = _targets[i];
+            var o = target.GameObject;
             var button = o.GetComponent<Selectable>();
             if (target is null || button is null || !button.IsInteractable) continue;
             if (target.when is not null && !target.when()) continue;

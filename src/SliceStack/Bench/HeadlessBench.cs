@@ -24,12 +24,12 @@ public static class HeadlessBench
         var frames = run.Frames!.Value;
         var wallStart = Stopwatch.GetTimestamp();
         var world = GameWorldFactory.Create(run, w => new HeadlessPlatform(HeadlessRunner.SplashFrames, () => w.Time.FrameCount),
-            input: GameWorldFactory.WithAutoplay(run, null), audioSink: null, realClock: false, screenWidth: 540, screenHeight: 960);
+            input: null, audioSink: null, realClock: false, screenWidth: 540, screenHeight: 960);
         var built = Stopwatch.GetTimestamp();
 
         var times = new FrameTimes(frames);
         var memory = new MemoryFigures();
-        memory.Start();
+        var firstFrameBytes = GC.GetAllocatedBytesForCurrentThread();
         var loopStart = Stopwatch.GetTimestamp();
         var stepped = 0;
         for (; stepped < frames && !world.QuitRequested; stepped++)
@@ -37,6 +37,12 @@ public static class HeadlessBench
             var begin = Stopwatch.GetTimestamp();
             world.Step(HeadlessRunner.FrameTime);
             times.Add(begin, Stopwatch.GetTimestamp());
+            // The first frame is the scene's start (every Start, the weapon grid...): play is what follows.
+            if (stepped == 0)
+            {
+                firstFrameBytes = GC.GetAllocatedBytesForCurrentThread() - firstFrameBytes;
+                memory.Start();
+            }
         }
         var loopTicks = Stopwatch.GetTimestamp() - loopStart;
 
@@ -47,7 +53,8 @@ public static class HeadlessBench
         report.Add("scene_build_ms", FrameTimes.ToMicroseconds(built - wallStart) / 1000.0);
         report.Add("fps", stepped / (FrameTimes.ToMicroseconds(loopTicks) / 1e6), "F0");
         report.AddTimes("frame", times);
-        memory.Report(report, stepped);
+        report.Add("alloc_bytes_first_frame", firstFrameBytes);
+        memory.Report(report, stepped - 1);
         report.Add("live_objects", world.LiveObjectCount);
         report.Add("live_components", world.LiveComponentCount);
         report.Add("live_routines", world.Routines.Count);

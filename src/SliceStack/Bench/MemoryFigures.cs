@@ -24,11 +24,11 @@ public sealed class MemoryFigures
         var thread = GC.GetAllocatedBytesForCurrentThread() - _threadBytes;
         var total = GC.GetTotalAllocatedBytes(precise: true) - _totalBytes;
         var n = Math.Max(1, frames);
-        report.Add("alloc_bytes_per_frame", (double)thread / n, "F2");
-        report.Add("alloc_bytes_per_frame_all_threads", (double)total / n, "F2");
-        report.Add("gen0_collections", GC.CollectionCount(0) - _gen0);
-        report.Add("gen1_collections", GC.CollectionCount(1) - _gen1);
-        report.Add("gen2_collections", GC.CollectionCount(2) - _gen2);
+        report.Add("alloc_bytes_per_frame_in_play", (double)thread / n, "F2");
+        report.Add("alloc_bytes_per_frame_in_play_all_threads", (double)total / n, "F2");
+        report.Add("gen0_collections_in_play", GC.CollectionCount(0) - _gen0);
+        report.Add("gen1_collections_in_play", GC.CollectionCount(1) - _gen1);
+        report.Add("gen2_collections_in_play", GC.CollectionCount(2) - _gen2);
         report.Add("managed_heap_mb", GC.GetTotalMemory(forceFullCollection: false) / 1048576.0);
     }
 
