@@ -19,12 +19,14 @@ public sealed unsafe class RaylibAudioSink : IAudioSink, IDisposable
     private static AudioRing? s_playing;
 
     private readonly AudioStream _stream;
+    private readonly DesktopLog _log;
     private bool _disposed;
 
-    private RaylibAudioSink(AudioStream stream, AudioRing ring)
+    private RaylibAudioSink(AudioStream stream, AudioRing ring, DesktopLog log)
     {
         _stream = stream;
         Ring = ring;
+        _log = log;
     }
 
     public int SampleRate => Rate;
@@ -50,11 +52,13 @@ public sealed unsafe class RaylibAudioSink : IAudioSink, IDisposable
                 log.Warning("The audio device refused a stereo float stream; the game runs without sound.");
                 return null;
             }
-            var ring = new AudioRing(capacityFrames: 8192, primeFrames: 1024, maxLatencyFrames: 4096);
+            // About 35 ms queued before playing (two frames' worth at 60 fps), at most 70 ms; a machine
+            // that keeps running dry gets up to about 95 ms in hand.
+            var ring = new AudioRing(capacityFrames: 8192, primeFrames: 1536, maxLatencyFrames: 3072, primeCeiling: 4096);
             Volatile.Write(ref s_playing, ring);
             Raylib.SetAudioStreamCallback(stream, &Fill);
             Raylib.PlayAudioStream(stream);
-            return new RaylibAudioSink(stream, ring);
+            return new RaylibAudioSink(stream, ring, log);
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -81,5 +85,8 @@ public sealed unsafe class RaylibAudioSink : IAudioSink, IDisposable
         Volatile.Write(ref s_playing, null);
         Raylib.UnloadAudioStream(_stream);
         Raylib.CloseAudioDevice();
+        var line = $"Audio: {Ring.Underruns} underruns, {Ring.Dropped} frames dropped for latency.";
+        Console.WriteLine(line);
+        _log.Info(line);
     }
 }

@@ -39,6 +39,16 @@ public sealed class DesktopRenderer
         _mayWait = mayWait;
         SkippedLastFrame = 0;
         var commands = list.AsSpan();
+        if (mayWait)
+        {
+            for (var i = 0; i < commands.Length; i++)
+            {
+                ref readonly var c = ref commands[i];
+                if (c.Kind == DrawKind.Text || c.Sprite is null) continue;
+                PictureSize(c, out var w, out var h);
+                _sprites.Prefetch(c.Sprite.Key, w, h);
+            }
+        }
         for (var i = 0; i < commands.Length; i++)
         {
             ref readonly var c = ref commands[i];
@@ -222,12 +232,7 @@ public sealed class DesktopRenderer
         textureId = Rlgl.GetTextureIdDefault();
         var sprite = c.Sprite;
         if (sprite is null) return true;
-        var w = Vector2.Distance(c.BottomLeft, c.BottomRight) * _view.ScaleX;
-        var h = Vector2.Distance(c.BottomLeft, c.TopLeft) * _view.ScaleY;
-        var uw = MathF.Abs(c.UvBottomRight.X - c.UvTopLeft.X);
-        var uh = MathF.Abs(c.UvBottomRight.Y - c.UvTopLeft.Y);
-        if (uw > 1e-4f) w /= uw;
-        if (uh > 1e-4f) h /= uh;
+        PictureSize(c, out var w, out var h);
         if (_sprites.TryGet(sprite.Key, w, h, _mayWait, out var texture, out var missing))
         {
             textureId = texture.Id;
@@ -240,6 +245,17 @@ public sealed class DesktopRenderer
         }
         SkippedLastFrame++;
         return false;
+    }
+
+    /// <summary>Window pixels the whole picture would cover, when the command shows only part of it.</summary>
+    private void PictureSize(in DrawCommand c, out float w, out float h)
+    {
+        w = Vector2.Distance(c.BottomLeft, c.BottomRight) * _view.ScaleX;
+        h = Vector2.Distance(c.BottomLeft, c.TopLeft) * _view.ScaleY;
+        var uw = MathF.Abs(c.UvBottomRight.X - c.UvTopLeft.X);
+        var uh = MathF.Abs(c.UvBottomRight.Y - c.UvTopLeft.Y);
+        if (uw > 1e-4f) w /= uw;
+        if (uh > 1e-4f) h /= uh;
     }
 
     private static void SetColor(EngineColor c)

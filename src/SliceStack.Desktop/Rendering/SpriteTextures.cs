@@ -62,6 +62,17 @@ public sealed class SpriteTextures : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// Starts rasterising a sprite that has no texture yet, without waiting: a frame that shows many
+    /// new sprites at once gets them made side by side rather than one after another.
+    /// </summary>
+    public void Prefetch(string key, float width, float height)
+    {
+        var e = Entry(key);
+        if (e.Missing || e.Bucket > 0 || e.Job is not null) return;
+        Start(e, RasterBucket.For(e.LongSideFor(width, height)));
+    }
+
     /// <summary>Width over height of a sprite's picture, or 0 until it has been rasterised.</summary>
     public float AspectOf(string key) => Entry(key).Aspect;
 
