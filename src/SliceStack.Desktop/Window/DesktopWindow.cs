@@ -49,6 +49,8 @@ public sealed class DesktopWindow : IDisposable
 
     public static DesktopWindow Open(string assetsDirectory, DesktopLog log, int width = 540, int height = 960)
     {
+        var problem = DisplayProbe.Problem();
+        if (problem is not null) throw new InvalidOperationException("The window cannot open: " + problem);
         var cacheRoot = RasterCache.DefaultRoot();
         var font = FontLibrary.BakeDefault(Path.Combine(assetsDirectory, "fonts"), Path.Combine(cacheRoot, "fonts"));
         // Raylib's own warnings (font glyph sizes, ALSA probing) are noise here; failures are checked and logged.
