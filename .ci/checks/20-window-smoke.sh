@@ -2,7 +2,7 @@
 # Window smoke test: the real executable in a virtual X screen for 180 frames, with a screenshot.
 # Passes when it exits 0 and the screenshot is a real picture (not one flat colour).
 set -euo pipefail
-cd "$(dirname "$0")/.."
+cd "$(dirname "$0")/../.."
 
 if ! command -v Xvfb >/dev/null; then
   echo "window-smoke: installing xvfb"
