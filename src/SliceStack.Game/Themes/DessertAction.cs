@@ -1,33 +1,9 @@
-using SliceStack.Engine.Mathematics;
-using SliceStack.Game.Audio;
+using SliceStack.Engine.Core;
 
 namespace SliceStack.Game.Themes;
 
-/// <summary>The cake gains a stripe per cut, tinted with the cut item's colour.</summary>
-public class DessertAction : ThemeAction
+/// <summary>The cake gains a stripe per cut.</summary>
+public class DessertAction : StripeAction
 {
-    public List<Color> colorOfStripes = new();
-    public int currentLayer;
-
-    public override void SetValue(int uniqueID) => currentLayer = 0;
-
-    public override void DoActions(int uniqueID)
-    {
-        AudioManager.Instance.PlayNotes();
-        var layers = ThemeManager.Instance.dessertColorLayers;
-        if (currentLayer >= layers.Count) return;
-        var layer = layers[currentLayer];
-        var image = LayerImages.ImageOf(layer);
-        if (image is not null) image.Color = colorOfStripes[uniqueID];
-        layer.SetActive(true);
-        currentLayer++;
-    }
-
-    public override void Reset()
-    {
-        LayerImages.Hide(ThemeManager.Instance.dessertColorLayers, currentLayer);
-        currentLayer = 0;
-    }
-
-    public override void SubLevelCompleteAnimation() => ThemeManager.Instance.PlayItemInContainerAnimation("FinalAnim");
+    protected override List<GameObject> Layers => ThemeManager.Instance.dessertColorLayers;
 }

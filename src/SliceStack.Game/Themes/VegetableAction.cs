@@ -1,33 +1,9 @@
-using SliceStack.Engine.Mathematics;
-using SliceStack.Game.Audio;
+using SliceStack.Engine.Core;
 
 namespace SliceStack.Game.Themes;
 
-/// <summary>The jar fills with a stripe per cut, tinted with the cut item's colour.</summary>
-public class VegetableAction : ThemeAction
+/// <summary>The jar fills with a stripe per cut.</summary>
+public class VegetableAction : StripeAction
 {
-    public List<Color> colorOfStripes = new();
-    public int currentLayer;
-
-    public override void SetValue(int uniqueID) => currentLayer = 0;
-
-    public override void DoActions(int uniqueID)
-    {
-        AudioManager.Instance.PlayNotes();
-        var layers = ThemeManager.Instance.vegetableColorLayers;
-        if (currentLayer >= layers.Count) return;
-        var layer = layers[currentLayer];
-        var image = LayerImages.ImageOf(layer);
-        if (image is not null) image.Color = colorOfStripes[uniqueID];
-        layer.SetActive(true);
-        currentLayer++;
-    }
-
-    public override void Reset()
-    {
-        LayerImages.Hide(ThemeManager.Instance.vegetableColorLayers, currentLayer);
-        currentLayer = 0;
-    }
-
-    public override void SubLevelCompleteAnimation() => ThemeManager.Instance.PlayItemInContainerAnimation("FinalAnim");
+    protected override List<GameObject> Layers => ThemeManager.Instance.vegetableColorLayers;
 }

@@ -1,58 +1,12 @@
-using System.Collections;
-using SliceStack.Engine.Animation;
-
 namespace SliceStack.Game.UI;
 
-/// <summary>
-/// A hide animation, kept as an asset apart from the screens. Its running flag lives in the asset,
-/// so one asset runs one animation at a time, whichever screen it animates.
-/// </summary>
-public class UIHideAnimation
+/// <summary>A hide animation, kept as an asset apart from the screens; the screen goes when it ends.</summary>
+public class UIHideAnimation : UIAnimation
 {
-    public float animationTime;
-
-    /// <summary>Normalised time (0..1) to the progress handed to each step.</summary>
-    public AnimationCurve animationCurve = AnimationCurve.Linear(0f, 0f, 1f, 1f);
-
-    public bool isAnimationRunning;
-
-    /// <summary>Keeps the screen visible while it goes and clears its routines; subclasses then start their routine.</summary>
-    public virtual void Animate(BaseUI baseUI)
+    public override void OnAnimationEnd(BaseUI baseUI)
     {
-        baseUI.EnableCanvas();
-        baseUI.StopAllRoutines();
-    }
-
-    public virtual IEnumerator Animation(BaseUI baseUI)
-    {
-        var elapsed = 0f;
-        OnAnimationStart(baseUI);
-        while (true)
-        {
-            if (elapsed < animationTime)
-            {
-                OnAnimationRunning(baseUI, animationCurve.Evaluate(elapsed / animationTime));
-                elapsed += baseUI.Time.DeltaTime;
-                yield return null;
-            }
-            else
-            {
-                OnAnimationEnd(baseUI);
-                yield return null;
-                yield break;
-            }
-        }
-    }
-
-    public virtual void OnAnimationStart(BaseUI baseUI) => isAnimationRunning = true;
-
-    public virtual void OnAnimationEnd(BaseUI baseUI)
-    {
-        baseUI.StopAllRoutines();
-        isAnimationRunning = false;
+        base.OnAnimationEnd(baseUI);
         baseUI.Disable();
         baseUI.OnHideEnded.Invoke();
     }
-
-    public virtual void OnAnimationRunning(BaseUI baseUI, float perc) { }
 }
