@@ -37,6 +37,8 @@ public static class SubLevelDisplay
     {
         var root = world.CreateObject(themeId + "SubLevelComplete");
         root.AddComponent(new AnimStop { isIceCream = themeId == "icecream" });
+        // The fifth sub-level's display is still up when the level-complete screen opens.
+        root.AddComponent<UI.LeavesWithScreen>();
         root.AddComponent(new Animator { DefaultClip = Show.Name }).AddClip(Show);
 
         var picture = world.CreateObject("Picture", root.Transform);
