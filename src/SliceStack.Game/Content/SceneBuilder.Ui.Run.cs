@@ -142,18 +142,21 @@ public static partial class SceneBuilder
             UiKit.Sprite("themes/icecream/complete_small", 256, 256), UiKit.Top, new Vector2(-250, -80), new Vector2(110, 110));
         themePicture.PreserveAspect = true;
         scene.LevelCompleteThemePicture = themePicture;
+        // Five slots with a clear margin inside the panel's rim.
+        const float slotSize = 136f;
         for (var i = 0; i < 5; i++)
         {
-            var x = (i - 2) * 162f;
+            var x = (i - 2) * 150f;
             var slot = UiKit.Image(world, $"Slot{i + 1}", panel.Transform, UiKit.Sprite("ui/white_rounded", 128, 128),
-                UiKit.Centre, new Vector2(x, 30), new Vector2(150, 150), Rgb("#EAD7B7"));
-            UiKit.Image(world, "Lock", slot.Transform, UiKit.Icon("lock"), UiKit.Centre, Vector2.Zero, new Vector2(70, 70),
+                UiKit.Centre, new Vector2(x, 30), new Vector2(slotSize, slotSize), Rgb("#EAD7B7"));
+            UiKit.Image(world, "Lock", slot.Transform, UiKit.Icon("lock"), UiKit.Centre, Vector2.Zero, new Vector2(64, 64),
                 Color.White.WithAlpha(0.55f));
             // The holder is what a completed level switches on; its first child shows the theme's product.
             var holder = UiKit.Image(world, "Won", slot.Transform, UiKit.Sprite("ui/white_rounded", 128, 128), UiKit.Centre,
-                Vector2.Zero, new Vector2(150, 150), Rgb("#FFE59A"));
+                Vector2.Zero, new Vector2(slotSize, slotSize), Rgb("#FFE59A"));
             var picture = UiKit.Image(world, "Picture", holder.Transform,
-                UiKit.Sprite($"themes/icecream/complete_{i + 1}", 512, 512), UiKit.Centre, Vector2.Zero, new Vector2(170, 170));
+                UiKit.Sprite($"themes/icecream/complete_{i + 1}", 512, 512), UiKit.Centre, Vector2.Zero,
+                new Vector2(slotSize * 1.13f, slotSize * 1.13f));
             picture.PreserveAspect = true;
             holder.GameObject.SetActive(false);
             scene.LevelCompleteImages.Add(holder.GameObject);

@@ -47,6 +47,19 @@ public static partial class SceneBuilder
         {
             var number = i;
             var position = i < 4 ? new Vector2(i % 2 == 0 ? -225 : 225, i < 2 ? 390 : -50) : new Vector2(0, -490);
+            // The theme in use has its button switched off; this card, beneath it, then marks its place.
+            var inUse = UiKit.Image(world, $"InUse{i}", content, UiKit.Sprite($"themes/{ThemeFolders[i]}/button", 400, 400),
+                UiKit.Centre, position, new Vector2(370, 370), Rgb("#9C8C80"));
+            UiKit.Image(world, "Badge", inUse.Transform, UiKit.Sprite("ui/button_round_green", 200, 200), UiKit.Centre,
+                new Vector2(0, 40), new Vector2(150, 150));
+            UiKit.Image(world, "Check", inUse.Transform, UiKit.Icon("check"), UiKit.Centre, new Vector2(0, 42),
+                new Vector2(90, 90));
+            var pill = UiKit.Image(world, "Pill", inUse.Transform, UiKit.Sprite("ui/counter", 360, 110), UiKit.Centre,
+                new Vector2(0, -85), new Vector2(220, 68));
+            UiKit.Label(world, "InUse", pill.Transform, "In use", 42, UiKit.Centre, new Vector2(0, 2), new Vector2(200, 60),
+                Color.White, outline: 3f);
+            UiKit.Label(world, "Name", inUse.Transform, ThemeTitles[i], 52, UiKit.Bottom, new Vector2(0, -10),
+                new Vector2(380, 70), Color.White, outline: 4f);
             var card = UiKit.Image(world, $"Theme{i}", content, UiKit.Sprite($"themes/{ThemeFolders[i]}/button", 400, 400),
                 UiKit.Centre, position, new Vector2(370, 370), raycast: true);
             var button = card.GameObject.AddComponent<Button>();
