@@ -18,4 +18,10 @@ public static class SavedValues
     }
 
     public static int ReadNonNegative(IPrefs prefs, Log log, string key) => ReadInRange(prefs, log, key, 0, int.MaxValue);
+
+    /// <summary>
+    /// Adds to a saved count without wrapping: a count edited up to the largest int stays there
+    /// instead of turning negative on the next coin.
+    /// </summary>
+    public static int AddSaturating(int count, int amount) => (int)Math.Clamp((long)count + amount, int.MinValue, int.MaxValue);
 }

@@ -90,7 +90,7 @@ public sealed partial class LevelHandler
 
         if (level != 0)
         {
-            level++;
+            level = SavedValues.AddSaturating(level, 1);
             _world.Prefs.SetInt(PrefKeys.PlayerLevel, level);
             GameStat_Manager.Instance.ChangeLevel(level);
         }

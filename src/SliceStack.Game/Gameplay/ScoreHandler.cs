@@ -32,7 +32,7 @@ public sealed class ScoreHandler
     /// <summary>Adds the points of a cut and shows "+amount" where the item was.</summary>
     public void IncScore(int amount, Vector2 spawnPos)
     {
-        score += amount;
+        score = SavedValues.AddSaturating(score, amount);
         UiUpdatingScript.Instance.UpdateScoreField(score);
         if (pointDisplay is null) return;
         var label = _world.Instantiate(pointDisplay, spawnPos, 0f);
@@ -47,7 +47,7 @@ public sealed class ScoreHandler
 
     public void IncreaseCoins(int coinToAdd)
     {
-        coins += coinToAdd;
+        coins = SavedValues.AddSaturating(coins, coinToAdd);
         _world.Prefs.SetInt(PrefKeys.Coin, coins);
         AudioManager.Instance.clipCPlay(AudioManager.Instance.coinInc);
         UiUpdatingScript.Instance.UpdateCoinField(coins);
@@ -56,7 +56,7 @@ public sealed class ScoreHandler
 
     public void IncreaseDiamonds(int diamondToIncrease)
     {
-        diamonds += diamondToIncrease;
+        diamonds = SavedValues.AddSaturating(diamonds, diamondToIncrease);
         _world.Prefs.SetInt(PrefKeys.Diamonds, diamonds);
         AudioManager.Instance.clipCPlay(AudioManager.Instance.diamondInc);
         UiUpdatingScript.Instance.UpdateDiamondField(diamonds);
