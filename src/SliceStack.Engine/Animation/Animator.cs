@@ -13,9 +13,13 @@ namespace SliceStack.Engine.Animation;
 /// </summary>
 public sealed class Animator : Component
 {
-    private readonly Dictionary<string, AnimationClip> _clips = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, string> _triggers = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, GameObject?> _targets = new(StringComparer.Ordinal);
+    // An animator holds a handful of clips and targets: short arrays searched in order cost a fraction
+    // of three dictionaries for every animated object instantiated.
+    private AnimationClip[] _clips = Array.Empty<AnimationClip>();
+    private int _clipCount;
+    private Dictionary<string, string>? _triggers;
+    private Target[] _targets = Array.Empty<Target>();
+    private int _targetCount;
     private string? _pendingTrigger;
     private float _time;
     private float _previousTime;
@@ -33,17 +37,27 @@ public sealed class Animator : Component
 
     public Animator AddClip(AnimationClip clip)
     {
-        _clips[clip.Name] = clip;
+        var i = IndexOfClip(clip.Name);
+        if (i >= 0) { _clips[i] = clip; return this; }
+        if (_clipCount == _clips.Length) Array.Resize(ref _clips, Math.Max(2, _clipCount * 2));
+        _clips[_clipCount++] = clip;
         return this;
     }
 
     public Animator MapTrigger(string trigger, string clipName)
     {
-        _triggers[trigger] = clipName;
+        (_triggers ??= new Dictionary<string, string>(StringComparer.Ordinal))[trigger] = clipName;
         return this;
     }
 
-    public bool HasClip(string name) => _clips.ContainsKey(name);
+    public bool HasClip(string name) => IndexOfClip(name) >= 0;
+
+    private int IndexOfClip(string name)
+    {
+        for (var i = 0; i < _clipCount; i++)
+            if (string.Equals(_clips[i].Name, name, StringComparison.Ordinal)) return i;
+        return -1;
+    }
 
     public void SetTrigger(string trigger) => _pendingTrigger = trigger;
 
@@ -55,11 +69,13 @@ public sealed class Animator : Component
     /// <summary>Starts a clip from its beginning now.</summary>
     public void Play(string clipName)
     {
-        if (!_clips.TryGetValue(clipName, out var clip))
+        var index = IndexOfClip(clipName);
+        if (index < 0)
         {
             Log.Warning($"Animator on {GameObject.Name} has no clip \"{clipName}\".");
             return;
         }
+        var clip = _clips[index];
         Current = clip;
         _time = 0f;
         _previousTime = -1f;
@@ -68,6 +84,16 @@ public sealed class Animator : Component
     }
 
     public void Stop() => IsPlaying = false;
+
+    /// <summary>A reused clone starts with nothing playing and no trigger waiting, as a new one does.</summary>
+    protected internal override void OnReuse()
+    {
+        Current = null;
+        IsPlaying = false;
+        _pendingTrigger = null;
+        _time = 0f;
+        _previousTime = 0f;
+    }
 
     protected internal override void OnEnable()
     {
@@ -79,7 +105,7 @@ public sealed class Animator : Component
         if (_pendingTrigger is { } trigger)
         {
             _pendingTrigger = null;
-            Play(_triggers.TryGetValue(trigger, out var mapped) ? mapped : trigger);
+            Play(_triggers is not null && _triggers.TryGetValue(trigger, out var mapped) ? mapped : trigger);
         }
         if (!IsPlaying || Current is null) return;
         Advance(Time.DeltaTime * Speed);
@@ -134,23 +160,33 @@ public sealed class Animator : Component
         for (var i = 0; i < tracks.Count; i++)
         {
             var track = tracks[i];
-            var target = Target(track.Path);
+            var target = TargetAt(track.Path);
             if (!target.IsAlive()) continue;
             Apply(target, track, t);
         }
     }
 
-    private GameObject? Target(string path)
+    private GameObject? TargetAt(string path)
     {
         if (path.Length == 0) return GameObject;
-        var known = _targets.TryGetValue(path, out var go);
+        var i = 0;
+        while (i < _targetCount && !string.Equals(_targets[i].Path, path, StringComparison.Ordinal)) i++;
+        var known = i < _targetCount;
+        var go = known ? _targets[i].Object : null;
         if (go.IsAlive()) return go;
         go = Transform.Find(path)?.GameObject;
         // Looked up again each sample (the object may come later), but reported only the first time.
         if (go is null && !known) Log.Warning($"Animator on {GameObject.Name}: no object at \"{path}\".");
-        _targets[path] = go;
+        if (!known)
+        {
+            if (_targetCount == _targets.Length) Array.Resize(ref _targets, Math.Max(2, _targetCount * 2));
+            _targetCount++;
+        }
+        _targets[i] = new Target(path, go);
         return go;
     }
+
+    private readonly record struct Target(string Path, GameObject? Object);
 
     private static void Apply(GameObject target, AnimationTrack track, float t)
     {

@@ -9,7 +9,8 @@ namespace SliceStack.Engine.Audio;
 public sealed class AudioSource : Component
 {
     internal const int MaxOneShots = 8;
-    internal readonly Voice[] OneShots = new Voice[MaxOneShots];
+    // Made on the first one-shot: most sources (every item's cut sound) only ever Play their clip.
+    internal Voice[]? OneShots;
     internal double Position; // in clip frames
     private float _volume = 1f;
 
@@ -53,6 +54,7 @@ public sealed class AudioSource : Component
         get
         {
             var n = 0;
+            if (OneShots is null) return 0;
             foreach (var v in OneShots) if (v.Clip is not null) n++;
             return n;
         }
@@ -63,10 +65,36 @@ public sealed class AudioSource : Component
         if (PlayOnAwake && Clip is not null) Play();
     }
 
+    private AudioClip? _templateClip;
+    private float _templateVolume;
+    private float _templatePitch;
+    private bool _templateLoop;
+    private bool _templateMute;
+
+    internal override void KeepTemplateState()
+    {
+        _templateClip = Clip;
+        _templateVolume = _volume;
+        _templatePitch = Pitch;
+        _templateLoop = Loop;
+        _templateMute = Mute;
+    }
+
+    protected internal override void OnReuse()
+    {
+        Stop();
+        if (OneShots is not null) Array.Clear(OneShots);
+        Clip = _templateClip;
+        _volume = _templateVolume;
+        Pitch = _templatePitch;
+        Loop = _templateLoop;
+        Mute = _templateMute;
+    }
+
     protected internal override void OnDisable()
     {
         Stop();
-        Array.Clear(OneShots);
+        if (OneShots is not null) Array.Clear(OneShots);
     }
 
     /// <summary>Plays the clip from the start (restarting it if it was playing).</summary>
@@ -99,14 +127,15 @@ public sealed class AudioSource : Component
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
         if (clip is null || !IsActiveAndEnabled) return;
+        var shots = OneShots ??= new Voice[MaxOneShots];
         var slot = 0;
         var oldest = double.MinValue;
         for (var i = 0; i < MaxOneShots; i++)
         {
-            if (OneShots[i].Clip is null) { slot = i; break; }
-            if (OneShots[i].Position > oldest) { oldest = OneShots[i].Position; slot = i; }
+            if (shots[i].Clip is null) { slot = i; break; }
+            if (shots[i].Position > oldest) { oldest = shots[i].Position; slot = i; }
         }
-        OneShots[slot] = new Voice { Clip = clip, Position = 0, Volume = volumeScale };
+        shots[slot] = new Voice { Clip = clip, Position = 0, Volume = volumeScale };
     }
 
     internal void Advance(double seconds)
@@ -120,9 +149,11 @@ public sealed class AudioSource : Component
                 else { IsPlaying = false; Position = 0; }
             }
         }
-        for (var i = 0; i < MaxOneShots; i++)
+        var shots = OneShots;
+        if (shots is null) return;
+        for (var i = 0; i < shots.Length; i++)
         {
-            ref var v = ref OneShots[i];
+            ref var v = ref shots[i];
             if (v.Clip is null) continue;
             v.Position += seconds * v.Clip.SampleRate * Pitch;
             if (v.Position >= v.Clip.FrameCount) v.Clip = null;

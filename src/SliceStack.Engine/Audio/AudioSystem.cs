@@ -64,9 +64,10 @@ public sealed class AudioSystem
                 if (s.IsDestroyed || !s.IsActiveAndEnabled || s.Mute) continue;
                 var vol = s.Volume * MasterVolume;
                 if (s.IsPlaying && s.Clip is not null) MixVoice(buf, s.Clip, s.Position, s.Pitch, vol, s.Loop, rate);
-                for (var k = 0; k < AudioSource.MaxOneShots; k++)
+                var shots = s.OneShots;
+                for (var k = 0; shots is not null && k < shots.Length; k++)
                 {
-                    ref var v = ref s.OneShots[k];
+                    ref var v = ref shots[k];
                     if (v.Clip is not null) MixVoice(buf, v.Clip, v.Position, s.Pitch, vol * v.Volume, false, rate);
                 }
             }

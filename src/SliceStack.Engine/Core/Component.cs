@@ -69,6 +69,29 @@ public abstract class Component
     protected internal virtual void OnApplicationQuit() { }
 
     /// <summary>
+    /// This component's object is a destroyed clone of a reusable template (<see cref="Prefab.Reusable"/>)
+    /// about to be handed out again; Awake and OnEnable follow. Put back the fields that play changed
+    /// and the template did not set, so the clone starts as a new one would.
+    /// </summary>
+    protected internal virtual void OnReuse() { }
+
+    /// <summary>For engine components: keep what the template set that play may change (a colour, a text).</summary>
+    internal virtual void KeepTemplateState() { }
+
+    /// <summary>Back to a component that was never woken, with a new serial number (contacts key on it).</summary>
+    internal void Revive(int serialNumber, bool enabled)
+    {
+        _enabled = enabled;
+        IsDestroyed = false;
+        Awoken = false;
+        Started = false;
+        EnabledState = false;
+        Registered = false;
+        RunningRoutines = 0;
+        SerialNumber = serialNumber;
+    }
+
+    /// <summary>
     /// Starts a timed routine owned by this component: its first step runs now, inside this call,
     /// up to its first yield. It ends by itself when this object is destroyed or deactivated.
     /// </summary>

@@ -8,7 +8,10 @@ public sealed class GameObject
 {
     public const string Untagged = "Untagged";
 
-    private readonly List<Component> _components = new();
+    // A bare array rather than a list: objects are made by the dozen at every sub-level, and most have
+    // one or two components.
+    private Component[] _components = Array.Empty<Component>();
+    private int _componentCount;
     private bool _activeSelf = true;
 
     internal GameObject(World world, string name)
@@ -38,15 +41,35 @@ public sealed class GameObject
     /// <summary>False while a template is still being built: its components wake up once it is placed.</summary>
     internal bool IsLive;
 
-    internal IReadOnlyList<Component> ComponentList => _components;
+    /// <summary>Set on the root of a clone of a reusable template.</summary>
+    internal ReuseRecord? Reuse;
+
+    internal ComponentView ComponentList => new(this);
+
+    internal int ComponentCount => _componentCount;
+
+    internal Component ComponentAt(int index) =>
+        (uint)index < (uint)_componentCount ? _components[index] : throw new ArgumentOutOfRangeException(nameof(index));
 
     /// <summary>
     /// The components in the order they were added. One pass over these with a type switch is far cheaper
     /// than several GetComponent calls for code that looks at every object each frame (the bots).
     /// </summary>
-    public IReadOnlyList<Component> Components => _components;
+    public ComponentView Components => new(this);
 
     public bool CompareTag(string tag) => Tag == tag;
+
+    /// <summary>A destroyed clone of a reusable template comes back, not yet live (its build wave wakes it).</summary>
+    internal void Revive(string name, string tag, bool activeSelf)
+    {
+        Name = name;
+        Tag = tag;
+        _activeSelf = activeSelf;
+        IsDestroyed = false;
+        PendingDestroy = false;
+        IsLive = false;
+        ActiveInHierarchy = activeSelf;
+    }
 
     /// <summary>Activates or deactivates; deactivation runs OnDisable and stops the routines below.</summary>
     public void SetActive(bool value)
@@ -64,14 +87,15 @@ public sealed class GameObject
         ArgumentNullException.ThrowIfNull(component);
         if (component.GameObject is not null) throw new InvalidOperationException("The component already belongs to an object.");
         component.GameObject = this;
-        _components.Add(component);
+        if (_componentCount == _components.Length) Array.Resize(ref _components, Math.Max(2, _componentCount * 2));
+        _components[_componentCount++] = component;
         World.OnComponentAdded(component);
         return component;
     }
 
     public T? GetComponent<T>() where T : class
     {
-        for (var i = 0; i < _components.Count; i++)
+        for (var i = 0; i < _componentCount; i++)
             if (_components[i] is T t) return t;
         return null;
     }
@@ -99,7 +123,7 @@ public sealed class GameObject
     public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy) return;
-        for (var i = 0; i < _components.Count; i++)
+        for (var i = 0; i < _componentCount; i++)
             if (_components[i] is T t) results.Add(t);
         for (var i = 0; i < Transform.ChildCount; i++)
             Transform.GetChild(i).GameObject.GetComponentsInChildren(results, includeInactive);

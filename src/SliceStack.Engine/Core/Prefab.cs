@@ -22,5 +22,13 @@ public sealed class Prefab
 
     public Func<World, GameObject> Build { get; }
 
+    /// <summary>
+    /// Destroyed clones are kept and handed out again by the next Instantiate, put back as the template
+    /// built them (transforms, active and enabled flags, names) with every component's OnReuse run
+    /// before its Awake. For templates cloned at a steady rate (items, labels) whose clones no code holds
+    /// on to once they are destroyed: a kept reference would see its object come back to life.
+    /// </summary>
+    public bool Reusable { get; init; }
+
     public override string ToString() => $"Prefab({Name})";
 }

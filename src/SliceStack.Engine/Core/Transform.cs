@@ -9,7 +9,10 @@ namespace SliceStack.Engine.Core;
 /// </summary>
 public sealed class Transform
 {
-    private readonly List<Transform> _children = new();
+    // Made on the first child: most objects are leaves, and a list each was a large share of what an
+    // instantiated item cost.
+    private Transform[] _children = Array.Empty<Transform>();
+    private int _childCount;
     private Vector2 _localPosition;
     private float _localRotation;
     private Vector2 _localScale = Vector2.One;
@@ -20,9 +23,10 @@ public sealed class Transform
 
     public Transform? Parent { get; private set; }
 
-    public int ChildCount => _children.Count;
+    public int ChildCount => _childCount;
 
-    public Transform GetChild(int index) => _children[index];
+    public Transform GetChild(int index) =>
+        (uint)index < (uint)_childCount ? _children[index] : throw new ArgumentOutOfRangeException(nameof(index));
 
     public string Name => GameObject.Name;
 
@@ -106,6 +110,27 @@ public sealed class Transform
 
     public void Translate(Vector2 delta) => Position += delta;
 
+    /// <summary>For reviving a reused clone: its tree is rebuilt without the usual notifications.</summary>
+    internal void DetachAllRaw()
+    {
+        Array.Clear(_children, 0, _childCount);
+        _childCount = 0;
+        Parent = null;
+    }
+
+    internal void AttachRaw(Transform parent)
+    {
+        Parent = parent;
+        parent.AddChild(this);
+    }
+
+    internal void RestoreLocal(Vector2 position, float rotation, Vector2 scale)
+    {
+        _localPosition = position;
+        _localRotation = rotation;
+        _localScale = scale;
+    }
+
     public void Rotate(float degrees) => _localRotation += degrees;
 
     public Vector2 TransformPoint(Vector2 local) => Vector2.Transform(local, LocalToWorld);
@@ -120,9 +145,9 @@ public sealed class Transform
         var worldPos = Position;
         var worldRot = Rotation;
         var worldScale = LossyScale;
-        Parent?._children.Remove(this);
+        Parent?.RemoveChild(this);
         Parent = parent;
-        parent?._children.Add(this);
+        parent?.AddChild(this);
         if (worldPositionStays)
         {
             Position = worldPos;
@@ -144,9 +169,10 @@ public sealed class Transform
             if (end < 0) end = path.Length;
             var segment = path.AsSpan(start, end - start);
             Transform? next = null;
-            for (var i = 0; i < current._children.Count; i++)
+            var children = current._children;
+            for (var i = 0; i < current._childCount; i++)
             {
-                if (segment.SequenceEqual(current._children[i].Name)) { next = current._children[i]; break; }
+                if (segment.SequenceEqual(children[i].Name)) { next = children[i]; break; }
             }
             if (next is null) return null;
             current = next;
@@ -156,20 +182,40 @@ public sealed class Transform
         return current;
     }
 
-    public int GetSiblingIndex() => Parent?._children.IndexOf(this) ?? 0;
+    public int GetSiblingIndex() => Parent is null ? 0 : Array.IndexOf(Parent._children, this, 0, Parent._childCount);
 
     public void SetAsLastSibling()
     {
-        if (Parent is null) return;
-        Parent._children.Remove(this);
-        Parent._children.Add(this);
+        var parent = Parent;
+        if (parent is null) return;
+        parent.RemoveChild(this);
+        parent.AddChild(this);
     }
 
-    internal void DetachChildrenList(List<Transform> into) => into.AddRange(_children);
+    internal void DetachChildrenList(List<Transform> into)
+    {
+        for (var i = 0; i < _childCount; i++) into.Add(_children[i]);
+    }
 
     internal void RemoveFromParentSilently()
     {
-        Parent?._children.Remove(this);
+        Parent?.RemoveChild(this);
         Parent = null;
+    }
+
+    private void AddChild(Transform child)
+    {
+        if (_childCount == _children.Length) Array.Resize(ref _children, Math.Max(4, _childCount * 2));
+        _children[_childCount++] = child;
+    }
+
+    // Keeps the order of the others, as sibling order is drawing order.
+    private void RemoveChild(Transform child)
+    {
+        var i = Array.IndexOf(_children, child, 0, _childCount);
+        if (i < 0) return;
+        _childCount--;
+        Array.Copy(_children, i + 1, _children, i, _childCount - i);
+        _children[_childCount] = null!;
     }
 }

@@ -98,6 +98,7 @@ public sealed partial class World
             if (obj.IsDestroyed) continue;
             obj.Transform.RemoveFromParentSilently();
             DestroyTree(obj);
+            if (obj.Reuse is not null) _toKeep.Add(obj);
         }
         _destroyQueue.Clear();
 
@@ -112,6 +113,7 @@ public sealed partial class World
         Audio.Compact();
         Renderer.Compact();
         Routines.Compact();
+        if (_toKeep.Count > 0) KeepDestroyedClones();
     }
 
     private void DestroyTree(GameObject go)

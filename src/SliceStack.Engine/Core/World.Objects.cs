@@ -60,7 +60,7 @@ public sealed partial class World
         var wave = BeginBuild();
         try
         {
-            root = prefab.Build(this);
+            root = TakeKept(prefab) ?? BuildNew(prefab);
             if (root.Tag == GameObject.Untagged) root.Tag = prefab.Tag;
             if (parent is not null) root.Transform.SetParent(parent, false);
             root.Transform.Position = position;
@@ -68,6 +68,67 @@ public sealed partial class World
         }
         finally { EndBuild(wave); }
         return root;
+    }
+
+    private GameObject BuildNew(Prefab prefab)
+    {
+        var start = _built.Count;
+        var root = prefab.Build(this);
+        if (prefab.Reusable) root.Reuse = ReuseRecord.Capture(prefab, root, _built, start);
+        return root;
+    }
+
+    /// <summary>Destroyed clones of reusable templates, by template, waiting to be handed out again.</summary>
+    private readonly Dictionary<Prefab, List<GameObject>> _kept = new();
+    private readonly List<GameObject> _toKeep = new();
+
+    /// <summary>More than a scene ever has alive at once of one template; past it clones are left to the collector.</summary>
+    private const int MaxKeptPerTemplate = 64;
+
+    /// <summary>Destroyed clones kept for reuse, all templates together (for tests and the soak).</summary>
+    public int KeptForReuseCount
+    {
+        get
+        {
+            var n = 0;
+            foreach (var list in _kept.Values) n += list.Count;
+            return n;
+        }
+    }
+
+    private GameObject? TakeKept(Prefab prefab)
+    {
+        if (!prefab.Reusable || !_kept.TryGetValue(prefab, out var list)) return null;
+        while (list.Count > 0)
+        {
+            var root = list[^1];
+            list.RemoveAt(list.Count - 1);
+            var record = root.Reuse!;
+            // A stale reference may have moved things since (re-parented a part): then build afresh.
+            if (!record.CanRevive()) continue;
+            record.Revive(ref _serial, _built);
+            ObjectsVersion++;
+            record.RunReuseHooks(this);
+            return root;
+        }
+        return null;
+    }
+
+    /// <summary>Called at the end of the frame's destroys: intact clones of reusable templates are kept.</summary>
+    private void KeepDestroyedClones()
+    {
+        for (var i = 0; i < _toKeep.Count; i++)
+        {
+            var root = _toKeep[i];
+            var record = root.Reuse!;
+            if (!record.CanRevive()) continue;
+            // A delayed destroy still waiting for the old clone must not hit the new one.
+            for (var d = _delayedDestroys.Count - 1; d >= 0; d--)
+                if (record.Contains(_delayedDestroys[d].Obj)) _delayedDestroys.RemoveAt(d);
+            if (!_kept.TryGetValue(record.Template, out var list)) _kept.Add(record.Template, list = new List<GameObject>());
+            if (list.Count < MaxKeptPerTemplate) list.Add(root);
+        }
+        _toKeep.Clear();
     }
 
     /// <summary>Opens a build; returns where the outermost wave starts in the list of built objects.</summary>

@@ -50,6 +50,9 @@ public sealed partial class World
     public AudioSystem Audio { get; }
     public RenderSystem Renderer { get; }
 
+    /// <summary>Particle arrays of destroyed effects, reused by the next bursts.</summary>
+    public Particles.ParticleBuffers ParticleBuffers { get; } = new();
+
     /// <summary>Platform services (store, analytics, vibration...) by interface type.</summary>
     public ServiceRegistry Services { get; }
 

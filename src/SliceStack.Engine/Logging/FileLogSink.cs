@@ -5,7 +5,10 @@ namespace SliceStack.Engine.Logging;
 /// <summary>Appends timestamped lines to a log file in the data folder.</summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
+    private static readonly string[] LevelNames = Enum.GetNames<LogLevel>();
+
     private readonly StreamWriter _writer;
+    private readonly char[] _stamp = new char[32];
 
     public FileLogSink(string path)
     {
@@ -18,9 +21,11 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public void Write(LogLevel level, string message)
     {
-        _writer.Write(DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture));
+        // Formatted into a kept buffer: some lines come at every cut, and play allocates nothing.
+        DateTime.Now.TryFormat(_stamp, out var n, "yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
+        _writer.Write(_stamp.AsSpan(0, n));
         _writer.Write(" [");
-        _writer.Write(level.ToString());
+        _writer.Write((uint)level < (uint)LevelNames.Length ? LevelNames[(int)level] : level.ToString());
         _writer.Write("] ");
         _writer.WriteLine(message);
         if (level >= LogLevel.Warning) _writer.Flush();

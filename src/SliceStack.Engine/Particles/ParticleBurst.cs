@@ -12,7 +12,11 @@ namespace SliceStack.Engine.Particles;
 /// </summary>
 public sealed class ParticleBurst
 {
-    private Particle[] _pool = new Particle[16];
+    // Nothing until the first burst: most effects wait (an uncut item) and many never play.
+    private Particle[] _pool = Array.Empty<Particle>();
+
+    /// <summary>Where a burst's array comes from and goes back to when its owner is destroyed.</summary>
+    internal ParticleBuffers? Buffers { get; set; }
 
     /// <summary>Particles thrown by one <see cref="Emit"/>.</summary>
     public int Count { get; set; } = 12;
@@ -59,7 +63,7 @@ public sealed class ParticleBurst
     public void Emit(Vector2 origin, GameRandom random)
     {
         var n = Math.Max(0, Count);
-        if (AliveCount + n > _pool.Length) Array.Resize(ref _pool, Math.Max(_pool.Length * 2, AliveCount + n));
+        if (AliveCount + n > _pool.Length) Grow(Math.Max(_pool.Length * 2, AliveCount + n));
         for (var i = 0; i < n; i++)
         {
             ref var p = ref _pool[AliveCount++];
@@ -100,6 +104,24 @@ public sealed class ParticleBurst
     }
 
     public void Clear() => AliveCount = 0;
+
+    /// <summary>Hands the array back to <see cref="Buffers"/>; the burst is empty afterwards.</summary>
+    internal void ReleaseBuffer()
+    {
+        AliveCount = 0;
+        var old = _pool;
+        _pool = Array.Empty<Particle>();
+        Buffers?.Return(old);
+    }
+
+    private void Grow(int length)
+    {
+        var bigger = Buffers?.Rent(length) ?? new Particle[Math.Max(length, 16)];
+        Array.Copy(_pool, bigger, AliveCount);
+        var old = _pool;
+        _pool = bigger;
+        Buffers?.Return(old);
+    }
 
     /// <summary>Current edge length of a particle.</summary>
     public float SizeOf(in Particle p) => p.Size * Mathf.LerpUnclamped(1f, EndSize, p.Progress);

@@ -46,12 +46,16 @@ public sealed class ParticleSystem : Component, IWorldDrawable
 
     public void Clear() => Burst.Clear();
 
+    protected internal override void Awake() => Burst.Buffers = World.ParticleBuffers;
+
     protected internal override void OnEnable()
     {
         if (PlayOnEnable) Play();
     }
 
     protected internal override void OnDisable() => Burst.Clear();
+
+    protected internal override void OnDestroy() => Burst.ReleaseBuffer();
 
     protected internal override void Update() => Burst.Step(Time.DeltaTime);
 

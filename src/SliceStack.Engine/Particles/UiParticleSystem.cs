@@ -45,12 +45,24 @@ public sealed class UiParticleSystem : Graphic
 
     public void Clear() => Burst.Clear();
 
+    protected internal override void Awake()
+    {
+        base.Awake();
+        Burst.Buffers = World.ParticleBuffers;
+    }
+
     protected internal override void OnEnable()
     {
         if (PlayOnEnable) Play();
     }
 
     protected internal override void OnDisable() => Burst.Clear();
+
+    protected internal override void OnDestroy()
+    {
+        base.OnDestroy();
+        Burst.ReleaseBuffer();
+    }
 
     protected internal override void Update() => Burst.Step(Time.DeltaTime);
 

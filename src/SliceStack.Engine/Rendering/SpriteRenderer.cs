@@ -17,6 +17,24 @@ public sealed class SpriteRenderer : Component, IWorldDrawable
 
     public bool IsVisible => Sprite is not null && IsActiveAndEnabled && Color.A > 0f;
 
+    private Sprite? _templateSprite;
+    private Color _templateColor;
+    private bool _templateFlipX;
+
+    internal override void KeepTemplateState()
+    {
+        _templateSprite = Sprite;
+        _templateColor = Color;
+        _templateFlipX = FlipX;
+    }
+
+    protected internal override void OnReuse()
+    {
+        Sprite = _templateSprite;
+        Color = _templateColor;
+        FlipX = _templateFlipX;
+    }
+
     public void Emit(DrawList list)
     {
         var sprite = Sprite!;

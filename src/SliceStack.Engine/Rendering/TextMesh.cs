@@ -24,6 +24,21 @@ public sealed class TextMesh : Component, IWorldDrawable
 
     public bool IsVisible => Text.Length > 0 && IsActiveAndEnabled && Color.A > 0f;
 
+    private string _templateText = "";
+    private Color _templateColor;
+
+    internal override void KeepTemplateState()
+    {
+        _templateText = Text;
+        _templateColor = Color;
+    }
+
+    protected internal override void OnReuse()
+    {
+        Text = _templateText;
+        Color = _templateColor;
+    }
+
     public void Emit(DrawList list)
     {
         var m = Transform.LocalToWorld;

@@ -78,7 +78,11 @@ public static class ItemTemplate
 
             go.AddComponent(new CandyScript { uniqueID = uniqueID, particles = particles });
             return go;
-        }, "Candy");
+        }, "Candy")
+        {
+            // A pattern's worth of items is cloned at every sub-level; nothing holds one once it is gone.
+            Reusable = true,
+        };
     }
 
     private static void AddHalf(World world, GameObject item, string name, Sprite sprite, Vector2 at)

@@ -43,7 +43,12 @@ public static class KnifeTemplate
             else go.AddComponent<GoUpAndDown>();
             go.AddComponent(new KnifeScript { knifePrefab = self!, levelHandler = levelHandler, scoreHandler = scoreHandler });
             return go;
-        }, "Knife");
+        }, "Knife")
+        {
+            // A weapon is cloned at nearly every throw. The one reference kept to a weapon after it is
+            // gone (the waiting weapon of LevelChanger) is cleared when it is destroyed.
+            Reusable = true,
+        };
         return self;
     }
 }

@@ -42,18 +42,27 @@ public static class PatternCatalogue
         Make("Pattern5", RingOfSixAroundCentre, levelHandler),
     };
 
-    private static Prefab Make(string tag, Vector2[] slots, LevelHandler levelHandler) =>
-        new(tag, world =>
+    private static Prefab Make(string tag, Vector2[] slots, LevelHandler levelHandler)
+    {
+        // Named once, not on every sub-level.
+        var names = new string[slots.Length];
+        for (var i = 0; i < names.Length; i++) names[i] = "Slot" + i;
+        return new(tag, world =>
         {
             var root = world.CreateObject(tag);
             for (var i = 0; i < slots.Length; i++)
             {
-                var slot = world.CreateObject("Slot" + i, root.Transform);
+                var slot = world.CreateObject(names[i], root.Transform);
                 slot.Transform.LocalPosition = slots[i];
             }
             root.AddComponent(new PatternScript { levelHandler = levelHandler });
             return root;
-        }, tag);
+        }, tag)
+        {
+            // One per sub-level; the current one is forgotten when it is destroyed.
+            Reusable = true,
+        };
+    }
 
     private static Vector2[] GridSlots(int columns, int rows, float spacing)
     {

@@ -29,5 +29,9 @@ public static class PointLabelTemplate
         root.AddComponent(new Animator { DefaultClip = Float.Name }).AddClip(Float);
         root.AddComponent<PointsScript>();
         return root;
-    });
+    })
+    {
+        // One label per cut, each gone after a second, and no one keeps it.
+        Reusable = true,
+    };
 }

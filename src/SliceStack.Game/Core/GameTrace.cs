@@ -43,6 +43,27 @@ public sealed class GameTrace : IDisposable
         Written?.Invoke(evt);
     }
 
+    /// <summary>
+    /// Writes an event whose fields come from <paramref name="state"/>: with a static lambda nothing is
+    /// allocated, which matters for the events of every throw and cut when no trace was asked for.
+    /// </summary>
+    public void Write<TState>(string evt, TState state, Action<Utf8JsonWriter, TState> fields)
+    {
+        if (_writer is not null)
+        {
+            _writer.WriteStartObject();
+            _writer.WriteNumber("frame", _world.Time.FrameCount);
+            _writer.WriteNumber("time", Math.Round(_world.Time.TimeAsDouble, 4));
+            _writer.WriteString("event", evt);
+            fields(_writer, state);
+            _writer.WriteEndObject();
+            _writer.Flush();
+            _writer.Reset();
+            _stream!.WriteByte((byte)'\n');
+        }
+        Written?.Invoke(evt);
+    }
+
     public void Flush() => _stream?.Flush();
 
     public void Dispose()

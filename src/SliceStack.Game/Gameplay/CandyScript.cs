@@ -18,7 +18,8 @@ namespace SliceStack.Game.Gameplay;
 /// </summary>
 public sealed class CandyScript : Component
 {
-    private readonly WaitForSeconds _cutAnimationTime = new(0.8f);
+    // Shared by every item (a pattern's worth is made per sub-level) and never changed.
+    private static readonly WaitForSeconds CutAnimationTime = new(0.8f);
 
     public GameObject? particles;
     public Transform? PointForFollow;
@@ -27,6 +28,13 @@ public sealed class CandyScript : Component
 
     /// <summary>Cut already (its collider is off and it waits for its cut animation to end).</summary>
     public bool IsCut { get; private set; }
+
+    protected override void OnReuse()
+    {
+        PointForFollow = null;
+        followPoint = null;
+        IsCut = false;
+    }
 
     public void SetPointForFollow(Transform slot)
     {
@@ -78,7 +86,7 @@ public sealed class CandyScript : Component
     {
         particles?.SetActive(true);
         if (Transform.ChildCount > 0) Transform.GetChild(0).GameObject.SetActive(true);
-        yield return _cutAnimationTime;
+        yield return CutAnimationTime;
         Destroy(GameObject);
     }
 

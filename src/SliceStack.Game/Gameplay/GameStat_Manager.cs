@@ -159,8 +159,8 @@ public sealed class GameStat_Manager : Singleton<GameStat_Manager>
     }
 
     private void TraceMiss(bool lastChance) =>
-        GameTrace.Of(World).Write("miss", w => w.WriteBoolean("lastChance", lastChance));
+        GameTrace.Of(World).Write("miss", lastChance, static (w, last) => w.WriteBoolean("lastChance", last));
 
     private void TraceLevelComplete(int completed) =>
-        GameTrace.Of(World).Write("level_complete", w => w.WriteNumber("level", completed));
+        GameTrace.Of(World).Write("level_complete", completed, static (w, level) => w.WriteNumber("level", level));
 }

@@ -36,6 +36,16 @@ public sealed class KnifeScript : Component
     /// <summary>Number of flight routines running (each tap that throws adds one).</summary>
     public int Flights { get; private set; }
 
+    protected override void OnReuse()
+    {
+        Id = 0;
+        Flights = 0;
+        candyHits = 0;
+        knifeInstantiated = false;
+        knifeSoundListener = null;
+        weaponAnimation = null;
+    }
+
     protected override void OnEnable()
     {
         if (Id == 0) Id = levelHandler.NextKnifeId();
@@ -101,32 +111,31 @@ public sealed class KnifeScript : Component
 
     protected override void OnDestroy()
     {
+        // A destroyed weapon reads as no weapon; holding on to it would see it come back as a reused clone.
+        var changer = LevelChanger.Instance;
+        if (ReferenceEquals(changer.knife, GameObject)) changer.knife = null;
         var state = GameStat_Manager.Instance;
         if (state.isLevelComplete)
         {
             state.isLevelComplete = false;
             return;
         }
-        var changer = LevelChanger.Instance;
         if (knifeInstantiated || changer.isAppQuit || changer.TimeTillFreeShot) return;
         AudioManager.Instance.clipBPlay(AudioManager.Instance.KnifeMiss);
         state.LastChance();
     }
 
-    // Trace writes live in their own methods: a lambda's captures would otherwise be allocated on
-    // every call of the method that declares them, including every frame of Update.
-    private void TraceThrow()
-    {
-        var id = Id;
-        GameTrace.Of(World).Write("throw", w => w.WriteNumber("knife", id));
-    }
+    // Fields go through the state argument to static lambdas: a capturing lambda would allocate at
+    // every throw and cut, trace or no trace.
+    private void TraceThrow() =>
+        GameTrace.Of(World).Write("throw", Id, static (w, id) => w.WriteNumber("knife", id));
 
     private void TraceCut(int id, int n, int score) =>
-        GameTrace.Of(World).Write("cut", w =>
+        GameTrace.Of(World).Write("cut", (id, n, score), static (w, s) =>
         {
-            w.WriteNumber("knife", id);
-            w.WriteNumber("n", n);
-            w.WriteNumber("score", score);
+            w.WriteNumber("knife", s.id);
+            w.WriteNumber("n", s.n);
+            w.WriteNumber("score", s.score);
         });
 
     private static Vector2 MoveTowards(Vector2 current, Vector2 target, float maxDistance)

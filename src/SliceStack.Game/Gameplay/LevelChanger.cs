@@ -122,5 +122,5 @@ public sealed class LevelChanger : Singleton<LevelChanger>
     }
 
     private void TraceCleared(int coins) =>
-        GameTrace.Of(World).Write("sublevel_cleared", w => w.WriteNumber("coins", coins));
+        GameTrace.Of(World).Write("sublevel_cleared", coins, static (w, c) => w.WriteNumber("coins", c));
 }

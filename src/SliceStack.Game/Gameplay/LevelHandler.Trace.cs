@@ -12,26 +12,25 @@ public sealed partial class LevelHandler
     public int NextKnifeId() => ++_knifeIds;
 
     private void TraceRunStart(int playing) =>
-        GameTrace.Of(_world).Write("run_start", w => w.WriteNumber("level", playing));
+        GameTrace.Of(_world).Write("run_start", playing, static (w, level) => w.WriteNumber("level", level));
 
     private void TraceSubLevel(int levelSetBefore, int angle)
     {
-        var trace = GameTrace.Of(_world);
-        var pattern = currentLevel;
         var combo = rotationNo[rotateIndex];
-        trace.Write("sublevel_built", w =>
+        GameTrace.Of(_world).Write("sublevel_built", (self: this, levelSetBefore, angle, combo), static (w, s) =>
         {
-            w.WriteNumber("level", level);
-            w.WriteNumber("levelSet", levelSetBefore);
-            w.WriteString("pattern", pattern?.Tag ?? "");
-            w.WriteNumber("angle", angle);
-            w.WriteNumber("combo", combo);
+            var h = s.self;
+            w.WriteNumber("level", h.level);
+            w.WriteNumber("levelSet", s.levelSetBefore);
+            w.WriteString("pattern", h.currentLevel?.Tag ?? "");
+            w.WriteNumber("angle", s.angle);
+            w.WriteNumber("combo", s.combo);
             w.WriteStartArray("values");
-            for (var i = 0; i < _slotCount; i++) w.WriteNumberValue(_slotValues[i]);
+            for (var i = 0; i < h._slotCount; i++) w.WriteNumberValue(h._slotValues[i]);
             w.WriteEndArray();
             w.WriteStartArray("kinds");
-            for (var i = 0; i < spawnedCandies.Count; i++)
-                w.WriteNumberValue(spawnedCandies[i].GetComponent<CandyScript>()?.uniqueID ?? -1);
+            for (var i = 0; i < h.spawnedCandies.Count; i++)
+                w.WriteNumberValue(h.spawnedCandies[i].GetComponent<CandyScript>()?.uniqueID ?? -1);
             w.WriteEndArray();
         });
     }

@@ -16,6 +16,14 @@ public sealed class PatternScript : Component
 
     private Routine? _rotation;
 
+    protected override void OnReuse() => _rotation = null;
+
+    // A gone pattern reads as no pattern; holding on to it would see it come back as a reused clone.
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(levelHandler.currentLevel, GameObject)) levelHandler.currentLevel = null;
+    }
+
     protected override void OnEnable()
     {
         StartRotation();

@@ -116,16 +116,12 @@ public sealed class ScoreHandler
         return texts;
     }
 
-    private void TraceCurrency()
-    {
-        var c = coins;
-        var d = diamonds;
-        GameTrace.Of(_world).Write("currency", w =>
+    private void TraceCurrency() =>
+        GameTrace.Of(_world).Write("currency", (coins, diamonds), static (w, s) =>
         {
-            w.WriteNumber("coins", c);
-            w.WriteNumber("diamonds", d);
+            w.WriteNumber("coins", s.coins);
+            w.WriteNumber("diamonds", s.diamonds);
         });
-    }
 
     private void TraceGameOver(int runScore, int best, bool newBest) =>
         GameTrace.Of(_world).Write("game_over", w =>

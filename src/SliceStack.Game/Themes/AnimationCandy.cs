@@ -20,6 +20,13 @@ public sealed class AnimationCandy : Component
     /// <summary>The waypoint of the running flight (for inspection).</summary>
     public Vector2 FirstPosition { get; private set; }
 
+    protected override void OnReuse()
+    {
+        targetPoint = null;
+        enablePos = null;
+        FirstPosition = default;
+    }
+
     protected override void OnEnable()
     {
         targetPoint = ThemeManager.Instance.CurrentDestPoint();

@@ -19,6 +19,12 @@ public sealed class CuttableAnimation : Component
 
     protected override void OnEnable() => StartAnimation();
 
+    protected override void OnReuse()
+    {
+        timeValue = 0f;
+        coroutine = null;
+    }
+
     public void StartAnimation()
     {
         StopRoutine(coroutine);

@@ -1,19 +1,13 @@
-using System.Collections;
 using SliceStack.Engine.Core;
-using SliceStack.Engine.Routines;
 
 namespace SliceStack.Game.Themes;
 
 /// <summary>The points label of a cut removes itself 1 s after it appears.</summary>
 public sealed class PointsScript : Component
 {
-    private readonly WaitForSeconds _lifetime = new(1f);
+    public const float Lifetime = 1f;
 
-    protected override void OnEnable() => StartRoutine(RemoveLater());
-
-    private IEnumerator RemoveLater()
-    {
-        yield return _lifetime;
-        Destroy(GameObject);
-    }
+    // A timed destroy ends on the same frame as a routine waiting a second would, without a routine
+    // and its enumerator made at every cut.
+    protected override void OnEnable() => Destroy(GameObject, Lifetime);
 }

@@ -28,6 +28,15 @@ public sealed class SlicedAnim : Component
     public bool check;
     public float scaleValue;
 
+    protected override void OnReuse()
+    {
+        left = null;
+        right = null;
+        destination = null;
+        check = false;
+        scaleValue = 0f;
+    }
+
     /// <summary>Called by the item at its cut.</summary>
     public void StuffBeforeAnim()
     {

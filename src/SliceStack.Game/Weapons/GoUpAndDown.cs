@@ -16,6 +16,8 @@ public sealed class GoUpAndDown : Animatable
     public float speed = 2f;
     public float offset = 0.2f;
 
+    protected override void OnReuse() => animationKnife = null;
+
     public override void StartAnimation()
     {
         var y = Transform.Position.Y;

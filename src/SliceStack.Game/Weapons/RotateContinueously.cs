@@ -8,6 +8,8 @@ public sealed class RotateContinueously : Animatable
 {
     public Routine? rotateGameobject;
 
+    protected override void OnReuse() => rotateGameobject = null;
+
     public override void StartAnimation() => rotateGameobject = StartRoutine(RotateTarget());
 
     public override void StopAnimation() => StopRoutine(rotateGameobject);

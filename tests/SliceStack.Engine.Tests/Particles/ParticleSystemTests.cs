@@ -131,4 +131,26 @@ public class ParticleSystemTests
         centre = (list[0].BottomLeft + list[0].TopRight) / 2;
         Assert.Equal(540 - 100, centre.X, 3);
     }
+
+    [Fact]
+    public void A_destroyed_effect_hands_its_particles_to_the_next_burst_and_a_waiting_one_holds_none()
+    {
+        var (world, obj, ps) = MakeWorld();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        world.Step(Dt);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before); // inactive: nothing made yet
+        obj.SetActive(true);
+        world.Destroy(obj);
+        world.Step(Dt);
+        Assert.Equal(1, world.ParticleBuffers.FreeCount);
+
+        var next = world.CreateObject("fx2").AddComponent(new ParticleSystem { PlayOnEnable = false });
+        next.Burst.Count = 10;
+        var quiet = GC.GetAllocatedBytesForCurrentThread();
+        next.Play();
+        // Only its own random generator is new: an array of its own would be some 600 bytes.
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - quiet, 0, 64);
+        Assert.Equal(10, next.Burst.AliveCount);
+        Assert.Equal(0, world.ParticleBuffers.FreeCount);
+    }
 }

@@ -1,3 +1,5 @@
+using System.Buffers;
+using Microsoft.Win32.SafeHandles;
 using System.Text.Json;
 using SliceStack.Engine.Logging;
 
@@ -13,12 +15,17 @@ public sealed class JsonLinesEventSink : IServiceEventSink
 
     private readonly string _path;
     private readonly Log _log;
+    // The line is made in a kept buffer and appended with one write: a stream and a writer for each
+    // event cost kilobytes at every game start and end.
+    private readonly ArrayBufferWriter<byte> _line = new(256);
+    private readonly Utf8JsonWriter _writer;
     private bool _failed;
 
     public JsonLinesEventSink(string path, Log log)
     {
         _path = path;
         _log = log;
+        _writer = new Utf8JsonWriter(_line);
     }
 
     public string Path => _path;
@@ -28,17 +35,31 @@ public sealed class JsonLinesEventSink : IServiceEventSink
         if (_failed) return;
         try
         {
-            var dir = System.IO.Path.GetDirectoryName(_path);
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            using var stream = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.Read);
-            using (var w = new Utf8JsonWriter(stream)) Write(w, e);
-            stream.WriteByte((byte)'\n');
+            _line.ResetWrittenCount();
+            _writer.Reset(_line);
+            Write(_writer, e);
+            _writer.Flush();
+            _line.GetSpan(1)[0] = (byte)'\n';
+            _line.Advance(1);
+            Append(_line.WrittenSpan);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             _failed = true;
             _log.Warning($"Service events are no longer recorded: {ex.Message}");
         }
+    }
+
+    private void Append(ReadOnlySpan<byte> bytes)
+    {
+        SafeFileHandle handle;
+        try { handle = File.OpenHandle(_path, FileMode.Append, FileAccess.Write, FileShare.Read); }
+        catch (DirectoryNotFoundException)
+        {
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(_path))!);
+            handle = File.OpenHandle(_path, FileMode.Append, FileAccess.Write, FileShare.Read);
+        }
+        using (handle) RandomAccess.Write(handle, bytes, RandomAccess.GetLength(handle));
     }
 
     /// <summary>The object of one event: service, name, params.</summary>
