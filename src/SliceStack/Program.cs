@@ -25,7 +25,7 @@ public static class Program
 
         var bench = new Option<bool>("--bench")
         {
-            Description = "Measure: with --headless, autoplay for --frames (default 36000) from --seed in a fresh data folder and print the figures; in the window, print frame timings at the end.",
+            Description = "Measure: autoplay for --frames (headless 36000, window 3600) from --seed in a fresh data folder and print the figures (in the window: update, draw submission, whole frame, first frame).",
         };
         var printPrefs = new Option<bool>("--print-prefs") { Description = "Print the saved prefs of --data-dir, one key=value a line, and exit." };
 
@@ -56,7 +56,7 @@ public static class Program
             if (options.RecordAudioPath is not null && !options.Headless) { Console.Error.WriteLine("--record-audio needs --headless."); return 2; }
             if (parse.GetValue(printPrefs)) return Bench.PrefsPrinter.Run(options, Console.Out, Console.Error);
             if (options.Bench && options.Headless) return Bench.HeadlessBench.Run(options, parse.GetResult(dataDir) is not null, Console.Out);
-            return options.Headless ? HeadlessRunner.Run(options) : WindowRunner.Run(options);
+            return options.Headless ? HeadlessRunner.Run(options) : WindowRunner.Run(options, parse.GetResult(dataDir) is not null);
         });
         return root.Parse(args).Invoke();
     }

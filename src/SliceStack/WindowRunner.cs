@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using SliceStack.Bench;
 using SliceStack.Desktop;
 using SliceStack.Desktop.Audio;
 using SliceStack.Desktop.Input;
@@ -19,8 +20,18 @@ public static class WindowRunner
     /// <summary>Frames left out of the timing figures: the splash and the first rasters.</summary>
     private const int WarmUpFrames = 120;
 
-    public static int Run(AppOptions options)
+    public static int Run(AppOptions options, bool dataDirectoryGiven = true)
     {
+        using var fresh = options.Bench && !dataDirectoryGiven ? BenchDataDirectory.Create() : null;
+        if (options.Bench)
+        {
+            options = options with
+            {
+                Autoplay = true,
+                Frames = options.Frames ?? WindowBench.DefaultFrames,
+                DataDirectory = fresh?.Path ?? options.DataDirectory,
+            };
+        }
         var log = new DesktopLog();
         DesktopWindow window;
         try { window = DesktopWindow.Open(options.AssetsDirectory, log); }
@@ -33,10 +44,12 @@ public static class WindowRunner
         using (window)
         {
             window.Draw(scene: null);
-            var firstFrame = SinceProcessStart();
+            var firstFrame = WindowBench.SinceProcessStart();
             var firstFrameLine = $"First frame drawn {firstFrame:F2} s after process start.";
             Console.WriteLine(firstFrameLine);
             log.Info(firstFrameLine);
+            window.PreloadShownSprites();
+            _ = JitWarmUp.Start(typeof(Game.GameSetup).Assembly, typeof(World).Assembly, typeof(DesktopWindow).Assembly);
 
             // The engine never touches the GPU, so the audio device and the scene come up on a worker
             // while this thread keeps the splash moving.
@@ -60,8 +73,12 @@ public static class WindowRunner
             using (audio)
             {
                 log.Attach(world.Log);
-                log.Info($"Scene ready {SinceProcessStart():F2} s after process start.");
-                var code = Loop(options, window, input, world, log);
+                var ready = WindowBench.SinceProcessStart();
+                log.Info($"Scene ready {ready:F2} s after process start.");
+                var bench = options.Bench
+                    ? new WindowBench(options.Frames ?? WindowBench.DefaultFrames, window.Sprites) { FirstFrameSeconds = firstFrame, SceneReadySeconds = ready }
+                    : null;
+                var code = Loop(options, window, input, world, log, bench);
                 world.Shutdown();
                 world.Services.Get<Game.Core.GameTrace>()?.Dispose();
                 return code;
@@ -69,7 +86,7 @@ public static class WindowRunner
         }
     }
 
-    private static int Loop(AppOptions options, DesktopWindow window, RaylibInput input, World world, DesktopLog log)
+    private static int Loop(AppOptions options, DesktopWindow window, RaylibInput input, World world, DesktopLog log, WindowBench? bench)
     {
         var list = new DrawList();
         var limit = options.Frames ?? int.MaxValue;
@@ -79,31 +96,37 @@ public static class WindowRunner
         while (frame < limit && !world.QuitRequested)
         {
             var begin = Stopwatch.GetTimestamp();
+            bench?.BeginFrame();
             if (window.UpdateView()) world.SetScreenSize(window.View.Width, window.View.Height);
             input.View = window.View;
             world.Step(dt);
+            var updated = Stopwatch.GetTimestamp();
             if (world.QuitRequested) break;
             frame++;
             world.Renderer.Build(list);
             var shot = options.ScreenshotPath is not null && frame == options.AtFrame ? options.ScreenshotPath : null;
             window.Draw(list, shot);
             stats.Add(begin, window.LastWorkEnd);
+            bench?.EndFrame(begin, updated, window.LastWorkEnd);
             if (DesktopWindow.CloseRequested) input.RequestClose();
             dt = MathF.Min(Raylib.GetFrameTime(), FrameTime.MaxDeltaTime);
             if (dt <= 0f) dt = 1f / 60f;
         }
+        // The bench's figures first: the summary below sorts copies of its arrays.
+        BenchReport? report = null;
+        if (bench is not null)
+        {
+            report = new BenchReport();
+            bench.Report(report, world.Log.ExceptionCount);
+        }
         var summary = stats.Summary();
         if (summary is not null)
         {
-            Console.WriteLine(summary);
+            if (report is null) Console.WriteLine(summary);
             log.Info(summary);
         }
+        report?.WriteTo(Console.Out);
         return world.Log.ExceptionCount == 0 ? 0 : 1;
     }
 
-    private static double SinceProcessStart()
-    {
-        using var self = Process.GetCurrentProcess();
-        return (DateTime.Now - self.StartTime).TotalSeconds;
-    }
 }

@@ -19,35 +19,50 @@ public static class MipChain
         return n;
     }
 
-    /// <summary>Every level, largest first, one after the other; level 0 is <paramref name="level0"/>.</summary>
-    public static byte[] Build(byte[] level0, int width, int height, int channels, out int levels)
+    /// <summary>Bytes of every level together.</summary>
+    public static int ByteCount(int width, int height, int channels)
     {
-        levels = LevelCount(width, height);
         var total = 0L;
         int w = width, h = height;
-        for (var i = 0; i < levels; i++)
+        for (var i = LevelCount(width, height); i > 0; i--)
         {
             total += (long)w * h * channels;
             w = Math.Max(1, w / 2);
             h = Math.Max(1, h / 2);
         }
-        var all = new byte[total];
+        return checked((int)total);
+    }
+
+    /// <summary>Every level, largest first, one after the other; level 0 is <paramref name="level0"/>.</summary>
+    public static byte[] Build(byte[] level0, int width, int height, int channels, out int levels)
+    {
+        var all = new byte[ByteCount(width, height, channels)];
         Buffer.BlockCopy(level0, 0, all, 0, width * height * channels);
+        levels = BuildInPlace(all, width, height, channels);
+        return all;
+    }
+
+    /// <summary>
+    /// Fills the levels after level 0 in <paramref name="all"/> (<see cref="ByteCount"/> bytes, level 0
+    /// at its start); returns the number of levels.
+    /// </summary>
+    public static int BuildInPlace(Span<byte> all, int width, int height, int channels)
+    {
+        var levels = LevelCount(width, height);
         var src = 0;
         var dst = width * height * channels;
-        w = width;
-        h = height;
+        int w = width, h = height;
         for (var i = 1; i < levels; i++)
         {
             var nw = Math.Max(1, w / 2);
             var nh = Math.Max(1, h / 2);
-            Halve(all.AsSpan(src, w * h * channels), w, h, all.AsSpan(dst, nw * nh * channels), nw, nh, channels);
+            Halve(all.Slice(src, w * h * channels), w, h, all.Slice(dst, nw * nh * channels), nw, nh, channels);
             src = dst;
             dst += nw * nh * channels;
             w = nw;
             h = nh;
         }
-        return all;
+        return levels;
     }
 
     private static void Halve(ReadOnlySpan<byte> src, int w, int h, Span<byte> dst, int nw, int nh, int channels)

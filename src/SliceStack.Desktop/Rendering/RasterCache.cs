@@ -55,16 +55,12 @@ public sealed class RasterCache
             using var codec = SKCodec.Create(path);
             if (codec is null) return null;
             var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
-            var pixels = new byte[info.BytesSize];
-            unsafe
-            {
-                fixed (byte* p = pixels)
-                {
-                    var result = codec.GetPixels(info, (IntPtr)p);
-                    if (result is not (SKCodecResult.Success or SKCodecResult.IncompleteInput)) return null;
-                }
-            }
-            return new RasterImage(info.Width, info.Height, pixels) { FromCache = true };
+            if (info.Width <= 0 || info.Height <= 0) return null;
+            var image = new RasterImage(info.Width, info.Height) { FromCache = true };
+            var result = codec.GetPixels(info, image.Address);
+            if (result is SKCodecResult.Success or SKCodecResult.IncompleteInput) return image;
+            image.Dispose();
+            return null;
         }
         catch (IOException) { return null; }
         catch (UnauthorizedAccessException) { return null; }
@@ -76,14 +72,7 @@ public sealed class RasterCache
         System.IO.Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         var info = new SKImageInfo(image.Width, image.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
         SKData? data;
-        unsafe
-        {
-            fixed (byte* p = image.Pixels)
-            {
-                using var pixmap = new SKPixmap(info, (IntPtr)p, image.Width * 4);
-                data = pixmap.Encode(SKEncodedImageFormat.Png, 100);
-            }
-        }
+        using (var pixmap = new SKPixmap(info, image.Address, image.Width * 4)) data = pixmap.Encode(SKEncodedImageFormat.Png, 100);
         if (data is null) return;
         using (data)
         {

@@ -1,23 +1,61 @@
+using System.Runtime.InteropServices;
+
 namespace SliceStack.Desktop.Rendering;
 
-/// <summary>Pixels of a rasterised sprite: RGBA, 8 bits each, alpha premultiplied, rows from the top.</summary>
-public sealed class RasterImage(int width, int height, byte[] pixels)
+/// <summary>
+/// Pixels of a rasterised sprite: RGBA, 8 bits each, alpha premultiplied, rows from the top, with
+/// room after them for the smaller mip levels. The memory is outside the managed heap and is freed as
+/// soon as the texture is on the GPU: rasters are large and short-lived, and as managed arrays they
+/// swelled the heap by tens of megabytes and drew full collections in play.
+/// </summary>
+public sealed unsafe class RasterImage : IDisposable
 {
-    public int Width { get; } = width;
-    public int Height { get; } = height;
-    public byte[] Pixels { get; } = pixels;
+    private byte* _data;
+    private readonly int _bytes;
 
-    /// <summary>All mip levels (see <see cref="MipChain"/>) once built; level 0 equals <see cref="Pixels"/>.</summary>
-    public byte[]? Levels { get; private set; }
-
-    public int LevelCount { get; private set; }
-
-    public void BuildLevels()
+    public RasterImage(int width, int height)
     {
-        Levels = MipChain.Build(Pixels, Width, Height, 4, out var count);
-        LevelCount = count;
+        Width = width;
+        Height = height;
+        _bytes = MipChain.ByteCount(width, height, 4);
+        _data = (byte*)NativeMemory.Alloc((nuint)_bytes);
     }
+
+    ~RasterImage() => Free();
+
+    public int Width { get; }
+    public int Height { get; }
+
+    /// <summary>Level 0, to be filled by whoever makes the raster.</summary>
+    public Span<byte> Pixels => new(Data, Width * Height * 4);
+
+    /// <summary>Start of level 0 (and of every level after <see cref="BuildLevels"/>).</summary>
+    public nint Address => (nint)Data;
+
+    /// <summary>Levels in the buffer: 1 until <see cref="BuildLevels"/>.</summary>
+    public int LevelCount { get; private set; } = 1;
+
+    /// <summary>Bytes of the levels built so far, from <see cref="Address"/>.</summary>
+    public int LevelBytes => LevelCount == 1 ? Width * Height * 4 : _bytes;
 
     /// <summary>Read back from the PNG cache rather than rasterised now.</summary>
     public bool FromCache { get; init; }
+
+    /// <summary>Fills in the smaller levels after level 0 (see <see cref="MipChain"/>).</summary>
+    public void BuildLevels() => LevelCount = MipChain.BuildInPlace(new Span<byte>(Data, _bytes), Width, Height, 4);
+
+    public void Dispose()
+    {
+        Free();
+        GC.SuppressFinalize(this);
+    }
+
+    private byte* Data => _data is not null ? _data : throw new ObjectDisposedException(nameof(RasterImage));
+
+    private void Free()
+    {
+        if (_data is null) return;
+        NativeMemory.Free(_data);
+        _data = null;
+    }
 }

@@ -29,6 +29,12 @@ public sealed class SpriteTextures : IDisposable
     /// <summary>Rasters read back from the cache since start.</summary>
     public int CachedCount { get; private set; }
 
+    /// <summary>Textures sent to the GPU since start.</summary>
+    public int UploadCount { get; private set; }
+
+    /// <summary>Times drawing had to wait for a raster job (a sprite shown for the first time).</summary>
+    public int WaitCount { get; private set; }
+
     /// <summary>Raster jobs still running.</summary>
     public int BusyCount => _busy.Count;
 
@@ -50,6 +56,7 @@ public sealed class SpriteTextures : IDisposable
         {
             if (e.Job is null) Start(e, RasterBucket.For(need));
             if (!mayWait) return false;
+            if (e.Job is { IsCompleted: false }) WaitCount++;
             Finish(e, wait: true);
             missing = e.Missing;
             if (e.Bucket == 0) return false;
@@ -76,13 +83,46 @@ public sealed class SpriteTextures : IDisposable
     /// <summary>Width over height of a sprite's picture, or 0 until it has been rasterised.</summary>
     public float AspectOf(string key) => Entry(key).Aspect;
 
-    /// <summary>Uploads the rasters that finished since the last frame.</summary>
-    public void Pump()
+    /// <summary>
+    /// Starts loading (or making) the rasters a previous run showed, so that they are on the GPU before
+    /// the game first shows them. Sprites already on their way are left alone.
+    /// </summary>
+    public void Preload(IReadOnlyList<(string Key, int Bucket)> shown)
     {
+        foreach (var (key, bucket) in shown)
+        {
+            var e = Entry(key);
+            if (e.Missing || e.Bucket > 0 || e.Job is not null) continue;
+            Start(e, bucket);
+        }
+    }
+
+    /// <summary>Every sprite on the GPU and the raster size it has, for <see cref="ShownSprites"/>.</summary>
+    public List<(string Key, int Bucket)> Shown()
+    {
+        var shown = new List<(string, int)>();
+        foreach (var e in _entries.Values)
+            if (e.Bucket > 0) shown.Add((e.Key, e.Bucket));
+        shown.Sort(static (a, b) => string.CompareOrdinal(a.Item1, b.Item1));
+        return shown;
+    }
+
+    /// <summary>
+    /// Uploads rasters that finished since the last frame, for about <paramref name="budgetMs"/> at most:
+    /// the rest wait for the next frames, unless drawing needs one at once. At least one goes each frame.
+    /// </summary>
+    public void Pump(double budgetMs = double.PositiveInfinity)
+    {
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        var uploaded = false;
         for (var i = _busy.Count - 1; i >= 0; i--)
         {
+            if (i >= _busy.Count) continue;
             var e = _busy[i];
-            if (e.Job is { IsCompleted: true }) Finish(e, wait: false);
+            if (e.Job is not { IsCompleted: true }) continue;
+            if (uploaded && System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds >= budgetMs) return;
+            Finish(e, wait: false);
+            uploaded = true;
         }
     }
 
@@ -161,7 +201,9 @@ public sealed class SpriteTextures : IDisposable
             return;
         }
         if (image.FromCache) CachedCount++; else RasterisedCount++;
-        var texture = Upload(image);
+        Texture2D texture;
+        using (image) texture = Upload(image);
+        UploadCount++;
         if (e.Bucket > 0) Raylib.UnloadTexture(e.Texture);
         e.Texture = texture;
         e.Bucket = e.JobBucket;
@@ -170,20 +212,15 @@ public sealed class SpriteTextures : IDisposable
 
     private static unsafe Texture2D Upload(RasterImage image)
     {
-        Texture2D texture;
-        var levels = image.Levels ?? image.Pixels;
-        fixed (byte* p = levels)
+        var img = new Image
         {
-            var img = new Image
-            {
-                Data = p,
-                Width = image.Width,
-                Height = image.Height,
-                Mipmaps = image.Levels is null ? 1 : image.LevelCount,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            texture = Raylib.LoadTextureFromImage(img);
-        }
+            Data = (void*)image.Address,
+            Width = image.Width,
+            Height = image.Height,
+            Mipmaps = image.LevelCount,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        var texture = Raylib.LoadTextureFromImage(img);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;

@@ -24,21 +24,17 @@ public static class SvgRasterizer
         var k = longSide / MathF.Max(bounds.Width, bounds.Height);
         var w = Math.Max(1, (int)MathF.Round(bounds.Width * k));
         var h = Math.Max(1, (int)MathF.Round(bounds.Height * k));
-        var pixels = new byte[w * h * 4];
+        var image = new RasterImage(w, h);
         var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul);
-        unsafe
+        using (var surface = SKSurface.Create(info, image.Address, w * 4))
         {
-            fixed (byte* p = pixels)
-            {
-                using var surface = SKSurface.Create(info, (IntPtr)p, w * 4);
-                var canvas = surface.Canvas;
-                canvas.Clear(SKColors.Transparent);
-                canvas.Scale(w / bounds.Width, h / bounds.Height);
-                canvas.Translate(-bounds.Left, -bounds.Top);
-                canvas.DrawPicture(picture);
-                canvas.Flush();
-            }
+            var canvas = surface.Canvas;
+            canvas.Clear(SKColors.Transparent);
+            canvas.Scale(w / bounds.Width, h / bounds.Height);
+            canvas.Translate(-bounds.Left, -bounds.Top);
+            canvas.DrawPicture(picture);
+            canvas.Flush();
         }
-        return new RasterImage(w, h, pixels);
+        return image;
     }
 }

@@ -17,7 +17,12 @@ public sealed class DesktopWindow : IDisposable
 
     public static readonly Color Bars = new(0.035f, 0.035f, 0.05f);
 
+    /// <summary>Uploads a frame may spend on rasters that arrived: generous behind the splash, small in play.</summary>
+    private const double SplashUploadBudgetMs = 12.0;
+    private const double PlayUploadBudgetMs = 2.0;
+
     private readonly DesktopLog _log;
+    private readonly string _spriteCache;
     private readonly DrawList _splashList = new();
     private readonly Sprite? _logo;
     private bool _disposed;
@@ -25,7 +30,8 @@ public sealed class DesktopWindow : IDisposable
     private DesktopWindow(string assetsDirectory, string cacheRoot, DesktopLog log, Task<FontBake> font)
     {
         _log = log;
-        Sprites = new SpriteTextures(Path.Combine(assetsDirectory, "sprites"), new RasterCache(Path.Combine(cacheRoot, "sprites")), log);
+        _spriteCache = Path.Combine(cacheRoot, "sprites");
+        Sprites = new SpriteTextures(Path.Combine(assetsDirectory, "sprites"), new RasterCache(_spriteCache), log);
         Fonts = new FontLibrary(Path.Combine(assetsDirectory, "fonts"), Path.Combine(cacheRoot, "fonts"), log, font);
         Renderer = new DesktopRenderer(Sprites, Fonts);
         Splash = new SplashScreen(Raylib.GetTime);
@@ -64,6 +70,9 @@ public sealed class DesktopWindow : IDisposable
         return new DesktopWindow(assetsDirectory, cacheRoot, log, font);
     }
 
+    /// <summary>Starts loading what the last run at this view size showed (see <see cref="ShownSprites"/>).</summary>
+    public void PreloadShownSprites() => Sprites.Preload(ShownSprites.Read(ShownSprites.PathFor(_spriteCache, View.Height)));
+
     /// <summary>Refits the view to the window; true when its size changed.</summary>
     public bool UpdateView()
     {
@@ -79,7 +88,7 @@ public sealed class DesktopWindow : IDisposable
     /// </summary>
     public void Draw(DrawList? scene, string? screenshotPath = null)
     {
-        Sprites.Pump();
+        Sprites.Pump(Splash.IsFinished ? PlayUploadBudgetMs : SplashUploadBudgetMs);
         var view = View;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(ToRaylib(Bars));
@@ -139,6 +148,9 @@ public sealed class DesktopWindow : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        Sprites.WaitAll();
+        var shownPath = ShownSprites.PathFor(_spriteCache, View.Height);
+        ShownSprites.Write(shownPath, ShownSprites.Merge(Sprites.Shown(), ShownSprites.Read(shownPath)));
         Sprites.Dispose();
         Fonts.Dispose();
         Raylib.CloseWindow();

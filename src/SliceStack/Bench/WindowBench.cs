@@ -1,0 +1,108 @@
+using System.Diagnostics;
+using SliceStack.Desktop.Rendering;
+
+namespace SliceStack.Bench;
+
+/// <summary>
+/// Frame timings of a window run with --bench: the update, the draw submission (building the draw
+/// list and handing it to the GPU, up to the swap) and the whole frame (swap and vsync wait included),
+/// after the splash and a warm-up. Arrays are made before the run, so measuring allocates nothing.
+/// </summary>
+public sealed class WindowBench
+{
+    /// <summary>A minute of play at 60 frames a second.</summary>
+    public const int DefaultFrames = 3600;
+
+    /// <summary>Frames of play left out before measuring (JIT and the first rasters settle).</summary>
+    public const int WarmUpFrames = 120;
+
+    /// <summary>Frames over this much work miss the target; they are counted and the worst are named.</summary>
+    public const double SlowFrameMs = 4.0;
+
+    private const int Worst = 5;
+
+    private readonly FrameTimes _update;
+    private readonly FrameTimes _draw;
+    private readonly FrameTimes _work;
+    private readonly FrameTimes _frame;
+    private readonly MemoryFigures _memory = new();
+    private readonly (int Frame, double WorkMs, double UpdateMs, int Uploads, int Waits)[] _worst = new (int, double, double, int, int)[Worst];
+    private readonly SpriteTextures _sprites;
+    private int _seen;
+    private int _slow;
+    private long _previousBegin;
+    private int _uploadsBefore;
+    private int _waitsBefore;
+
+    public WindowBench(int frames, SpriteTextures sprites)
+    {
+        _sprites = sprites;
+        _update = new FrameTimes(frames);
+        _draw = new FrameTimes(frames);
+        _work = new FrameTimes(frames);
+        _frame = new FrameTimes(frames);
+    }
+
+    public double FirstFrameSeconds { get; set; }
+
+    public double SceneReadySeconds { get; set; }
+
+    /// <summary>Called as a frame begins, before anything else of it.</summary>
+    public void BeginFrame()
+    {
+        _uploadsBefore = _sprites.UploadCount;
+        _waitsBefore = _sprites.WaitCount;
+    }
+
+    /// <summary>One frame: timestamps at its start, after the update, and when its drawing was handed over.</summary>
+    public void EndFrame(long begin, long updated, long drawn)
+    {
+        _seen++;
+        var previous = _previousBegin;
+        _previousBegin = begin;
+        if (_seen <= WarmUpFrames) return;
+        if (_seen == WarmUpFrames + 1) _memory.Start();
+        _update.Add(begin, updated);
+        _draw.Add(updated, drawn);
+        _work.Add(begin, drawn);
+        if (previous != 0) _frame.Add(previous, begin);
+        var workMs = FrameTimes.ToMicroseconds(drawn - begin) / 1000.0;
+        if (workMs <= SlowFrameMs) return;
+        _slow++;
+        var entry = (_seen, workMs, FrameTimes.ToMicroseconds(updated - begin) / 1000.0,
+            _sprites.UploadCount - _uploadsBefore, _sprites.WaitCount - _waitsBefore);
+        var min = 0;
+        for (var i = 1; i < Worst; i++) if (_worst[i].WorkMs < _worst[min].WorkMs) min = i;
+        if (workMs > _worst[min].WorkMs) _worst[min] = entry;
+    }
+
+    public void Report(BenchReport report, int exceptions)
+    {
+        var measured = Math.Max(0, _seen - WarmUpFrames);
+        report.Add("mode", "window");
+        report.Add("frames", _seen);
+        report.Add("warm_up_frames", Math.Min(_seen, WarmUpFrames));
+        report.Add("first_frame_s", FirstFrameSeconds, "F2");
+        report.Add("scene_ready_s", SceneReadySeconds, "F2");
+        report.AddTimes("update", _update);
+        report.AddTimes("draw", _draw);
+        report.AddTimes("work", _work);
+        report.AddTimes("frame", _frame);
+        report.Add($"frames_over_{SlowFrameMs:0}ms_work", _slow);
+        var worst = _worst.Where(w => w.Frame > 0).OrderByDescending(w => w.WorkMs)
+            .Select(w => FormattableString.Invariant($"#{w.Frame} {w.WorkMs:F1} ms (update {w.UpdateMs:F1}, uploads {w.Uploads}, raster waits {w.Waits})"));
+        report.Add("slowest_frames", string.Join("; ", worst) is { Length: > 0 } s ? s : "none");
+        report.Add("sprites_rasterised", _sprites.RasterisedCount);
+        report.Add("sprites_from_cache", _sprites.CachedCount);
+        report.Add("raster_waits", _sprites.WaitCount);
+        _memory.Report(report, measured);
+        report.Add("exceptions", exceptions);
+        MemoryFigures.ReportPeakWorkingSet(report);
+    }
+
+    public static double SinceProcessStart()
+    {
+        using var self = Process.GetCurrentProcess();
+        return (DateTime.Now - self.StartTime).TotalSeconds;
+    }
+}

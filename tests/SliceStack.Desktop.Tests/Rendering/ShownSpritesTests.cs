@@ -1,0 +1,40 @@
+using SliceStack.Desktop.Rendering;
+
+namespace SliceStack.Desktop.Tests.Rendering;
+
+public sealed class ShownSpritesTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "ss-shown-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dir)) Directory.Delete(_dir, recursive: true);
+    }
+
+    [Fact]
+    public void What_a_run_showed_reads_back_per_view_height_and_nonsense_lines_are_skipped()
+    {
+        var path = ShownSprites.PathFor(_dir, 960);
+        Assert.Empty(ShownSprites.Read(path));
+        ShownSprites.Write(path, [("ui/logo", 512), ("themes/candy/items/gumdrop", 128)]);
+        Assert.Equal([("ui/logo", 512), ("themes/candy/items/gumdrop", 128)], ShownSprites.Read(path));
+        Assert.Empty(ShownSprites.Read(ShownSprites.PathFor(_dir, 1920)));
+        Assert.Empty(Directory.GetFiles(_dir, "*.tmp"));
+
+        File.WriteAllText(path, "512 ui/logo\n300 not/a/size\n-64 negative\n64\n 64 no/size\nabc ui/x\n128 ../../escape\n4096 too/big\n64 ok/one\n");
+        Assert.Equal([("ui/logo", 512), ("ok/one", 64)], ShownSprites.Read(path));
+        File.WriteAllBytes(path, [0xff, 0x00, 0xfe, 0x0a]);
+        Assert.Empty(ShownSprites.Read(path));
+    }
+
+    [Fact]
+    public void A_run_keeps_what_earlier_runs_showed_after_its_own_within_the_memory_budget()
+    {
+        var now = new List<(string, int)> { ("a", 2048), ("b", 64) };
+        var before = new List<(string, int)> { ("b", 512), ("c", 2048), ("d", 2048), ("e", 32) };
+        var merged = ShownSprites.Merge(now, before);
+        // This run's sizes win; a third full-size sprite would pass the budget, so "d" is dropped.
+        Assert.Equal([("a", 2048), ("b", 64), ("c", 2048), ("e", 32)], merged);
+        Assert.True(3 * (2048L * 2048 * 4 / 3) + 64L * 64 * 4 / 3 > ShownSprites.MaxTexels);
+    }
+}
