@@ -111,8 +111,8 @@ is_colour() {  # is_colour NAME R G B: the buttons' body colours, at full bright
   esac
 }
 
-wait_colour() {  # wait_colour NAME X Y WHAT: until the control at X,Y shows its colour (drawn, not mid-animation)
-  local deadline=$((SECONDS + 10)) rgb
+wait_colour() {  # wait_colour NAME X Y WHAT [SECONDS]: until the control at X,Y shows its colour (drawn, not mid-animation)
+  local deadline=$((SECONDS + ${5:-10})) rgb
   locate
   while [ "$SECONDS" -lt "$deadline" ]; do
     rgb=$(colour_at "$2" "$3")
@@ -184,7 +184,8 @@ lose_run() {
 #   exit popup: its panel's middle (270, 460); Yes (170, 545)
 
 wait_screen MainMenu 30
-wait_colour red 418 825 "the main menu's settings button"
+# The first frames are the splash, while the art is rasterised (slowly on a cold cache).
+wait_colour red 418 825 "the main menu's settings button" 40
 shot "main-menu"
 click 270 600
 wait_screen GamePlay
