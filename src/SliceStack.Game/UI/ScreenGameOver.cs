@@ -53,7 +53,7 @@ public sealed class ScreenGameOver : Screens
 
     public void LeaderBoard() => LeaderboardManager.ShowLeaderboard();
 
-    /// <summary>From the first frame: a held back key goes home (once: the hide stops this routine).</summary>
+    /// <summary>From the first frame: a held back key goes home, once.</summary>
     private IEnumerator EscButtonDetect()
     {
         while (true)
@@ -62,6 +62,9 @@ public sealed class ScreenGameOver : Screens
             {
                 ViewController.Instance.Show(ScreenEnum.MainMenu);
                 ThemeManager.Instance.ResetValues();
+                // The hide stops this routine, except when the key is already down as the screen opens:
+                // then this runs inside Show, before the handle the hide would stop is stored.
+                yield break;
             }
             yield return null;
         }

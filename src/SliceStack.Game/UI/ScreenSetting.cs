@@ -38,7 +38,9 @@ public sealed class ScreenSetting : Screens
     private IEnumerator Close()
     {
         yield return waitForPointSeven;
-        ViewController.Instance.GoBack();
+        // A held back key starts a close on every frame: only the first may go back. The others would
+        // send whatever screen came next back again.
+        if (ReferenceEquals(ViewController.Instance.currentView, this)) ViewController.Instance.GoBack();
     }
 
     /// <summary>After 0.7 s, a held back key closes the screen (on every frame it is held).</summary>

@@ -69,12 +69,17 @@ public sealed class ViewController : Singleton<ViewController>
     public void GoBack()
     {
         if (!previousView.IsAlive() || !currentView.IsAlive()) return;
-        previousView!.Show();
-        currentView!.Hide();
-        currentView = previousView;
+        // The switch is recorded before the screens hear of it: the screen shown may switch again at
+        // once (the game over screen goes home on a back key still held), and that switch must start
+        // from this one, not be overwritten by it.
+        var back = previousView!;
+        var leaving = currentView!;
+        currentView = back;
         previousView = null;
-        CurrentScreen = IdOf(currentView);
+        CurrentScreen = IdOf(back);
         Trace(CurrentScreen);
+        back.Show();
+        leaving.Hide();
     }
 
     /// <summary>The identifier a registered screen was registered with.</summary>

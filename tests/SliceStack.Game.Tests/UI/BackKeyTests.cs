@@ -108,6 +108,22 @@ public sealed class BackKeyTests
     }
 
     [Fact]
+    public void A_back_key_still_held_as_the_settings_close_over_the_game_over_screen_carries_on_home_with_one_screen_on_view()
+    {
+        using var ui = new UiDriver();
+        ui.Views.Show(ScreenEnum.GameOver);
+        ui.Game.Step();
+        ui.Views.Show(ScreenEnum.Setting);
+        ui.HoldBack(120); // closes the settings at 0.7 s; the game over screen then takes the same hold
+
+        Assert.Equal(ScreenEnum.MainMenu, ui.Views.CurrentScreen);
+        Assert.Same(ui.Screen<ScreenMainMenu>(), ui.Views.currentView);
+        var onView = ui.Views.screens.Where(s => s.screen.IsVisible).Select(s => s.screenName);
+        Assert.Equal([ScreenEnum.MainMenu], onView);
+        Assert.Equal(["GameOver", "Setting", "GameOver", "MainMenu"], ui.Game.Events("screen").Skip(1).Select(e => e.GetProperty("name").GetString()));
+    }
+
+    [Fact]
     public void A_back_key_held_on_the_weapon_screen_goes_home_once_and_the_menu_does_not_take_it_as_a_press()
     {
         using var ui = new UiDriver();
