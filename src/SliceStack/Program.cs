@@ -27,10 +27,14 @@ public static class Program
         {
             Description = "Measure: autoplay for --frames (headless 36000, window 3600) from --seed in a fresh data folder and print the figures (in the window: update, draw submission, whole frame, first frame).",
         };
+        var monkey = new Option<bool>("--monkey")
+        {
+            Description = "With --headless: random clicks, Escape presses and holds and focus changes for --frames (default 1000000) from --seed, checking the game's invariants after every frame.",
+        };
         var printPrefs = new Option<bool>("--print-prefs") { Description = "Print the saved prefs of --data-dir, one key=value a line, and exit." };
 
         var root = new RootCommand("Slice Stack: throw knives up through a turning pattern of food and cut it all.");
-        foreach (var o in new Option[] { headless, frames, dataDir, trace, screenshot, atFrame, seed, autoplay, autoplayMiss, exportSounds, recordAudio, bench, printPrefs }) root.Options.Add(o);
+        foreach (var o in new Option[] { headless, frames, dataDir, trace, screenshot, atFrame, seed, autoplay, autoplayMiss, exportSounds, recordAudio, bench, monkey, printPrefs }) root.Options.Add(o);
 
         root.SetAction(parse =>
         {
@@ -55,6 +59,11 @@ public static class Program
             };
             if (options.RecordAudioPath is not null && !options.Headless) { Console.Error.WriteLine("--record-audio needs --headless."); return 2; }
             if (parse.GetValue(printPrefs)) return Bench.PrefsPrinter.Run(options, Console.Out, Console.Error);
+            if (parse.GetValue(monkey))
+            {
+                if (!options.Headless) { Console.Error.WriteLine("--monkey needs --headless."); return 2; }
+                return MonkeyRunner.Run(options, parse.GetResult(dataDir) is not null, Console.Out);
+            }
             if (options.Bench && options.Headless) return Bench.HeadlessBench.Run(options, parse.GetResult(dataDir) is not null, Console.Out);
             return options.Headless ? HeadlessRunner.Run(options) : WindowRunner.Run(options, parse.GetResult(dataDir) is not null);
         });
