@@ -31,10 +31,14 @@ public static class Program
         {
             Description = "With --headless: random clicks, Escape presses and holds and focus changes for --frames (default 1000000) from --seed, checking the game's invariants after every frame.",
         };
+        var soak = new Option<int?>("--soak")
+        {
+            Description = "With --headless: autoplay from --seed until N levels are completed, checking that live objects, routines, registrations, files and the managed heap stay flat.",
+        };
         var printPrefs = new Option<bool>("--print-prefs") { Description = "Print the saved prefs of --data-dir, one key=value a line, and exit." };
 
         var root = new RootCommand("Slice Stack: throw knives up through a turning pattern of food and cut it all.");
-        foreach (var o in new Option[] { headless, frames, dataDir, trace, screenshot, atFrame, seed, autoplay, autoplayMiss, exportSounds, recordAudio, bench, monkey, printPrefs }) root.Options.Add(o);
+        foreach (var o in new Option[] { headless, frames, dataDir, trace, screenshot, atFrame, seed, autoplay, autoplayMiss, exportSounds, recordAudio, bench, monkey, soak, printPrefs }) root.Options.Add(o);
 
         root.SetAction(parse =>
         {
@@ -59,6 +63,11 @@ public static class Program
             };
             if (options.RecordAudioPath is not null && !options.Headless) { Console.Error.WriteLine("--record-audio needs --headless."); return 2; }
             if (parse.GetValue(printPrefs)) return Bench.PrefsPrinter.Run(options, Console.Out, Console.Error);
+            if (parse.GetValue(soak) is { } levels)
+            {
+                if (!options.Headless || levels < 1) { Console.Error.WriteLine("--soak needs --headless and a number of levels of 1 or more."); return 2; }
+                return SoakRunner.Run(options, levels, parse.GetResult(dataDir) is not null, Console.Out);
+            }
             if (parse.GetValue(monkey))
             {
                 if (!options.Headless) { Console.Error.WriteLine("--monkey needs --headless."); return 2; }

@@ -32,6 +32,9 @@ public sealed class AudioSystem
 
     internal void Register(AudioSource source) => _sources.Add(source);
 
+    /// <summary>Sources mixed (for leak checks: it must not grow with play).</summary>
+    public int SourceCount => _sources.Count;
+
     internal void Compact() => _sources.RemoveAll(static s => s.IsDestroyed);
 
     internal void Advance(float dt)

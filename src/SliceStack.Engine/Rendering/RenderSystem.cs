@@ -20,6 +20,9 @@ public sealed class RenderSystem
 
     internal void Register(IWorldDrawable drawable) => _drawables.Add(drawable);
 
+    /// <summary>World drawables and canvases registered (for leak checks: they must not grow with play).</summary>
+    public int RegisteredCount => _drawables.Count + _canvases.Count;
+
     internal void Register(Canvas canvas) => _canvases.Add(canvas);
 
     internal void Compact()
