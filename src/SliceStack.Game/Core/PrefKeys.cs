@@ -18,6 +18,9 @@ public static class PrefKeys
     public const string WeaponList = "WeaponList";
     public const string WeaponNumber = "WeaponNumber";
 
+    /// <summary>List number + 1 of a knife paid for whose unlock has not happened yet; 0 for none.</summary>
+    public const string PendingPurchase = "PendingWeaponPurchase";
+
     private static readonly string[] PatternKeys = { "Level0", "Level1", "Level2", "Level3", "Level4" };
 
     /// <summary>"Level" + k, cached for the five slots of the pattern order so building a sub-level does not allocate.</summary>

@@ -96,6 +96,9 @@ public sealed class WeaponRandomBuy : Singleton<WeaponRandomBuy>
                 eventSystem?.SetActive(false);
                 _sequence = StartRoutine(BlinkingButton(list));
             }
+            // Noted with the charge and cleared with the unlock, each pair in one save: a game closed
+            // or killed during the blinking still hands over what was paid for on the next start.
+            Prefs.SetInt(PrefKeys.PendingPurchase, listNumber + 1);
             if (coins) scoreHandler.IncreaseCoins(-price);
             else scoreHandler.IncreaseDiamonds(-price);
             return;
@@ -104,6 +107,49 @@ public sealed class WeaponRandomBuy : Singleton<WeaponRandomBuy>
         if (popupText is not null)
             popupText.text = owned >= price ? AllWeaponOwned : coins ? NotEnoughCoins : NotEnoughDiamonds;
         notEnoughValue?.Show();
+    }
+
+    /// <summary>
+    /// Looks for a purchase left pending by an earlier session and completes it a frame from now,
+    /// once the saved currencies are loaded. Called as the locked lists are filled.
+    /// </summary>
+    public void CompleteInterruptedPurchaseSoon()
+    {
+        var pending = Prefs.GetInt(PrefKeys.PendingPurchase);
+        if (pending != 0) StartRoutine(AfterStartUp(pending));
+    }
+
+    private IEnumerator AfterStartUp(int pending)
+    {
+        yield return null;
+        CompleteInterruptedPurchase(pending);
+    }
+
+    /// <summary>
+    /// Hands over a knife that was paid for in an earlier session whose blinking never finished: a
+    /// random locked one of that list, or the price back when the list has none left.
+    /// </summary>
+    private void CompleteInterruptedPurchase(int pending)
+    {
+        if (!IsPurchasing) Prefs.SetInt(PrefKeys.PendingPurchase, 0);
+        var listNumber = pending - 1;
+        if (listNumber is not (WeaponKeys.CoinList or WeaponKeys.DiamondList))
+        {
+            Log.Warning($"Saved value {pending} of \"{PrefKeys.PendingPurchase}\" names no purchase; cleared.");
+            return;
+        }
+        var list = LockedListOf(listNumber)!;
+        if (list.Count == 0)
+        {
+            if (listNumber == WeaponKeys.CoinList) scoreHandler.IncreaseCoins(CoinPrice);
+            else scoreHandler.IncreaseDiamonds(DiamondPrice);
+            Log.Info("A knife paid for before the game closed has no locked knife left to become; the price is given back.");
+            return;
+        }
+        var won = list[Random.Range(0, list.Count)];
+        won.GetComponent<WeaponButtonScript>()!.UnlockThisWeapon();
+        list.Remove(won);
+        Log.Info("A knife paid for before the game closed is unlocked now.");
     }
 
     /// <summary>Unlocks the fortune weapon at this position of the locked fortune list: no price, no sequence.</summary>
@@ -174,6 +220,7 @@ public sealed class WeaponRandomBuy : Singleton<WeaponRandomBuy>
             var won = buttons[value];
             won.GetComponent<WeaponButtonScript>()!.UnlockThisWeapon();
             buttons.Remove(won);
+            Prefs.SetInt(PrefKeys.PendingPurchase, 0);
             eventSystem?.SetActive(true);
             numberOfBlinks = 0;
             yield break;

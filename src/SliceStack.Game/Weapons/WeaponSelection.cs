@@ -42,6 +42,7 @@ public sealed class WeaponSelection : Component
     protected override void Start()
     {
         UnlockedWeaponsList();
+        WeaponRandomBuy.Instance.CompleteInterruptedPurchaseSoon();
         ChangeWeapon(Prefs.GetInt(PrefKeys.WeaponList), Prefs.GetInt(PrefKeys.WeaponNumber));
     }
 

@@ -210,4 +210,53 @@ public sealed class RandomPurchaseTests
         w.Buy.previousNumber = 0;
         Assert.Equal(0, w.Buy.GetRandom(0, 1));
     }
+
+    /// <summary>Purchases whose blinking is cut short by the game closing, and what the next start makes of them.</summary>
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, false)]
+    [InlineData(0, true)]
+    public void A_purchase_cut_short_by_closing_the_game_is_handed_over_on_the_next_start(int list, bool lastOneOwnedSince)
+    {
+        var saved = new Dictionary<string, int> { [list == 0 ? "Coin" : "Diamonds"] = list == 0 ? 300 : 60 };
+        IReadOnlyDictionary<string, int> afterQuit;
+        using (var w = new WeaponWorld(saved))
+        {
+            if (list == 0) w.Buy.BuyWithCoin(); else w.Buy.BuyWithDiamond();
+            w.StepSeconds(0.5f); // mid-blinking
+            Assert.True(w.Buy.IsPurchasing);
+            afterQuit = w.Prefs.Snapshot();
+        }
+        var next = new Dictionary<string, int>(afterQuit);
+        // The list filled up meanwhile (another copy of the save, say): nothing to become but the price.
+        if (lastOneOwnedSince) foreach (var (k, v) in WeaponWorld.Owning(list)) next[k] = v;
+
+        using var again = new WeaponWorld(next);
+        again.Step(2);
+        var unlocked = again.Events("weapon_unlocked");
+        if (lastOneOwnedSince)
+        {
+            Assert.Empty(unlocked);
+            Assert.Equal(300, again.Score.coins);
+        }
+        else
+        {
+            var knife = Assert.Single(unlocked);
+            Assert.Equal(list, knife.GetProperty("list").GetInt32());
+            Assert.Equal(list == 0 ? 50 : 10, list == 0 ? again.Score.coins : again.Score.diamonds);
+        }
+        Assert.Equal(0, again.Prefs.GetInt("PendingWeaponPurchase"));
+    }
+
+    [Fact]
+    public void A_purchase_that_ends_leaves_nothing_pending()
+    {
+        using var w = new WeaponWorld(new Dictionary<string, int> { ["Coin"] = 250 });
+        w.Buy.BuyWithCoin();
+        Assert.Equal(1, w.Prefs.GetInt("PendingWeaponPurchase"));
+        w.StepSeconds(5f);
+        Assert.False(w.Buy.IsPurchasing);
+        Assert.Equal(0, w.Prefs.GetInt("PendingWeaponPurchase"));
+        Assert.Single(w.Events("weapon_unlocked"));
+    }
 }
