@@ -12,13 +12,14 @@ public sealed unsafe class RasterImage : IDisposable
 {
     private byte* _data;
     private readonly int _bytes;
+    private int _holders = 1;
 
     public RasterImage(int width, int height)
     {
         Width = width;
         Height = height;
         _bytes = MipChain.ByteCount(width, height, 4);
-        _data = (byte*)NativeMemory.Alloc((nuint)_bytes);
+        _data = (byte*)PageMemory.Allocate((nuint)_bytes);
     }
 
     ~RasterImage() => Free();
@@ -44,8 +45,13 @@ public sealed unsafe class RasterImage : IDisposable
     /// <summary>Fills in the smaller levels after level 0 (see <see cref="MipChain"/>).</summary>
     public void BuildLevels() => LevelCount = MipChain.BuildInPlace(new Span<byte>(Data, _bytes), Width, Height, 4);
 
+    /// <summary>One more holder (a cache write running beside the upload); each holder disposes once.</summary>
+    public void Hold() => Interlocked.Increment(ref _holders);
+
+    /// <summary>Lets go of the pixels; the memory is freed when the last holder lets go.</summary>
     public void Dispose()
     {
+        if (Interlocked.Decrement(ref _holders) > 0) return;
         Free();
         GC.SuppressFinalize(this);
     }
@@ -55,7 +61,7 @@ public sealed unsafe class RasterImage : IDisposable
     private void Free()
     {
         if (_data is null) return;
-        NativeMemory.Free(_data);
+        PageMemory.Free(_data, (nuint)_bytes);
         _data = null;
     }
 }

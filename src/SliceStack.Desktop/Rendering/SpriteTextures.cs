@@ -15,6 +15,7 @@ public sealed class SpriteTextures : IDisposable
     private readonly DesktopLog _log;
     private readonly Dictionary<string, SpriteTexture> _entries = new(StringComparer.Ordinal);
     private readonly List<SpriteTexture> _busy = new();
+    private readonly List<Task> _saves = new();
 
     public SpriteTextures(string spritesDirectory, RasterCache? cache, DesktopLog log)
     {
@@ -130,6 +131,9 @@ public sealed class SpriteTextures : IDisposable
     public void WaitAll()
     {
         for (var i = _busy.Count - 1; i >= 0; i--) Finish(_busy[i], wait: true);
+        Task[] saves;
+        lock (_saves) saves = _saves.ToArray();
+        Task.WaitAll(saves);
     }
 
     public void Dispose()
@@ -165,20 +169,37 @@ public sealed class SpriteTextures : IDisposable
         _busy.Add(e);
     }
 
-    private static RasterImage? Produce(byte[] svg, int bucket, string? cachePath)
+    private RasterImage? Produce(byte[] svg, int bucket, string? cachePath)
     {
         var image = cachePath is null ? null : RasterCache.TryLoad(cachePath);
         if (image is null)
         {
             image = SvgRasterizer.Rasterize(svg, bucket);
-            if (image is not null && cachePath is not null)
-            {
-                try { RasterCache.Save(cachePath, image); }
-                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { /* the cache is a speed-up only */ }
-            }
+            if (image is not null && cachePath is not null) SaveBeside(image, cachePath);
         }
         image?.BuildLevels();
         return image;
+    }
+
+    /// <summary>
+    /// Writes a new raster to the cache while it is uploaded rather than before: a frame waiting for a
+    /// sprite's first raster does not wait for its PNG too. The save reads level 0 only, which the mip
+    /// levels are built from and never write.
+    /// </summary>
+    private void SaveBeside(RasterImage image, string cachePath)
+    {
+        image.Hold();
+        var save = Task.Run(() =>
+        {
+            try { RasterCache.Save(cachePath, image); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { /* the cache is a speed-up only */ }
+            finally { image.Dispose(); }
+        });
+        lock (_saves)
+        {
+            _saves.RemoveAll(static t => t.IsCompleted);
+            _saves.Add(save);
+        }
     }
 
     private void Finish(SpriteTexture e, bool wait)

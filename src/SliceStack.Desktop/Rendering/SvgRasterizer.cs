@@ -6,6 +6,35 @@ namespace SliceStack.Desktop.Rendering;
 /// <summary>Draws an SVG document into premultiplied RGBA pixels. Safe to call from worker threads.</summary>
 public static class SvgRasterizer
 {
+    private const string WarmUpSvg =
+        "<svg xmlns='http://www.w3.org/2000/svg' width='16' height='16' viewBox='0 0 16 16'>" +
+        "<defs><linearGradient id='g'><stop offset='0' stop-color='#f00'/><stop offset='1' stop-color='#00f' stop-opacity='0.5'/></linearGradient></defs>" +
+        "<rect width='16' height='16' fill='url(#g)' stroke='#000' stroke-width='2'/><circle cx='8' cy='8' r='4' fill='#fff' opacity='0.5'/>" +
+        "<path d='M2 14 Q8 2 14 14 Z' fill='#0f0'/></svg>";
+
+    /// <summary>
+    /// Rasterises, encodes and decodes a tiny picture once, on a worker: the first picture a run makes
+    /// otherwise pays for compiling the SVG reader and the PNG codec, which stalled the frame that first
+    /// showed a sprite missing from the cache by a tenth of a second and more.
+    /// </summary>
+    public static Task WarmUp(string scratchDirectory) => Task.Run(() =>
+    {
+        using var image = Rasterize(System.Text.Encoding.ASCII.GetBytes(WarmUpSvg), 32);
+        if (image is null) return;
+        image.BuildLevels();
+        var path = Path.Combine(scratchDirectory, $"warm-up-{Environment.ProcessId}.png");
+        try
+        {
+            RasterCache.Save(path, image);
+            using var back = RasterCache.TryLoad(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+        finally
+        {
+            try { File.Delete(path); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    });
+
     /// <summary>
     /// Rasterises with the longer side <paramref name="longSide"/> pixels and the document's own
     /// proportions; null when the document cannot be read or has no size.

@@ -71,7 +71,11 @@ public sealed class DesktopWindow : IDisposable
     }
 
     /// <summary>Starts loading what the last run at this view size showed (see <see cref="ShownSprites"/>).</summary>
-    public void PreloadShownSprites() => Sprites.Preload(ShownSprites.Read(ShownSprites.PathFor(_spriteCache, View.Height)));
+    public void PreloadShownSprites()
+    {
+        Sprites.Preload(ShownSprites.Read(ShownSprites.PathFor(_spriteCache, View.Height)));
+        _ = SvgRasterizer.WarmUp(Path.GetTempPath());
+    }
 
     /// <summary>Refits the view to the window; true when its size changed.</summary>
     public bool UpdateView()

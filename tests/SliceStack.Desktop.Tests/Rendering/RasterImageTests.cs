@@ -1,0 +1,24 @@
+using SliceStack.Desktop.Rendering;
+
+namespace SliceStack.Desktop.Tests.Rendering;
+
+public sealed class RasterImageTests
+{
+    [Fact]
+    public void The_pixels_last_until_the_last_holder_lets_go_and_the_levels_follow_level_0()
+    {
+        var image = new RasterImage(4, 2);
+        var px = image.Pixels;
+        for (var i = 0; i < px.Length; i += 4) { px[i] = 200; px[i + 1] = 100; px[i + 2] = 0; px[i + 3] = 255; }
+        Assert.Equal((1, 32), (image.LevelCount, image.LevelBytes));
+
+        image.Hold();          // a cache write beside the upload
+        image.BuildLevels();
+        image.Dispose();       // the upload is done: the write still reads level 0
+        Assert.Equal(200, image.Pixels[0]);
+        Assert.Equal((3, MipChain.ByteCount(4, 2, 4)), (image.LevelCount, image.LevelBytes));
+
+        image.Dispose();
+        Assert.Throws<ObjectDisposedException>(() => image.Pixels.Length);
+    }
+}
