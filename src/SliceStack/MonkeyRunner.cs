@@ -21,7 +21,6 @@ public static class MonkeyRunner
             input => GameWorldFactory.Create(run, w => new HeadlessPlatform(HeadlessRunner.SplashFrames, () => w.Time.FrameCount),
                 input, audioSink: null, realClock: false, screenWidth: 540, screenHeight: 960),
             world => world.Services.Get<Game.Core.GameTrace>()?.Dispose());
-        var heapBefore = GC.GetTotalMemory(forceFullCollection: true);
         monkey.Run(run.Frames!.Value, HeadlessRunner.FrameTime);
 
         var report = new BenchReport();
@@ -42,7 +41,8 @@ public static class MonkeyRunner
         report.Add("knives_bought_with_coins", monkey.CoinPayments);
         report.Add("knives_bought_with_diamonds", monkey.DiamondPayments);
         report.Add("live_objects_at_end", monkey.LiveObjectsAtEnd);
-        report.Add("managed_heap_growth_mb", (GC.GetTotalMemory(forceFullCollection: true) - heapBefore) / 1048576.0, "F2");
+        report.Add("managed_heap_mb_after_first_game", monkey.HeapAfterFirstGame / 1048576.0, "F2");
+        report.Add("managed_heap_mb_at_end", monkey.HeapAtEnd / 1048576.0, "F2");
         report.Add("violations", monkey.Violations.Count);
         foreach (var v in monkey.Violations) report.Add("violation", v);
         report.WriteTo(output);

@@ -34,6 +34,10 @@ public sealed class MonkeyRun
     public int DiamondPayments { get; private set; }
     public int LiveObjectsAtEnd { get; private set; }
 
+    /// <summary>Managed heap after a full collection once the first game ended (-1 before), and at the end.</summary>
+    public long HeapAfterFirstGame { get; private set; } = -1;
+    public long HeapAtEnd { get; private set; }
+
     public IReadOnlyList<string> Violations => _violations;
 
     /// <summary>Plays <paramref name="frames"/> frames of <paramref name="dt"/> seconds; false once anything was found.</summary>
@@ -58,6 +62,8 @@ public sealed class MonkeyRun
             _violations.AddRange(watch.Violations);
             if (world.Log.ExceptionCount > 0 && watch.Violations.Count == 0) _violations.Add("an exception was logged as the game shut down");
             if (world.QuitRequested) GamesQuit++;
+            // The game's singletons keep the last world reachable, so each figure holds one world.
+            if (HeapAfterFirstGame < 0) HeapAfterFirstGame = GC.GetTotalMemory(forceFullCollection: true);
             ScreenSwitches += watch.ScreenSwitches;
             Runs += watch.Runs;
             Throws += watch.Throws;
@@ -65,6 +71,7 @@ public sealed class MonkeyRun
             CoinPayments += watch.CoinPayments;
             DiamondPayments += watch.DiamondPayments;
         }
+        HeapAtEnd = GC.GetTotalMemory(forceFullCollection: true);
         return _violations.Count == 0;
     }
 }
