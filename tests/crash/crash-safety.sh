@@ -3,8 +3,8 @@
 # kill that the prefs file is whole and that saved progress never went back:
 #   - prefs.json reads without falling back to its backup, and nothing was ever moved aside as bad;
 #   - "PlayerLevel" and "HighScore" never decrease;
-#   - "Coin" and "Diamonds" are never negative and never decrease, except across a run that unlocked
-#     a knife (a purchase);
+#   - "Coin" and "Diamonds" are never negative and never decrease, except across a run that bought a
+#     knife (one more unlocked, or a purchase noted as pending when the kill cut its blinking short);
 #   - no run logged an exception, and the folder plays cleanly after the last kill.
 # Half the kills land at a random moment, half the instant a save's temp file exists (mid-save).
 # Usage: tests/crash/crash-safety.sh [KILLS]   (default 50; CI runs a short form)
@@ -30,6 +30,7 @@ read_prefs() {
     echo "$key $(printf '%s\n' "$out" | sed -n "s/^$key=//p" | head -1)"
   done
   echo "Unlocked $(printf '%s\n' "$out" | grep -cE '^Weapon(Coin|Diamond|Fortune)List[0-9]+=1$' || true)"
+  echo "Pending $(printf '%s\n' "$out" | sed -n 's/^PendingWeaponPurchase=//p' | head -1)"
 }
 
 # Starts one run and kills it: after a random pause, or (mode "save") a little into the run at the
@@ -83,7 +84,7 @@ for i in $(seq 1 "$kills"); do
     fi
   done
   for key in Coin Diamonds; do
-    if [ "${now[$key]}" -lt 0 ] || { [ "${now[$key]}" -lt "${before[$key]}" ] && [ "${now[Unlocked]}" -le "${before[Unlocked]}" ]; }; then
+    if [ "${now[$key]}" -lt 0 ] || { [ "${now[$key]}" -lt "${before[$key]}" ] && [ "${now[Unlocked]}" -le "${before[Unlocked]}" ] && [ "${now[Pending]:-0}" -eq 0 ]; }; then
       echo "crash-safety: kill $i: $key went back from ${before[$key]} to ${now[$key]} with no purchase" >&2; exit 1
     fi
   done

@@ -10,8 +10,9 @@ namespace SliceStack.Game.Autoplay;
 /// <summary>
 /// What must hold after every frame of a run, however wild its input: no exception logged; coins and
 /// diamonds never negative, in play and in the prefs; every payment for a knife matched by exactly one
-/// knife unlocked (a payment may wait for its unlock only while the purchase runs); exactly one current
-/// screen, and once a switch has had time to finish, that screen alone on view.
+/// knife unlocked or by its price given back, the payments still owed being exactly the purchase the
+/// prefs note as pending (one left by an earlier game included); exactly one current screen, and once a
+/// switch has had time to finish, that screen alone on view.
 /// </summary>
 public sealed class MonkeyWatch
 {
@@ -28,6 +29,13 @@ public sealed class MonkeyWatch
     private readonly HashSet<ScreenEnum> _screensSeen = new();
     private readonly int _coinUnlocksAtStart;
     private readonly int _diamondUnlocksAtStart;
+    private readonly int _coinCarried;
+    private readonly int _diamondCarried;
+    private int _coinRefunds;
+    private int _diamondRefunds;
+    private int _lastPending;
+    private int _lastCoinUnlocks;
+    private int _lastDiamondUnlocks;
     private int _lastCoins;
     private int _lastDiamonds;
     private ScreenEnum _lastScreen;
@@ -39,8 +47,12 @@ public sealed class MonkeyWatch
         var score = LevelChanger.Instance.scoreHandler;
         _lastCoins = score.coins;
         _lastDiamonds = score.diamonds;
-        _coinUnlocksAtStart = Unlocked(_coinKeys);
-        _diamondUnlocksAtStart = Unlocked(_diamondKeys);
+        _coinUnlocksAtStart = _lastCoinUnlocks = Unlocked(_coinKeys);
+        _diamondUnlocksAtStart = _lastDiamondUnlocks = Unlocked(_diamondKeys);
+        // A purchase an earlier game paid for and did not finish is owed from the start.
+        _lastPending = world.Prefs.GetInt(PrefKeys.PendingPurchase);
+        _coinCarried = _lastPending == WeaponKeys.CoinList + 1 ? 1 : 0;
+        _diamondCarried = _lastPending == WeaponKeys.DiamondList + 1 ? 1 : 0;
         _lastScreen = ViewController.Instance.CurrentScreen;
         var trace = GameTrace.Of(world);
         trace.Written += e =>
@@ -72,15 +84,30 @@ public sealed class MonkeyWatch
         if (score.coins < 0 || score.diamonds < 0) Fail($"currency negative: {score.coins} coins, {score.diamonds} diamonds");
         if (prefs.GetInt(PrefKeys.Coin) < 0 || prefs.GetInt(PrefKeys.Diamonds) < 0)
             Fail($"saved currency negative: {prefs.GetInt(PrefKeys.Coin)} coins, {prefs.GetInt(PrefKeys.Diamonds)} diamonds");
+        var coinsBefore = _lastCoins;
+        var diamondsBefore = _lastDiamonds;
         if (Paid(score.coins, ref _lastCoins, WeaponRandomBuy.CoinPrice, "coins")) CoinPayments++;
         if (Paid(score.diamonds, ref _lastDiamonds, WeaponRandomBuy.DiamondPrice, "diamonds")) DiamondPayments++;
 
-        var coinOwed = CoinPayments - (Unlocked(_coinKeys) - _coinUnlocksAtStart);
-        var diamondOwed = DiamondPayments - (Unlocked(_diamondKeys) - _diamondUnlocksAtStart);
-        var buying = WeaponRandomBuy.Instance.IsPurchasing;
-        if (coinOwed < 0 || diamondOwed < 0) Fail($"a knife unlocked without its payment ({coinOwed} coin, {diamondOwed} diamond)");
-        if (coinOwed + diamondOwed > (buying ? 1 : 0))
-            Fail($"knives paid for and not unlocked: {coinOwed} by coins, {diamondOwed} by diamonds{(buying ? " (one purchase running)" : "")}");
+        // A pending purchase cleared with no knife unlocked must have given its price back.
+        var pending = prefs.GetInt(PrefKeys.PendingPurchase);
+        var coinUnlocks = Unlocked(_coinKeys);
+        var diamondUnlocks = Unlocked(_diamondKeys);
+        if (_lastPending != 0 && pending == 0)
+        {
+            if (_lastPending == WeaponKeys.CoinList + 1 && coinUnlocks == _lastCoinUnlocks && score.coins >= coinsBefore + WeaponRandomBuy.CoinPrice) _coinRefunds++;
+            if (_lastPending == WeaponKeys.DiamondList + 1 && diamondUnlocks == _lastDiamondUnlocks && score.diamonds >= diamondsBefore + WeaponRandomBuy.DiamondPrice) _diamondRefunds++;
+        }
+        _lastPending = pending;
+        _lastCoinUnlocks = coinUnlocks;
+        _lastDiamondUnlocks = diamondUnlocks;
+
+        var coinOwed = _coinCarried + CoinPayments - (coinUnlocks - _coinUnlocksAtStart) - _coinRefunds;
+        var diamondOwed = _diamondCarried + DiamondPayments - (diamondUnlocks - _diamondUnlocksAtStart) - _diamondRefunds;
+        var coinNoted = pending == WeaponKeys.CoinList + 1 ? 1 : 0;
+        var diamondNoted = pending == WeaponKeys.DiamondList + 1 ? 1 : 0;
+        if (coinOwed != coinNoted || diamondOwed != diamondNoted)
+            Fail($"knives owed for payments: {coinOwed} by coins, {diamondOwed} by diamonds; noted as pending: {coinNoted}, {diamondNoted}");
 
         CheckScreens();
         HighestLevel = Math.Max(HighestLevel, LevelChanger.Instance.levelHandler.LevelNumber);

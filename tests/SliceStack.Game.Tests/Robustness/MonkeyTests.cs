@@ -4,6 +4,7 @@ using SliceStack.Engine.Platform;
 using SliceStack.Engine.Prefs;
 using SliceStack.Game.Autoplay;
 using SliceStack.Game.Audio;
+using SliceStack.Game.Core;
 using SliceStack.Game.UI;
 using SliceStack.Game.Weapons;
 
@@ -57,7 +58,9 @@ public sealed class MonkeyTests
     }
 
     [Theory]
-    [InlineData("a knife paid for and never unlocked", "paid for and not unlocked")]
+    [InlineData("a payment with no purchase noted", "knives owed for payments")]
+    [InlineData("a knife charged twice", "knives owed for payments")]
+    [InlineData("a paid purchase dropped", "knives owed for payments")]
     [InlineData("coins below zero", "currency negative")]
     [InlineData("a second screen left on view", "still on view")]
     [InlineData("an exception", "exception(s) logged")]
@@ -85,7 +88,21 @@ public sealed class MonkeyTests
 
         switch (fault)
         {
-            case "a knife paid for and never unlocked": game.Score.IncreaseCoins(-WeaponRandomBuy.CoinPrice); break;
+            case "a payment with no purchase noted": game.Score.IncreaseCoins(-WeaponRandomBuy.CoinPrice); break;
+            case "a knife charged twice":
+                game.Prefs.SetInt(PrefKeys.PendingPurchase, WeaponKeys.CoinList + 1);
+                game.Score.IncreaseCoins(-WeaponRandomBuy.CoinPrice);
+                game.World.Step(GameScene.Dt);
+                Assert.True(watch.Check()); // one payment, noted: fine so far
+                game.Score.IncreaseCoins(-WeaponRandomBuy.CoinPrice);
+                break;
+            case "a paid purchase dropped":
+                game.Prefs.SetInt(PrefKeys.PendingPurchase, WeaponKeys.CoinList + 1);
+                game.Score.IncreaseCoins(-WeaponRandomBuy.CoinPrice);
+                game.World.Step(GameScene.Dt);
+                Assert.True(watch.Check());
+                game.Prefs.SetInt(PrefKeys.PendingPurchase, 0);
+                break;
             case "coins below zero": game.Score.coins = -1; break;
             case "a second screen left on view": ViewController.Instance.screens.First(s => s.screenName == ScreenEnum.Setting).screen.Show(); break;
             case "an exception": game.World.Log.Exception(new InvalidOperationException("test"), "a hook"); break;
