@@ -122,6 +122,7 @@ public sealed class Transform
     {
         Parent = parent;
         parent.AddChild(this);
+        GameObject.World.InvalidateInteraction();
     }
 
     internal void RestoreLocal(Vector2 position, float rotation, Vector2 scale)
@@ -201,6 +202,7 @@ public sealed class Transform
     {
         Parent?.RemoveChild(this);
         Parent = null;
+        GameObject.World.InvalidateInteraction();
     }
 
     private void AddChild(Transform child)

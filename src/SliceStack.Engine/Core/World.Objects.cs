@@ -31,6 +31,14 @@ public sealed partial class World
     public int LiveComponentCount => _components.Count;
 
     /// <summary>
+    /// Changes whenever a canvas group's say over clicks may have changed (its flag, its being enabled)
+    /// or an object moved to another parent, so a control can keep what it found above itself until then.
+    /// </summary>
+    internal int InteractionVersion { get; private set; }
+
+    internal void InvalidateInteraction() => InteractionVersion++;
+
+    /// <summary>
     /// Creates an empty object. Inside a template build or <see cref="Build"/> its components wake up
     /// when the build ends; otherwise each component wakes up as it is added.
     /// </summary>
@@ -226,6 +234,7 @@ public sealed partial class World
 
     internal void OnParentChanged(GameObject go)
     {
+        InteractionVersion++;
         if (go.IsLive) OnActiveChanged(go);
         else RecomputeActive(go);
     }

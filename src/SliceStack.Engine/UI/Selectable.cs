@@ -20,19 +20,27 @@ public abstract class Selectable : Component
 
     internal bool IsPressed { get; set; }
 
+    // What the groups above said, and the world's interaction version it was read at: walking the
+    // parents of every control every frame was a third of a headless frame.
+    private int _groupsReadAt = -1;
+    private bool _groupsAllow;
+
     /// <summary>Interactable, alive, and not inside a group that turned interaction off.</summary>
-    public bool IsInteractable
+    public bool IsInteractable => Interactable && IsActiveAndEnabled && GroupsAllow();
+
+    private bool GroupsAllow()
     {
-        get
+        var version = World.InteractionVersion;
+        if (version == _groupsReadAt) return _groupsAllow;
+        var allow = true;
+        for (var t = Transform; t is not null && allow; t = t.Parent)
         {
-            if (!Interactable || !IsActiveAndEnabled) return false;
-            for (var t = Transform; t is not null; t = t.Parent)
-            {
-                var g = t.GameObject.GetComponent<CanvasGroup>();
-                if (g is not null && g.IsActiveAndEnabled && !g.Interactable) return false;
-            }
-            return true;
+            var g = t.GameObject.GetComponent<CanvasGroup>();
+            if (g is not null && g.IsActiveAndEnabled && !g.Interactable) allow = false;
         }
+        _groupsReadAt = version;
+        _groupsAllow = allow;
+        return allow;
     }
 
     protected internal override void Awake() => TargetGraphic ??= GetComponent<Graphic>();
