@@ -28,6 +28,7 @@ public sealed partial class World
     {
         Input.BeginFrame();
         _inputSource?.Poll(this, Input);
+        Overlays.TakeKeys(Input);
         if (Input.FocusChanged) SetApplicationPaused(!Input.HasFocus);
         if (Input.CloseRequested) RequestQuit();
     }

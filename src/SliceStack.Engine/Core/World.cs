@@ -36,6 +36,7 @@ public sealed partial class World
         Audio = new AudioSystem(options.AudioSink);
         Renderer = new RenderSystem(this);
         Services = new ServiceRegistry();
+        Overlays = new OverlayStack(this);
     }
 
     public Log Log { get; }
@@ -55,6 +56,9 @@ public sealed partial class World
 
     /// <summary>Platform services (store, analytics, vibration...) by interface type.</summary>
     public ServiceRegistry Services { get; }
+
+    /// <summary>Popups, dialogs and panels open over the game; the topmost owns the keys.</summary>
+    public OverlayStack Overlays { get; }
 
     /// <summary>The event system that is currently active, if any; UI input flows only through it.</summary>
     public EventSystem? CurrentEventSystem { get; internal set; }

@@ -8,9 +8,13 @@ namespace SliceStack.Engine.Input;
 /// </summary>
 public sealed class InputState
 {
-    private const int KeyCount = 4;
+    /// <summary>How many keys there are (the <see cref="Key"/> values run from 0).</summary>
+    public static readonly int KeyCount = Enum.GetValues<Key>().Length;
+
     private readonly bool[] _held = new bool[KeyCount];
     private readonly bool[] _down = new bool[KeyCount];
+    // Taken by an overlay: hidden from the game until the key is let go.
+    private readonly bool[] _swallowed = new bool[KeyCount];
     private bool _pointerHeld, _pointerDown, _pointerUp;
 
     public Vector2 MousePosition { get; private set; }
@@ -29,15 +33,24 @@ public sealed class InputState
 
     public bool GetMouseButtonUp(int button) => button == 0 && _pointerUp;
 
-    public bool GetKeyDown(Key key) => _down[(int)key];
+    public bool GetKeyDown(Key key) => _down[(int)key] && !_swallowed[(int)key];
 
-    public bool GetKey(Key key) => _held[(int)key];
+    public bool GetKey(Key key) => _held[(int)key] && !_swallowed[(int)key];
 
     internal void BeginFrame()
     {
         _pointerDown = _pointerUp = false;
         FocusChanged = CloseRequested = false;
         Array.Clear(_down);
+        for (var i = 0; i < KeyCount; i++)
+            if (!_held[i]) _swallowed[i] = false;
+    }
+
+    /// <summary>Every key down now reads as up until it is released and pressed again.</summary>
+    internal void SwallowKeys()
+    {
+        for (var i = 0; i < KeyCount; i++)
+            if (_held[i] || _down[i]) _swallowed[i] = true;
     }
 
     public void SetPointer(Vector2 position, bool held)
@@ -61,6 +74,7 @@ public sealed class InputState
     {
         var i = (int)key;
         if (held && !_held[i]) _down[i] = true;
+        if (!held) _swallowed[i] = false;
         _held[i] = held;
     }
 

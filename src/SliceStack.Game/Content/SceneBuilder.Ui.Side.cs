@@ -120,8 +120,7 @@ public static partial class SceneBuilder
         scene.Diamonds300Price = prices[5];
         UiKit.WideButton(world, "Restore", content, "blue", UiKit.Bottom, new Vector2(120, 130), 480, "Restore", "restart",
             screen.RestorePurchase, 54);
-        // The shop has no back of its own; its home button goes through the scene hooks.
-        BackCorner(world, content, () => AnimationController.Instance.Home());
+        BackCorner(world, content, screen.BackButton);
 
         var offline = NewScreen<PopUpOffline>(scene, "PopUpOffline", PopupLayer, out var popupContent);
         scene.OfflinePopup = offline;

@@ -12,16 +12,22 @@ public sealed class PopUpExitScreen : Popup
 
     private readonly WaitForSeconds backKeyDelay = new(0.5f);
 
+    // The back key quits only once the popup has been up for a moment: the press that opened it is not
+    // also a yes.
+    private bool _backQuits;
+
     public override void Show()
     {
         screenMain.isPopUpOn = true;
         base.Show();
+        _backQuits = false;
         exitButton = StartRoutine(ExitGame());
     }
 
     public override void Hide()
     {
         StopRoutine(exitButton);
+        _backQuits = false;
         base.Hide();
         screenMain.isPopUpOn = false;
     }
@@ -30,13 +36,15 @@ public sealed class PopUpExitScreen : Popup
 
     public void NoButton() => Hide();
 
+    /// <summary>The popup owns the back key while it is up: a second press quits, as the question says.</summary>
+    public override void Back()
+    {
+        if (_backQuits) World.RequestQuit();
+    }
+
     private IEnumerator ExitGame()
     {
         yield return backKeyDelay;
-        while (true)
-        {
-            if (UiInput.BackPressed(Input)) World.RequestQuit();
-            yield return null;
-        }
+        _backQuits = true;
     }
 }

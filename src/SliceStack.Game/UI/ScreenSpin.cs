@@ -10,11 +10,20 @@ public sealed class ScreenSpin : Screens
 
     public GameObject? blinking;
 
+    private double _shownAt;
+
     public override void Show()
     {
         animator.SetTrigger("open");
         base.Show();
         ViewController.Instance.coinAndDiamonds.SetActive(true);
+        _shownAt = World.Time.TimeAsDouble;
+    }
+
+    /// <summary>The back key answers as the back button does.</summary>
+    protected override void Update()
+    {
+        if (UiInput.BackHeldOn(this, _shownAt)) BackScreen();
     }
 
     public override void Hide()

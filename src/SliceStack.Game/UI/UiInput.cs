@@ -18,4 +18,16 @@ internal static class UiInput
 
     /// <summary>The back key is down in this frame (pressed now or held from before).</summary>
     public static bool BackHeld(InputState input) => input.GetKey(Key.Escape);
+
+    /// <summary>How long a screen ignores the back key after it is shown, as the screens with a back-key routine do.</summary>
+    public const float BackKeyDelay = 0.7f;
+
+    /// <summary>
+    /// The back key for a screen that reads it in Update (a routine would end with its show animation):
+    /// held, on the screen on view, once that screen has been up for <see cref="BackKeyDelay"/>.
+    /// </summary>
+    public static bool BackHeldOn(Screens screen, double shownAt) =>
+        ReferenceEquals(ViewController.Instance.currentView, screen) &&
+        screen.World.Time.TimeAsDouble - shownAt >= BackKeyDelay - 1e-6 &&
+        BackHeld(screen.World.Input);
 }

@@ -133,4 +133,26 @@ public sealed class BackKeyTests
         Assert.Equal(2, ui.ScreenEvents("MainMenu"));
         Assert.False(ui.Screen<PopUpExitScreen>().IsVisible);
     }
+
+    [Theory]
+    [InlineData(ScreenEnum.ShopScreen)]
+    [InlineData(ScreenEnum.Spin)]
+    [InlineData(ScreenEnum.Weapon)]
+    [InlineData(ScreenEnum.SelectTheme)]
+    [InlineData(ScreenEnum.Setting)]
+    public void Every_screen_with_a_back_button_answers_the_back_key_as_its_button_does_after_its_first_0_7_s(ScreenEnum screen)
+    {
+        using var ui = new UiDriver();
+        ui.Views.Show(screen);
+        ui.Game.StepSeconds(0.5f);
+        ui.PressBack();
+        ui.Game.StepSeconds(0.3f);
+        Assert.Equal(screen, ui.Views.CurrentScreen);
+
+        ui.PressBack();
+        ui.Game.StepSeconds(1f);
+        Assert.Equal(ScreenEnum.MainMenu, ui.Views.CurrentScreen);
+        Assert.Equal(2, ui.ScreenEvents("MainMenu"));
+        Assert.False(ui.Screen<PopUpExitScreen>().IsVisible);
+    }
 }

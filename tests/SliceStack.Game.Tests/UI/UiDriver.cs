@@ -29,6 +29,14 @@ internal sealed class UiDriver : IDisposable
     public Component Control(Component screen, string path) =>
         screen.Transform.Find(path)!.GameObject.GetComponent<Selectable>()!;
 
+    /// <summary>A control by its object's name anywhere below a screen (the layout may nest it as it likes).</summary>
+    public Component Named(Component screen, string name)
+    {
+        var found = new List<Selectable>();
+        screen.GameObject.GetComponentsInChildren(found, includeInactive: true);
+        return found.Single(s => s.Name == name);
+    }
+
     /// <summary>Clicks at the control's place on screen: the press on one frame, the release on the next.</summary>
     public void Click(Component control)
     {

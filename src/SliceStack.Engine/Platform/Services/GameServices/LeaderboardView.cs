@@ -8,7 +8,7 @@ using SliceStack.Engine.UI;
 namespace SliceStack.Engine.Platform.Services.GameServices;
 
 /// <summary>The local leaderboard drawn over the game: rank, player, score and date of the best runs, and Close.</summary>
-public sealed class LeaderboardView : Component
+public sealed class LeaderboardView : Component, IOverlay
 {
     public const string ObjectName = "Leaderboard View";
     private const float RowHeight = 52f;
@@ -74,9 +74,19 @@ public sealed class LeaderboardView : Component
         }
         _empty.GameObject.SetActive(entries.Count == 0);
         GameObject.SetActive(true);
+        World.Overlays.Open(this);
     }
 
-    public void Close() => GameObject.SetActive(false);
+    public void Close()
+    {
+        GameObject.SetActive(false);
+        World.Overlays.Close(this);
+    }
+
+    public bool IsShown => this.IsAlive() && GameObject.ActiveInHierarchy;
+
+    /// <summary>The back key closes the board, as its Close button does.</summary>
+    public void Back() => Close();
 
     /// <summary>Screen pixel of the close button's centre, for scripted clicks.</summary>
     public Vector2 CloseButtonScreenPosition => OverlayUi.ScreenCentre(CloseButton);

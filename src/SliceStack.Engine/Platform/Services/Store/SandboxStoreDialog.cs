@@ -9,7 +9,7 @@ namespace SliceStack.Engine.Platform.Services.Store;
 /// The sandbox store's confirmation window, drawn over everything: a banner that says no real money is
 /// involved, the product and its price, Buy and Cancel.
 /// </summary>
-public sealed class SandboxStoreDialog : Component
+public sealed class SandboxStoreDialog : Component, IOverlay
 {
     public const string ObjectName = "Sandbox Store Dialog";
 
@@ -54,9 +54,19 @@ public sealed class SandboxStoreDialog : Component
         _product.text = product.Metadata.LocalizedTitle;
         _price.text = product.Metadata.LocalizedPriceString;
         GameObject.SetActive(true);
+        World.Overlays.Open(this);
     }
 
-    internal void Hide() => GameObject.SetActive(false);
+    internal void Hide()
+    {
+        GameObject.SetActive(false);
+        World.Overlays.Close(this);
+    }
+
+    public bool IsShown => this.IsAlive() && GameObject.ActiveInHierarchy;
+
+    /// <summary>The back key cancels, as Cancel does: nothing is bought.</summary>
+    public void Back() => _store.CancelPendingPurchase();
 
     /// <summary>Screen pixel of a button's centre, for scripted clicks.</summary>
     public Vector2 ScreenPosition(RectTransform button) => OverlayUi.ScreenCentre(button);
