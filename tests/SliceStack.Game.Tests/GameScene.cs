@@ -128,6 +128,18 @@ public sealed class GameScene : IDisposable
         return list;
     }
 
+    /// <summary>The latest trace entry of an event, read from the end so that long traces stay cheap.</summary>
+    public JsonElement LastEvent(string name)
+    {
+        var lines = Encoding.UTF8.GetString(_trace.ToArray()).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        for (var i = lines.Length - 1; i >= 0; i--)
+        {
+            var e = JsonDocument.Parse(lines[i]).RootElement;
+            if (e.GetProperty("event").GetString() == name) return e.Clone();
+        }
+        throw new Xunit.Sdk.XunitException("No \"" + name + "\" in the trace.");
+    }
+
     public void Dispose()
     {
         HapticFeedback.Vibrator = null;

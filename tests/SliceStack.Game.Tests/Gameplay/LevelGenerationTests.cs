@@ -1,6 +1,7 @@
 using System.Text.Json;
 using SliceStack.Engine.Core;
 using SliceStack.Engine.Physics;
+using SliceStack.Engine.Random;
 using SliceStack.Game.Gameplay;
 
 namespace SliceStack.Game.Tests.Gameplay;
@@ -136,5 +137,126 @@ public sealed class LevelGenerationTests
             Assert.Equal(kindOfValue.Count, kindOfValue.Values.Distinct().Count());
             Assert.Equal(Enumerable.Range(0, 10), game.World.FindComponent<Game.Themes.ThemeManager>()!.ItemNumber.Order());
         }
+    }
+
+    // The item value of each slot, by layout and case: what the player sees as rows, rings and crosses.
+    private static readonly Dictionary<string, int[][]> LayoutCases = new()
+    {
+        ["Pattern1"] = [[0, 0, 0, 0, 0, 0, 0, 0, 0], [0, 0, 0, 1, 1, 1, 0, 0, 0], [0, 0, 0, 1, 1, 1, 2, 2, 2], [0, 1, 0, 1, 1, 1, 0, 1, 0]],
+        ["Pattern2"] = [[0, 0, 0, 0, 0, 0], [0, 0, 0, 1, 1, 1], [1, 0, 1, 1, 0, 1]],
+        ["Pattern3"] = [[0, 0, 0, 0, 0, 0], [0, 1, 1, 2, 2, 2], [0, 0, 0, 0, 1, 0]],
+        ["Pattern4"] = [[0, 0, 0, 0, 0, 0, 0, 0], [0, 1, 0, 1, 0, 1, 0, 1]],
+        ["Pattern5"] = [[1, 0, 0, 0, 0, 0, 0], [0, 0, 1, 1, 0, 1, 1], [0, 2, 1, 2, 1, 2, 1]],
+    };
+
+    /// <summary>Clears the play field, then builds one sub-level of pattern template <paramref name="pattern"/> at the given count and seeds.</summary>
+    private static JsonElement Build(GameScene game, int pattern, int levelSet, int seedLevel, int seedRotate = 0)
+    {
+        var levels = game.Levels;
+        levels.GameOverConditions();
+        game.Step();
+        game.Prefs.SetInt("Level" + (levelSet - 1), pattern);
+        levels.levelSet = levelSet;
+        levels.rotateIndex = levelSet;
+        levels.seedLevel = seedLevel;
+        levels.seedRotate = seedRotate;
+        levels.CreateSubLevel();
+        return game.LastEvent("sublevel_built");
+    }
+
+    [Fact]
+    public void Each_layout_fills_its_slots_with_the_case_drawn_from_the_sub_level_count_plus_the_level_seed()
+    {
+        using var game = new GameScene(GameScene.SavedLevel(3));
+        game.State.GameStart();
+        var seen = new HashSet<(string, int)>();
+        for (var pattern = 0; pattern < 5; pattern++)
+        foreach (var levelSet in new[] { 1, 3, 5 })
+        for (var seedLevel = 0; seedLevel < 8; seedLevel++)
+        {
+            var built = Build(game, pattern, levelSet, seedLevel * 81);
+            var tag = built.GetProperty("pattern").GetString()!;
+            Assert.Equal("Pattern" + (pattern + 1), tag);
+            var cases = LayoutCases[tag];
+            var r = new GameRandom(levelSet + seedLevel * 81).Range(0, cases.Length);
+            Assert.Equal(cases[r], built.GetProperty("values").EnumerateArray().Select(v => v.GetInt32()));
+            Assert.Equal(cases[r].Length, game.UncutItems().Count);
+            Assert.Equal(cases[r].Length, game.Changer.candiesNo);
+            seen.Add((tag, r));
+        }
+        // Every case of every layout came up, so each row of the table was checked.
+        Assert.Equal(LayoutCases.Values.Sum(c => c.Length), seen.Count);
+    }
+
+    [Fact]
+    public void The_start_angle_spans_0_to_89_degrees_across_the_rotate_seeds_and_is_where_the_pattern_starts()
+    {
+        using var game = new GameScene(GameScene.SavedLevel(3));
+        game.State.GameStart();
+        var angles = new List<int>();
+        for (var seedRotate = 0; seedRotate < LevelHandler.SeedRange; seedRotate += 3)
+        {
+            var built = Build(game, seedRotate % 5, 5, seedLevel: 9, seedRotate);
+            var angle = built.GetProperty("angle").GetInt32();
+            // The first turn step runs as the pattern is cloned: at most one frame's turn away.
+            var turned = game.Pattern!.Transform.Rotation - angle;
+            Assert.InRange(MathF.Abs(turned), 0f, 10f);
+            angles.Add(angle);
+        }
+        Assert.Equal(0, angles.Min());
+        Assert.Equal(89, angles.Max());
+        Assert.True(angles.Distinct().Count() > 60);
+    }
+
+    [Fact]
+    public void Completing_a_level_saves_a_new_pattern_order_and_the_next_level_plays_it()
+    {
+        using var game = new GameScene(GameScene.SavedLevel(3, firstPattern: 1));
+        int[] Order() => Enumerable.Range(0, 5).Select(k => game.Prefs.GetInt("Level" + k)).ToArray();
+        var before = Order();
+        game.State.GameStart();
+        PlayLevel(game);
+        var after = Order();
+        Assert.NotEqual(before, after);
+
+        game.StepSeconds(1f);
+        game.State.GameStart();
+        var patterns = PlayLevel(game).Select(b => b.Split(';').First(f => f.StartsWith("pattern=")));
+        // The first sub-level reads "Level4", the fifth "Level0".
+        Assert.Equal(after.Reverse().Select(p => "pattern=\"Pattern" + (p + 1) + "\""), patterns);
+    }
+
+    [Fact]
+    public void A_run_after_a_game_over_builds_from_the_seeds_saved_at_that_moment()
+    {
+        var first = GameScene.SavedLevel(4, firstPattern: 2, seedLevel: 100, seedCandy: 200, seedRotate: 300);
+        var changed = GameScene.SavedLevel(4, firstPattern: 2, seedLevel: 401, seedCandy: 502, seedRotate: 603);
+        List<string> expected;
+        using (var fresh = new GameScene(changed))
+        {
+            fresh.State.GameStart();
+            expected = PlayLevel(fresh);
+        }
+
+        using var game = new GameScene(first);
+        game.State.GameStart();
+        var lostBuild = Describe(game.LastEvent("sublevel_built"));
+        LoseRun(game);
+        foreach (var key in new[] { "SeedLevel", "SeedCandy", "SeedRotate" }) game.Prefs.SetInt(key, changed[key]);
+        game.State.GameStart();
+        var replay = PlayLevel(game);
+
+        Assert.NotEqual(lostBuild, replay[0]);
+        Assert.Equal(expected, replay);
+    }
+
+    [Fact]
+    public void The_first_knife_of_a_run_is_not_taken_for_the_waiting_knife()
+    {
+        using var game = new GameScene(GameScene.SavedLevel(2));
+        game.State.GameStart();
+        game.Step();
+        var first = Assert.Single(game.Knives());
+        Assert.NotSame(first.GameObject, game.Changer.knife);
     }
 }
