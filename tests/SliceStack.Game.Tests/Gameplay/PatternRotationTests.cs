@@ -1,4 +1,5 @@
 using SliceStack.Engine.Core;
+using SliceStack.Engine.Random;
 using SliceStack.Game.Gameplay;
 
 namespace SliceStack.Game.Tests.Gameplay;
@@ -142,5 +143,102 @@ public sealed class PatternRotationTests
                 Assert.Equal(0f, items[s].Transform.Rotation);
             }
         }
+    }
+
+    /// <summary>The cycle parameters <see cref="LevelHandler.MovementCombo"/> gives for one combo, seeds and counter.</summary>
+    private static (float hold, float ramp, float speed, int counter) Cycle(LevelHandler levels, int combo, int seedRotate, int rotateIndex, int counter = 0, int level = 30)
+    {
+        levels.level = level;
+        levels.rotationNo = new List<int> { combo, combo, combo, combo, combo, combo };
+        levels.rotateIndex = rotateIndex;
+        levels.seedRotate = seedRotate;
+        levels.rotationCounter = counter;
+        levels.MovementCombo();
+        return (levels.timeTillRotate, levels.rotationStartTime, levels.rotationSpeed, levels.rotationCounter);
+    }
+
+    [Fact]
+    public void Combo_2_ramps_for_the_first_draw_in_1_to_4_s_at_the_second_draw_in_5_to_5_plus_0_04_per_level()
+    {
+        using var game = new GameScene();
+        var ramps = new List<float>();
+        var speeds = new List<float>();
+        for (var seed = 0; seed < LevelHandler.SeedRange; seed++)
+        {
+            var (hold, ramp, speed, _) = Cycle(game.Levels, 2, seed, 2, level: 50);
+            Assert.Equal(0f, hold);
+            var draws = new GameRandom(seed + 2);
+            Assert.Equal(draws.Range(1f, 4f), ramp);
+            Assert.Equal(draws.Range(5f, 7f), speed);
+            ramps.Add(ramp);
+            speeds.Add(speed);
+        }
+        Assert.InRange(ramps.Min(), 1f, 1.05f);
+        Assert.InRange(ramps.Max(), 3.95f, 4f);
+        Assert.InRange(speeds.Min(), 5f, 5.05f);
+        Assert.InRange(speeds.Max(), 6.95f, 7f);
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void A_cycle_depends_on_the_rotate_seed_plus_the_sub_level_index_only(int combo)
+    {
+        using var game = new GameScene();
+        var levels = game.Levels;
+        var a = Cycle(levels, combo, seedRotate: 40, rotateIndex: 3);
+        var again = Cycle(levels, combo, seedRotate: 40, rotateIndex: 3);
+        var sameSum = Cycle(levels, combo, seedRotate: 42, rotateIndex: 1);
+        var otherIndex = Cycle(levels, combo, seedRotate: 40, rotateIndex: 2);
+        Assert.Equal(a, again);
+        Assert.Equal(a, sameSum);
+        Assert.NotEqual(a.speed, otherIndex.speed);
+    }
+
+    [Theory]
+    [InlineData(0, "++-++-")]
+    [InlineData(1, "+-++-+")]
+    [InlineData(2, "-++-++")]
+    [InlineData(5, "-++-++")]
+    public void Combo_5_turns_two_cycles_one_way_and_one_back_from_where_the_counter_stands(int counter, string directions)
+    {
+        using var game = new GameScene();
+        var levels = game.Levels;
+        var seen = "";
+        for (var cycle = 0; cycle < directions.Length; cycle++)
+        {
+            var (_, ramp, speed, next) = Cycle(levels, 5, 77, 1, counter);
+            Assert.Equal(0.5f, ramp);
+            seen += speed > 0f ? '+' : '-';
+            counter = next;
+        }
+        Assert.Equal(directions, seen);
+    }
+
+    [Theory]
+    [InlineData(2, -1)]
+    [InlineData(1, 1)]
+    public void The_alternation_counter_carries_over_a_run_start_and_a_sub_level_change(int counter, int firstDirection)
+    {
+        // Rotate seed 5: the first sub-level turns with combo 3 (the counter stays), the second with combo 5.
+        using var game = new GameScene(GameScene.SavedLevel(6, seedRotate: 5));
+        game.Levels.rotationCounter = counter;
+        game.State.GameStart();
+        Assert.Equal(3, game.LastEvent("sublevel_built").GetProperty("combo").GetInt32());
+        game.StepSeconds(0.5f);
+        Assert.Equal(counter, game.Levels.rotationCounter);
+
+        foreach (var item in game.UncutItems()) item.DoOnHit();
+        game.Step();
+        Assert.Null(game.Pattern);
+        game.StepSeconds(2f);
+        Assert.Equal(5, game.LastEvent("sublevel_built").GetProperty("combo").GetInt32());
+        var pattern = game.Pattern!;
+        var start = pattern.Transform.Rotation;
+        game.Step(10);
+        Assert.Equal(firstDirection, MathF.Sign(pattern.Transform.Rotation - start));
     }
 }
