@@ -1,6 +1,7 @@
 using SliceStack.Engine.Core;
 using SliceStack.Engine.Physics;
 using SliceStack.Engine.Rendering;
+using SliceStack.Game.Gameplay;
 
 namespace SliceStack.Game.Tests.Gameplay;
 
@@ -97,24 +98,66 @@ public sealed class KnifeTests
         Assert.Equal(new[] { true, false }, game.Events("miss").Select(m => m.GetProperty("lastChance").GetBoolean()));
     }
 
+    /// <summary>Per-frame rise and spin of a knife over some frames (it must live through them).</summary>
+    private static List<(float rise, float spin)> Motion(GameScene game, KnifeScript knife, int frames)
+    {
+        var list = new List<(float, float)>();
+        for (var i = 0; i < frames; i++)
+        {
+            var y = knife.Transform.Position.Y;
+            var r = knife.Transform.Rotation;
+            game.Step();
+            Assert.True(knife.IsAlive());
+            list.Add((knife.Transform.Position.Y - y, knife.Transform.Rotation - r));
+        }
+        return list;
+    }
+
     [Fact]
-    public void A_second_tap_during_a_flight_doubles_its_speed_and_throws_the_new_knife_too()
+    public void A_thrown_knife_rises_half_a_unit_and_spins_30_degrees_a_frame_and_goes_the_frame_after_the_top_edge()
     {
         using var game = GridRun();
-        var first = game.Knives()[0];
+        foreach (var item in game.UncutItems()) item.GetComponent<Collider2D>()!.Enabled = false;
+        var knife = Assert.Single(game.Knives());
+        var start = knife.Transform.Position;
+        var rotation = knife.Transform.Rotation;
+        var y = start.Y;
         game.Tap();
-        var y1 = first.Transform.Position.Y;
-        game.Step();
-        var perFrame = first.Transform.Position.Y - y1;
-        Assert.Equal(0.5f, perFrame, 3);
-        // The first knife has cut by now and a new one waits; the second tap throws both.
-        game.Step(6);
-        Assert.Equal(2, game.Knives().Count);
+        // The flight's first step runs in the frame of the tap.
+        var frames = new List<(float x, float rise, float spin)>();
+        for (var i = 0; i < 40 && knife.IsAlive(); i++)
+        {
+            frames.Add((knife.Transform.Position.X, knife.Transform.Position.Y - y, knife.Transform.Rotation - rotation));
+            y = knife.Transform.Position.Y;
+            rotation = knife.Transform.Rotation;
+            game.Step();
+        }
+
+        Assert.False(knife.IsAlive());
+        Assert.Equal(0f, start.X);
+        // It stays for exactly one frame at the top edge, (0, 5), and is gone on the next.
+        Assert.Equal(5f, y);
+        Assert.Equal((int)MathF.Ceiling((5f - start.Y) / 0.5f), frames.Count);
+        Assert.All(frames, f => Assert.Equal(0f, f.x));
+        Assert.All(frames, f => Assert.Equal(30f, f.spin));
+        Assert.All(frames.SkipLast(1), f => Assert.Equal(0.5f, f.rise, 4));
+        Assert.InRange(frames[^1].rise, 0.0001f, 0.5f);
+        Assert.Single(game.Events("miss"));
+    }
+
+    [Fact]
+    public void A_second_tap_during_a_flight_doubles_its_speed_and_spin_and_throws_the_waiting_knife_too()
+    {
+        using var game = GridRun();
+        var first = Assert.Single(game.Knives());
         game.Tap();
-        var before = first.IsAlive() ? first.Transform.Position.Y : float.NaN;
-        game.Step();
-        if (first.IsAlive()) Assert.Equal(1f, first.Transform.Position.Y - before, 3);
-        Assert.Equal(2, first.Flights);
+        Assert.All(Motion(game, first, 2), m => Assert.Equal((0.5f, 30f), (MathF.Round(m.rise, 3), m.spin)));
+        // Its first cut brings the next knife; both are in the air or waiting when the second tap comes.
+        for (var i = 0; i < 10 && game.Knives().Count < 2; i++) game.Step();
+        var waiting = Assert.Single(game.Knives(), k => k != first);
+        game.Tap();
+        Assert.All(Motion(game, first, 2), m => Assert.Equal((1f, 60f), (MathF.Round(m.rise, 3), m.spin)));
         Assert.Equal(3, game.Events("throw").Count);
+        Assert.True(waiting.Transform.Position.Y > game.Levels.knifeSpawnPos.Y + 0.9f);
     }
 }
