@@ -52,8 +52,7 @@ public static class WindowRunner
             _ = JitWarmUp.Start(typeof(Game.GameSetup).Assembly, typeof(World).Assembly, typeof(DesktopWindow).Assembly);
 
             // The engine never touches the GPU, so the audio device and the scene come up on a worker
-            // while this thread keeps the splash moving.
-            window.Splash.Hold(true);
+            // while this thread keeps the splash moving; the splash goes once the scene's picture is whole.
             var input = new RaylibInput { View = window.View };
             var platform = new DesktopPlatform(window.Splash, log, Raylib.SetTargetFPS);
             var view = window.View;
@@ -69,7 +68,6 @@ public static class WindowRunner
                 if (DesktopWindow.CloseRequested) input.RequestClose();
             }
             var (world, audio) = starting.GetAwaiter().GetResult();
-            window.Splash.Hold(false);
             using (audio)
             {
                 log.Attach(world.Log);
@@ -93,8 +91,16 @@ public static class WindowRunner
         var stats = new FrameStats(WarmUpFrames);
         var dt = 1f / 60f;
         var frame = 0;
+        var ready = false;
         while (frame < limit && !world.QuitRequested)
         {
+            if (!ready && world.CurrentEventSystem is not null)
+            {
+                ready = true;
+                var at = WindowBench.SinceProcessStart();
+                log.Info($"Ready for input {at:F2} s after process start.");
+                if (bench is not null) bench.ReadySeconds = at;
+            }
             var begin = Stopwatch.GetTimestamp();
             bench?.BeginFrame();
             if (window.UpdateView()) world.SetScreenSize(window.View.Width, window.View.Height);

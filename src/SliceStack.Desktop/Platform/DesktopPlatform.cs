@@ -37,7 +37,8 @@ public sealed class DesktopPlatform : IPlatform
 
     public string PlatformName => "LinuxPlayer";
 
-    public bool IsSplashFinished => _splash.IsFinished;
+    /// <summary>From the start of the splash's cross-fade: a button the player can see takes a click.</summary>
+    public bool IsSplashFinished => _splash.IsLeaving;
 
     /// <summary>-1 (or 0) means the platform's default, 60 frames per second.</summary>
     public int TargetFrameRate

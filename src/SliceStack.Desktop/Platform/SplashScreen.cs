@@ -5,58 +5,63 @@ using SliceStack.Engine.Rendering;
 namespace SliceStack.Desktop.Platform;
 
 /// <summary>
-/// The start-up splash: the game's logo (or its name) fading in and out over a dark backdrop for
-/// <see cref="Duration"/> seconds from the first frame; the backdrop itself fades at the end so the
-/// scene comes up beneath it. The game's UI stays locked until <see cref="IsFinished"/>.
+/// The start-up splash: the game's logo (or its name) over a dark backdrop from the first frame until
+/// the scene is ready and drawn whole, then a short cross-fade into the scene. The logo waits where the
+/// first screen keeps its own and, during the cross-fade, glides to wherever the scene draws that logo,
+/// so the change is one picture. The scene takes input from the moment the cross-fade starts.
 /// </summary>
 public sealed class SplashScreen
 {
-    public const float Duration = 1.5f;
     public const string LogoKey = "ui/logo";
     public const string Title = "Slice Stack";
 
+    /// <summary>The logo's fade-in from the first frame.</summary>
+    public const float FadeInSeconds = 0.3f;
+
+    /// <summary>Shown at least this long from the first frame, so a fast start does not flash it.</summary>
+    public const float MinShownSeconds = 0.45f;
+
+    /// <summary>The cross-fade from the splash into the scene.</summary>
+    public const float ExitSeconds = 0.3f;
+
     public static readonly Color Backdrop = new(0.07f, 0.07f, 0.10f);
 
-    /// <summary>Where the splash waits, logo fully shown, while the game is still loading.</summary>
-    public const float HoldPoint = 1.05f;
+    /// <summary>Where the logo waits on the design canvas: the main menu's place for it (its centre and size).</summary>
+    public static readonly Vector2 LogoCentre = new(540, 1280);
+    public static readonly Vector2 LogoBox = new(900, 630);
 
     private readonly Func<double> _clock;
     private double _start = double.NaN;
-    private double _heldFor;
-    private bool _holding;
+    private double _exitAt = double.NaN;
+    private bool _hasTarget;
+    private Vector2 _targetMin, _targetMax;
 
     /// <param name="clock">Seconds from any fixed point.</param>
     public SplashScreen(Func<double> clock) => _clock = clock;
 
     public bool HasBegun => !double.IsNaN(_start);
 
-    /// <summary>Seconds of splash shown since the first frame (time spent held counts once); 0 before it.</summary>
-    public float Elapsed
+    /// <summary>The scene said it is ready: the cross-fade is due (at once, or once the splash has been seen long enough).</summary>
+    public bool IsReleased => !double.IsNaN(_exitAt);
+
+    /// <summary>The cross-fade has started: the scene shows through and takes input.</summary>
+    public bool IsLeaving => HasBegun && IsReleased && _clock() >= _exitAt;
+
+    public bool IsFinished => HasBegun && IsReleased && _clock() >= _exitAt + ExitSeconds;
+
+    /// <summary>Seconds since the first frame; 0 before it.</summary>
+    public float Elapsed => HasBegun ? (float)(_clock() - _start) : 0f;
+
+    /// <summary>How far the cross-fade has gone, 0 to 1.</summary>
+    public float ExitProgress
     {
         get
         {
-            if (!HasBegun) return 0f;
-            var t = _clock() - _start - _heldFor;
-            return _holding && t > HoldPoint ? HoldPoint : (float)t;
+            if (!HasBegun || !IsReleased) return 0f;
+            var x = (float)((_clock() - _exitAt) / ExitSeconds);
+            return x < 0f ? 0f : x > 1f ? 1f : x;
         }
     }
-
-    /// <summary>
-    /// While held, the splash stops at <see cref="HoldPoint"/> with the logo shown, so a slow start
-    /// never shows an empty view; released, it fades out from there.
-    /// </summary>
-    public void Hold(bool hold)
-    {
-        if (hold == _holding) return;
-        if (!hold && HasBegun)
-        {
-            var t = _clock() - _start - _heldFor;
-            if (t > HoldPoint) _heldFor += t - HoldPoint;
-        }
-        _holding = hold;
-    }
-
-    public bool IsFinished => HasBegun && Elapsed >= Duration;
 
     /// <summary>Starts the clock: called when the first frame is drawn.</summary>
     public void Begin()
@@ -64,44 +69,66 @@ public sealed class SplashScreen
         if (!HasBegun) _start = _clock();
     }
 
-    /// <summary>Opacity of the logo at <paramref name="t"/> seconds.</summary>
-    public static float ContentAlpha(float t) =>
-        t < 0.3f ? Smooth(t / 0.3f) : t < 1.05f ? 1f : t < 1.35f ? 1f - Smooth((t - 1.05f) / 0.3f) : 0f;
+    /// <summary>The scene is built and its first picture is whole: the splash may go.</summary>
+    public void Release()
+    {
+        if (IsReleased) return;
+        var now = _clock();
+        if (!HasBegun) _start = now;
+        _exitAt = Math.Max(now, _start + MinShownSeconds);
+    }
 
-    /// <summary>Opacity of the backdrop at <paramref name="t"/> seconds: opaque until the last quarter second.</summary>
-    public static float BackdropAlpha(float t) =>
-        t < Duration - 0.25f ? 1f : t < Duration ? 1f - Smooth((t - (Duration - 0.25f)) / 0.25f) : 0f;
+    /// <summary>Where the scene draws the same logo (a box on the design canvas): the splash's logo ends there.</summary>
+    public void SetLogoTarget(Vector2 min, Vector2 max)
+    {
+        _hasTarget = true;
+        _targetMin = min;
+        _targetMax = max;
+    }
+
+    /// <summary>Opacity of the backdrop: opaque until the cross-fade, then gone with it.</summary>
+    public float BackdropAlpha => IsFinished ? 0f : 1f - Smooth(ExitProgress);
 
     /// <summary>
-    /// The splash as draw commands on the design canvas at <paramref name="t"/> seconds.
-    /// <paramref name="logo"/> is null to show the name in text instead; its aspect is width over height.
-    /// A negative aspect draws the backdrop only (the logo is still on its way).
+    /// The splash as draw commands on the design canvas. <paramref name="logo"/> is null to show the
+    /// name in text instead; its aspect is width over height. A negative aspect draws the backdrop only
+    /// (the logo is still on its way).
     /// </summary>
-    public static void Build(DrawList list, float t, Sprite? logo, float logoAspect)
+    public void Build(DrawList list, Sprite? logo, float logoAspect)
     {
         list.Clear();
-        var back = BackdropAlpha(t);
-        if (back <= 0f) return;
-        Quad(list, null, Backdrop.WithAlpha(back), new Vector2(0, 0), new Vector2(1080, 1920));
-        var a = ContentAlpha(t);
-        if (a <= 0f || logoAspect < 0f) return;
+        if (IsFinished) return;
+        var t = Elapsed;
+        var exit = Smooth(ExitProgress);
+        Quad(list, null, Backdrop.WithAlpha(1f - exit), new Vector2(0, 0), new Vector2(1080, 1920));
+        if (logoAspect < 0f) return;
+        var a = Smooth(t / FadeInSeconds);
         // A slight rise while it fades in.
-        var lift = (1f - Smooth(MathF.Min(t / 0.5f, 1f))) * -30f;
-        var centre = new Vector2(540, 1010 + lift);
+        var lift = (1f - Smooth(t / 0.5f)) * -24f;
         if (logo is not null && logoAspect > 0f)
         {
-            var w = 820f;
-            var h = w / logoAspect;
-            if (h > 900f) { h = 900f; w = h * logoAspect; }
-            Quad(list, logo, Color.White.WithAlpha(a), centre - new Vector2(w, h) / 2, centre + new Vector2(w, h) / 2);
+            var size = LogoBox;
+            if (size.X / size.Y > logoAspect) size.X = size.Y * logoAspect; else size.Y = size.X / logoAspect;
+            var min = LogoCentre - size / 2 + new Vector2(0, lift);
+            var max = LogoCentre + size / 2 + new Vector2(0, lift);
+            if (_hasTarget)
+            {
+                min = Vector2.Lerp(min, _targetMin, exit);
+                max = Vector2.Lerp(max, _targetMax, exit);
+            }
+            // Over the scene's own logo it stays opaque through the cross-fade, as that one is beneath it by
+            // the end; with no logo in the scene it fades with the backdrop.
+            Quad(list, logo, Color.White.WithAlpha(_hasTarget ? a : a * (1f - exit)), min, max);
             return;
         }
+        // The name has no counterpart in the scene, so it fades with the backdrop.
         ref var c = ref list.Add();
         c.Kind = DrawKind.Text;
         c.Text = Title;
-        c.Color = Color.White.WithAlpha(a);
+        c.Color = Color.White.WithAlpha(a * (1f - exit));
         c.FontSize = 150f;
         c.Align = TextAlign.MiddleCenter;
+        var centre = LogoCentre + new Vector2(0, lift);
         SetCorners(ref c, centre - new Vector2(500, 100), centre + new Vector2(500, 100));
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using SliceStack.Desktop.Platform;
 using SliceStack.Desktop.Rendering;
@@ -8,7 +9,7 @@ namespace SliceStack.Desktop.Window;
 
 /// <summary>
 /// The game's window: resizable, the picture letterboxed to 9:16 with dark bars, the splash over the
-/// first second and a half, and a screenshot of the view on request. Escape belongs to the game (its
+/// start until the scene is ready, and a screenshot of the view on request. Escape belongs to the game (its
 /// back key), so it never closes the window.
 /// </summary>
 public sealed class DesktopWindow : IDisposable
@@ -21,11 +22,15 @@ public sealed class DesktopWindow : IDisposable
     private const double SplashUploadBudgetMs = 12.0;
     private const double PlayUploadBudgetMs = 2.0;
 
+    /// <summary>How long the splash waits for the scene's first picture to be whole (a cold raster cache).</summary>
+    private const double MaxWholePictureWaitSeconds = 1.5;
+
     private readonly DesktopLog _log;
     private readonly string _spriteCache;
     private readonly DrawList _splashList = new();
     private readonly Sprite? _logo;
     private bool _disposed;
+    private double _sceneSince = double.NaN;
 
     private DesktopWindow(string assetsDirectory, string cacheRoot, DesktopLog log, Task<FontBake> font)
     {
@@ -102,12 +107,14 @@ public sealed class DesktopWindow : IDisposable
         DesktopRenderer.FillWindowRect(view.X, view.Y, view.Width, view.Height, Color.Black);
 
         Splash.Begin();
-        var t = Splash.Elapsed;
         var splashing = !Splash.IsFinished;
-        var backdrop = splashing ? SplashScreen.BackdropAlpha(t) : 0f;
         // Behind an opaque backdrop the scene is drawn only to start rasterising what it shows; once the
         // backdrop fades, every sprite must be there, so drawing waits for the rest.
-        if (scene is not null) Renderer.Draw(scene, view, mayWait: backdrop < 1f);
+        if (scene is not null)
+        {
+            Renderer.Draw(scene, view, mayWait: Splash.IsLeaving || !splashing);
+            if (splashing) FollowScene(scene);
+        }
         if (splashing)
         {
             // Nothing here waits: the logo (or the name) fades in from nothing, so it may as well
@@ -120,7 +127,7 @@ public sealed class DesktopWindow : IDisposable
                 else if (missing) logo = null; // unreadable: the name in text instead
                 else aspect = -1f;             // still rasterising
             }
-            SplashScreen.Build(_splashList, t, logo, aspect);
+            Splash.Build(_splashList, logo, aspect);
             Renderer.Draw(_splashList, view, mayWait: false);
         }
 
@@ -130,6 +137,30 @@ public sealed class DesktopWindow : IDisposable
         Rlgl.DrawRenderBatchActive();
         LastWorkEnd = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+    }
+
+    /// <summary>
+    /// Behind the splash: lets it go once the scene's picture is whole (or has kept it waiting too long,
+    /// after which drawing waits for the rest), and tells it where the scene draws the logo.
+    /// </summary>
+    private void FollowScene(DrawList scene)
+    {
+        if (!Splash.IsReleased)
+        {
+            var now = Raylib.GetTime();
+            if (double.IsNaN(_sceneSince)) _sceneSince = now;
+            if (Renderer.SkippedLastFrame == 0 || now - _sceneSince >= MaxWholePictureWaitSeconds) Splash.Release();
+        }
+        var commands = scene.AsSpan();
+        for (var i = 0; i < commands.Length; i++)
+        {
+            ref readonly var c = ref commands[i];
+            if (c.Kind != DrawKind.Quad || c.Color.A <= 0f || c.Sprite?.Key != SplashScreen.LogoKey) continue;
+            var min = Vector2.Min(Vector2.Min(c.BottomLeft, c.BottomRight), Vector2.Min(c.TopLeft, c.TopRight));
+            var max = Vector2.Max(Vector2.Max(c.BottomLeft, c.BottomRight), Vector2.Max(c.TopLeft, c.TopRight));
+            Splash.SetLogoTarget(min, max);
+            return;
+        }
     }
 
     private void SaveView(string path, Letterbox view)

@@ -37,6 +37,9 @@ public sealed class ScreenMainMenu : Screens
         headerAnim.SetTrigger("open");
         base.Show();
         ladyToActivate?.SetActive(true);
+        // Under the start-up splash the logo is already in its place: the splash hands its own over
+        // there, so a pop would show two logos at once.
+        if (!World.Platform.IsSplashFinished && logoAnim.IsPlaying) logoAnim.Advance(float.MaxValue);
         exitCoroutine = StartRoutine(MainMenuEscapeButton());
     }
 

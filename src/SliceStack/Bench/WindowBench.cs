@@ -47,6 +47,9 @@ public sealed class WindowBench
 
     public double SceneReadySeconds { get; set; }
 
+    /// <summary>When the scene first took input (its event system came on), from process start.</summary>
+    public double ReadySeconds { get; set; }
+
     /// <summary>Called as a frame begins, before anything else of it.</summary>
     public void BeginFrame()
     {
@@ -84,6 +87,7 @@ public sealed class WindowBench
         report.Add("warm_up_frames", Math.Min(_seen, WarmUpFrames));
         report.Add("first_frame_s", FirstFrameSeconds, "F2");
         report.Add("scene_ready_s", SceneReadySeconds, "F2");
+        report.Add("ready_s", ReadySeconds, "F2");
         report.AddTimes("update", _update);
         report.AddTimes("draw", _draw);
         report.AddTimes("work", _work);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using SliceStack.Desktop.Platform;
 using SliceStack.Engine.Logging;
 using SliceStack.Engine.Rendering;
@@ -6,48 +7,95 @@ namespace SliceStack.Desktop.Tests.Platform;
 
 public class SplashAndPlatformTests
 {
-    [Fact]
-    public void The_splash_finishes_a_second_and_a_half_after_the_first_frame()
+    [Theory]
+    [InlineData(0.1, 20.0 + SplashScreen.MinShownSeconds)] // ready early: still seen long enough not to flash
+    [InlineData(3.0, 23.0)]                                 // a slow start: the logo waits for the scene
+    public void The_cross_fade_starts_when_the_scene_is_ready_and_input_opens_with_it(double readyAfter, double leavesAt)
     {
         var now = 10.0;
         var splash = new SplashScreen(() => now);
-        Assert.False(splash.IsFinished);
         now = 20.0;
         splash.Begin();
-        now = 21.4;
+        now = 20.0 + readyAfter;
+        Assert.False(splash.IsLeaving);
+        splash.Release();
+
+        now = leavesAt - 0.01;
+        Assert.False(splash.IsLeaving);
+        Assert.Equal(1f, splash.BackdropAlpha);
+        now = leavesAt;
+        Assert.True(splash.IsLeaving);
         Assert.False(splash.IsFinished);
-        now = 21.5;
+        now = leavesAt + SplashScreen.ExitSeconds / 2;
+        Assert.InRange(splash.BackdropAlpha, 0.1f, 0.9f);
+        now = leavesAt + SplashScreen.ExitSeconds;
         Assert.True(splash.IsFinished);
+        Assert.Equal(0f, splash.BackdropAlpha);
     }
 
     [Fact]
-    public void A_slow_start_holds_the_logo_on_screen_and_the_fade_out_follows_the_release()
+    public void Never_released_the_splash_keeps_its_logo_up()
     {
         var now = 0.0;
         var splash = new SplashScreen(() => now);
         splash.Begin();
-        splash.Hold(true);
-        now = 5.0;
-        Assert.Equal(SplashScreen.HoldPoint, splash.Elapsed);
-        Assert.False(splash.IsFinished);
-        Assert.Equal(1f, SplashScreen.ContentAlpha(splash.Elapsed));
-        splash.Hold(false);
-        now = 5.0 + (SplashScreen.Duration - SplashScreen.HoldPoint) - 0.05;
-        Assert.False(splash.IsFinished);
-        now += 0.1;
-        Assert.True(splash.IsFinished);
+        now = 60.0;
+        var list = new DrawList();
+        splash.Build(list, new Sprite(SplashScreen.LogoKey, 1f, 1f), 900f / 630f);
+        Assert.False(splash.IsLeaving);
+        Assert.Equal(2, list.Count);
+        Assert.Equal(1f, list[0].Color.A);
+        Assert.Equal(1f, list[1].Color.A);
     }
 
     [Fact]
-    public void Without_a_logo_the_splash_shows_the_name_and_at_its_end_nothing()
+    public void The_logo_waits_at_the_menus_place_and_glides_to_the_scenes_own_staying_opaque()
     {
+        var now = 0.0;
+        var splash = new SplashScreen(() => now);
+        var logo = new Sprite(SplashScreen.LogoKey, 1f, 1f);
         var list = new DrawList();
-        SplashScreen.Build(list, 0.7f, logo: null, logoAspect: 0f);
+        splash.Begin();
+        now = 1.0;
+        splash.Build(list, logo, 900f / 630f);
+        Assert.Equal(SplashScreen.LogoCentre - SplashScreen.LogoBox / 2, list[1].BottomLeft);
+        Assert.Equal(SplashScreen.LogoCentre + SplashScreen.LogoBox / 2, list[1].TopRight);
+
+        var target = (Min: new Vector2(300, 900), Max: new Vector2(780, 1236));
+        splash.SetLogoTarget(target.Min, target.Max);
+        splash.Release();
+        now = 1.0 + SplashScreen.ExitSeconds / 2;
+        splash.Build(list, logo, 900f / 630f);
+        Assert.InRange(list[1].BottomLeft.X, SplashScreen.LogoCentre.X - SplashScreen.LogoBox.X / 2 + 1f, target.Min.X - 1f);
+        Assert.Equal(1f, list[1].Color.A);
+        now = 1.0 + SplashScreen.ExitSeconds - 0.001;
+        splash.Build(list, logo, 900f / 630f);
+        Assert.Equal(target.Min.X, list[1].BottomLeft.X, 0.5f);
+        Assert.Equal(target.Max.Y, list[1].TopRight.Y, 0.5f);
+        Assert.Equal(1f, list[1].Color.A);
+        Assert.True(list[0].Color.A < 0.01f);
+    }
+
+    [Fact]
+    public void Without_a_logo_the_splash_shows_the_name_fading_with_the_backdrop_and_at_its_end_nothing()
+    {
+        var now = 0.0;
+        var splash = new SplashScreen(() => now);
+        var list = new DrawList();
+        splash.Begin();
+        now = 0.7;
+        splash.Build(list, logo: null, logoAspect: 0f);
         Assert.Equal(2, list.Count);
         Assert.Equal(DrawKind.Text, list[1].Kind);
         Assert.Equal("Slice Stack", list[1].Text);
         Assert.Equal(1f, list[0].Color.A);
-        SplashScreen.Build(list, SplashScreen.Duration, logo: null, logoAspect: 0f);
+        Assert.Equal(1f, list[1].Color.A);
+        splash.Release();
+        now = 0.7 + SplashScreen.ExitSeconds / 2;
+        splash.Build(list, logo: null, logoAspect: 0f);
+        Assert.InRange(list[1].Color.A, 0.1f, 0.9f);
+        now = 0.7 + SplashScreen.ExitSeconds;
+        splash.Build(list, logo: null, logoAspect: 0f);
         Assert.Equal(0, list.Count);
     }
 
