@@ -5,7 +5,7 @@ using SliceStack.Engine.Logging;
 using SliceStack.Engine.Platform;
 using SliceStack.Engine.Prefs;
 using SliceStack.Game;
-using SliceStack.Game.Autoplay;
+using SliceStack.Bots;
 using SliceStack.Game.Core;
 
 namespace SliceStack;

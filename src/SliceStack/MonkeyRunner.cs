@@ -1,6 +1,6 @@
 using SliceStack.Bench;
 using SliceStack.Engine.Platform;
-using SliceStack.Game.Autoplay;
+using SliceStack.Bots;
 
 namespace SliceStack;
 

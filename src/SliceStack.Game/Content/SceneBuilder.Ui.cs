@@ -168,5 +168,5 @@ public static partial class SceneBuilder
 
     /// <summary>Lets the autoplay bot press this control (lower priority first; see the target's flags).</summary>
     private static void Bot(GameObject control, int priority, bool detour = false, bool backKey = false) =>
-        control.AddComponent(new Autoplay.AutoplayTarget { priority = priority, detour = detour, backKey = backKey });
+        control.AddComponent(new UI.AutoplayTarget { priority = priority, detour = detour, backKey = backKey });
 }

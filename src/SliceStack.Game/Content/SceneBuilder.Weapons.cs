@@ -13,7 +13,6 @@ public static partial class SceneBuilder
     static partial void BuildWeapons(SceneContext scene)
     {
         var world = scene.World;
-        BuildWeaponAutoplay(scene);
         var shop = world.CreateObject("WeaponShop");
         var buy = shop.AddComponent(new WeaponRandomBuy
         {

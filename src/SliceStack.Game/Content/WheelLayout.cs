@@ -62,7 +62,7 @@ public static class WheelLayout
         spinGo.AddComponent(new Image { Sprite = Sprite("wheel/spin_button", 300f, 300f) });
         var spinButton = spinGo.AddComponent<Button>();
         // The bot spins whenever the wheel is offered, before it would think of the way back.
-        spinGo.AddComponent(new Autoplay.AutoplayTarget { priority = -1 });
+        spinGo.AddComponent(new UI.AutoplayTarget { priority = -1 });
 
         var coin = Reward(world, area, "CoinAnimation", "ui/coin", isCoin: true, out var coinReward);
         var diamond = Reward(world, area, "DiamondAnimation", "ui/diamond", isCoin: false, out var diamondReward);

@@ -3,7 +3,7 @@ using SliceStack.Engine.Core;
 using SliceStack.Engine.Logging;
 using SliceStack.Engine.Platform;
 using SliceStack.Engine.Prefs;
-using SliceStack.Game.Autoplay;
+using SliceStack.Bots;
 using SliceStack.Game.Core;
 using SliceStack.Game.Gameplay;
 

@@ -2,7 +2,7 @@ using SliceStack.Engine.Core;
 using SliceStack.Engine.Logging;
 using SliceStack.Engine.Platform;
 using SliceStack.Engine.Prefs;
-using SliceStack.Game.Autoplay;
+using SliceStack.Bots;
 using SliceStack.Game.Audio;
 using SliceStack.Game.Core;
 using SliceStack.Game.UI;

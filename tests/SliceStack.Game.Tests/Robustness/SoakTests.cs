@@ -3,7 +3,7 @@ using SliceStack.Engine.Logging;
 using SliceStack.Engine.Platform;
 using SliceStack.Engine.Prefs;
 using SliceStack.Game.Audio;
-using SliceStack.Game.Autoplay;
+using SliceStack.Bots;
 using SliceStack.Game.Core;
 
 namespace SliceStack.Game.Tests.Robustness;

@@ -1,6 +1,6 @@
 using SliceStack.Engine.Core;
 
-namespace SliceStack.Game.Autoplay;
+namespace SliceStack.Game.UI;
 
 /// <summary>
 /// Marks a button the autoplay bot may press to keep the game going (tap-to-play, restart, next level,

@@ -1,7 +1,7 @@
 using SliceStack.Engine.Core;
 using SliceStack.Engine.Input;
 
-namespace SliceStack.Game.Autoplay;
+namespace SliceStack.Bots;
 
 /// <summary>
 /// A monkey run: <see cref="MonkeyInput"/> plays games started by <c>startGame</c>, and

@@ -5,7 +5,7 @@ using SliceStack.Game.Gameplay;
 using SliceStack.Game.UI;
 using SliceStack.Game.Weapons;
 
-namespace SliceStack.Game.Autoplay;
+namespace SliceStack.Bots;
 
 /// <summary>
 /// What must hold after every frame of a run, however wild its input: no exception logged; coins and

@@ -2,7 +2,7 @@ using System.Globalization;
 using SliceStack.Engine.Core;
 using SliceStack.Game.Core;
 
-namespace SliceStack.Game.Autoplay;
+namespace SliceStack.Bots;
 
 /// <summary>
 /// Many levels of play on one world, with the world's counts and the managed heap taken at the end of
@@ -51,7 +51,7 @@ public sealed class SoakRun
         _world.Physics.ColliderCount, _world.Audio.SourceCount, _world.Renderer.RegisteredCount, _world.KeptForReuseCount,
         GC.GetTotalMemory(forceFullCollection: true), OpenFiles());
 
-    private static int LevelChangerLevel() => Gameplay.LevelChanger.Instance.levelHandler.LevelNumber;
+    private static int LevelChangerLevel() => Game.Gameplay.LevelChanger.Instance.levelHandler.LevelNumber;
 
     /// <summary>Open file descriptors of the process, where the system tells (-1 elsewhere).</summary>
     private static int OpenFiles()

@@ -1,9 +1,10 @@
 using SliceStack.Engine.Core;
 using SliceStack.Engine.UI;
 using SliceStack.Game.Core;
+using SliceStack.Game.UI;
 using SliceStack.Game.Weapons;
 
-namespace SliceStack.Game.Autoplay;
+namespace SliceStack.Bots;
 
 /// <summary>
 /// When the bot goes knife shopping: every few runs, if it can pay for a random knife, it opens the
@@ -72,10 +73,38 @@ public sealed class AutoplayShopping : Component
         return locked.Count > 0 && owned >= (coins ? WeaponRandomBuy.CoinPrice : WeaponRandomBuy.DiamondPrice);
     }
 
-    /// <summary>Marks a control for the bot with a condition, and lets the control tell this component it was pressed.</summary>
-    public static void Mark(GameObject? control, int priority, Func<bool> when, Action? onPress = null)
+    /// <summary>
+    /// Gives a built world the bot's shopping habits: the menu's knife button, the two purchase buttons
+    /// and the weapon screen's way back answer to this component. A control that is not where the
+    /// scene puts it is an error, so a renamed button cannot quietly stop the bot from shopping.
+    /// </summary>
+    public static AutoplayShopping Install(World world)
     {
-        if (control is null) return;
+        ArgumentNullException.ThrowIfNull(world);
+        var shopper = world.CreateObject("AutoplayShopping").AddComponent<AutoplayShopping>();
+        Mark(Control(world, "MainMenu", "Content/Buttons/Knives"), -1, shopper.ShouldVisit, shopper.OnVisit);
+        Mark(Control(world, "Weapon", "Content/BuyWithCoin"), -2, shopper.ShouldBuyWithCoins, shopper.OnBuyPressed);
+        Mark(Control(world, "Weapon", "Content/BuyWithDiamond"), -2, shopper.ShouldBuyWithDiamonds, shopper.OnBuyPressed);
+        Mark(Control(world, "Weapon", "Content/Back"), 0, shopper.MayLeave);
+        return shopper;
+    }
+
+    /// <summary>A control under a screen's root, whether or not the screen is on view.</summary>
+    private static GameObject Control(World world, string screen, string path)
+    {
+        var objects = world.Objects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (!o.IsAlive() || o.Name != screen || o.Transform.Parent is not null) continue;
+            if (o.Transform.Find(path)?.GameObject is { } control) return control;
+        }
+        throw new InvalidOperationException($"The bot's shopping needs the control {screen}/{path}, and the scene has none.");
+    }
+
+    /// <summary>Marks a control for the bot with a condition, and lets the control tell this component it was pressed.</summary>
+    public static void Mark(GameObject control, int priority, Func<bool> when, Action? onPress = null)
+    {
         var target = control.GetComponent<AutoplayTarget>() ?? control.AddComponent(new AutoplayTarget { priority = priority });
         target.priority = priority;
         target.when = when;

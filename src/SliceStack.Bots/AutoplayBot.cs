@@ -4,8 +4,9 @@ using SliceStack.Engine.Input;
 using SliceStack.Engine.Random;
 using SliceStack.Engine.UI;
 using SliceStack.Game.Gameplay;
+using SliceStack.Game.UI;
 
-namespace SliceStack.Game.Autoplay;
+namespace SliceStack.Bots;
 
 /// <summary>
 /// A player made of input: it looks at the scene each frame and clicks where a player would. It throws

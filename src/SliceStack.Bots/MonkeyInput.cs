@@ -4,7 +4,7 @@ using SliceStack.Engine.Input;
 using SliceStack.Engine.Random;
 using SliceStack.Engine.UI;
 
-namespace SliceStack.Game.Autoplay;
+namespace SliceStack.Bots;
 
 /// <summary>
 /// Random input for robustness runs, through the same input state the devices write: clicks, quick
