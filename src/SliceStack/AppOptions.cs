@@ -21,6 +21,9 @@ public sealed record AppOptions
     /// <summary>Measure the run and print its figures (see the Bench folder).</summary>
     public bool Bench { get; init; }
 
+    /// <summary>Window only: fullscreen (true) or windowed (false) for this start, whatever was saved; null keeps the saved mode.</summary>
+    public bool? Fullscreen { get; init; }
+
     public static string DefaultDataDirectory()
     {
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");

@@ -35,10 +35,12 @@ public static class Program
         {
             Description = "With --headless: autoplay from --seed until N levels are completed, checking that live objects, routines, registrations, files and the managed heap stay flat.",
         };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Open fullscreen this time, whatever the last run saved (F11 or Alt+Enter toggles)." };
+        var windowed = new Option<bool>("--windowed") { Description = "Open in a window this time, whatever the last run saved." };
         var printPrefs = new Option<bool>("--print-prefs") { Description = "Print the saved prefs of --data-dir, one key=value a line, and exit." };
 
         var root = new RootCommand("Slice Stack: throw knives up through a turning pattern of food and cut it all.");
-        foreach (var o in new Option[] { headless, frames, dataDir, trace, screenshot, atFrame, seed, autoplay, autoplayMiss, exportSounds, recordAudio, bench, monkey, soak, printPrefs }) root.Options.Add(o);
+        foreach (var o in new Option[] { headless, frames, dataDir, trace, screenshot, atFrame, seed, autoplay, autoplayMiss, exportSounds, recordAudio, bench, monkey, soak, fullscreen, windowed, printPrefs }) root.Options.Add(o);
 
         root.SetAction(parse =>
         {
@@ -47,6 +49,7 @@ public static class Program
             if (f is < 0) { Console.Error.WriteLine("--frames must be 0 or more."); return 2; }
             var miss = parse.GetValue(autoplayMiss);
             if (!(miss >= 0f && miss <= 1f)) { Console.Error.WriteLine("--autoplay-miss must be between 0 and 1."); return 2; }
+            if (parse.GetValue(fullscreen) && parse.GetValue(windowed)) { Console.Error.WriteLine("--fullscreen and --windowed cannot both be given."); return 2; }
             var options = new AppOptions
             {
                 Headless = parse.GetValue(headless),
@@ -60,6 +63,7 @@ public static class Program
                 AutoplayMiss = miss,
                 RecordAudioPath = parse.GetValue(recordAudio),
                 Bench = parse.GetValue(bench),
+                Fullscreen = parse.GetValue(fullscreen) ? true : parse.GetValue(windowed) ? false : null,
             };
             if (options.RecordAudioPath is not null && !options.Headless) { Console.Error.WriteLine("--record-audio needs --headless."); return 2; }
             if (parse.GetValue(printPrefs)) return Bench.PrefsPrinter.Run(options, Console.Out, Console.Error);

@@ -33,8 +33,12 @@ public static class WindowRunner
             };
         }
         var log = new DesktopLog();
+        // The bench measures a window of the default size in a fresh folder; a player's window comes back as it was left.
+        var settings = options.Bench ? null : new WindowSettingsFile(options.DataDirectory, log);
+        var saved = settings?.Load() ?? WindowPlacement.Default;
+        var placement = options.Fullscreen is { } full ? saved with { Fullscreen = full } : saved;
         DesktopWindow window;
-        try { window = DesktopWindow.Open(options.AssetsDirectory, log); }
+        try { window = DesktopWindow.Open(options.AssetsDirectory, log, placement); }
         catch (Exception ex) when (ex is InvalidOperationException or DllNotFoundException)
         {
             Console.Error.WriteLine($"Slice Stack cannot open its window: {ex.Message} Run with --headless to play without one.");
@@ -76,7 +80,14 @@ public static class WindowRunner
                 var bench = options.Bench
                     ? new WindowBench(options.Frames ?? WindowBench.DefaultFrames, window.Sprites) { FirstFrameSeconds = firstFrame, SceneReadySeconds = ready }
                     : null;
-                var code = Loop(options, window, input, world, log, bench);
+                var fullscreen = new FullscreenKeys(window);
+                var code = Loop(options, window, input, world, log, bench, fullscreen);
+                // A mode given for this start only is not saved unless the player changed it since.
+                if (settings is not null)
+                {
+                    var now = window.Placement;
+                    settings.Save(fullscreen.Toggled ? now : now with { Fullscreen = saved.Fullscreen });
+                }
                 world.Shutdown();
                 world.Services.Get<Game.Core.GameTrace>()?.Dispose();
                 return code;
@@ -84,7 +95,8 @@ public static class WindowRunner
         }
     }
 
-    private static int Loop(AppOptions options, DesktopWindow window, RaylibInput input, World world, DesktopLog log, WindowBench? bench)
+    private static int Loop(AppOptions options, DesktopWindow window, RaylibInput input, World world, DesktopLog log, WindowBench? bench,
+        FullscreenKeys fullscreen)
     {
         var list = new DrawList();
         var limit = options.Frames ?? int.MaxValue;
@@ -103,6 +115,7 @@ public static class WindowRunner
             }
             var begin = Stopwatch.GetTimestamp();
             bench?.BeginFrame();
+            fullscreen.Poll();
             if (window.UpdateView()) world.SetScreenSize(window.View.Width, window.View.Height);
             input.View = window.View;
             world.Step(dt);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using SliceStack.Desktop.Window;
 using SliceStack.Engine.Core;
@@ -7,12 +8,40 @@ namespace SliceStack.Desktop.Input;
 
 /// <summary>
 /// The window's devices as the game's input: the primary button inside the letterboxed view (a touch
-/// screen's first touch reaches a desktop window as that button), the keys the game reads, focus and
-/// the close box.
+/// screen's first touch reaches a desktop window as that button), the keys the game reads, the first
+/// gamepad plugged in, focus and the close box.
 /// Raylib polls its events at the end of the previous frame, so this reads state, never waits.
 /// </summary>
 public sealed class RaylibInput : IInputSource
 {
+    /// <summary>Raylib sees at most this many pads; the first one plugged in plays.</summary>
+    private const int PadSlots = 4;
+
+    private static readonly (Engine.Input.Key Key, KeyboardKey Raylib)[] Keys =
+    [
+        (Engine.Input.Key.Escape, KeyboardKey.Escape),
+        (Engine.Input.Key.Space, KeyboardKey.Space),
+        (Engine.Input.Key.F12, KeyboardKey.F12),
+        (Engine.Input.Key.Up, KeyboardKey.Up),
+        (Engine.Input.Key.Down, KeyboardKey.Down),
+        (Engine.Input.Key.Left, KeyboardKey.Left),
+        (Engine.Input.Key.Right, KeyboardKey.Right),
+        (Engine.Input.Key.Tab, KeyboardKey.Tab),
+        (Engine.Input.Key.P, KeyboardKey.P),
+        (Engine.Input.Key.M, KeyboardKey.M),
+    ];
+
+    private static readonly (PadButton Button, GamepadButton Raylib)[] PadButtons =
+    [
+        (PadButton.A, GamepadButton.RightFaceDown),
+        (PadButton.B, GamepadButton.RightFaceRight),
+        (PadButton.Start, GamepadButton.MiddleRight),
+        (PadButton.DpadUp, GamepadButton.LeftFaceUp),
+        (PadButton.DpadDown, GamepadButton.LeftFaceDown),
+        (PadButton.DpadLeft, GamepadButton.LeftFaceLeft),
+        (PadButton.DpadRight, GamepadButton.LeftFaceRight),
+    ];
+
     private readonly PointerGate _pointer = new();
     private bool _closeRequested;
 
@@ -21,6 +50,10 @@ public sealed class RaylibInput : IInputSource
 
     /// <summary>The close box was pressed: the next poll asks the world to quit.</summary>
     public void RequestClose() => _closeRequested = true;
+
+    /// <summary>Alt+Enter belongs to the window (fullscreen): the game does not see that Enter.</summary>
+    public static bool AltEnterPressed =>
+        Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt));
 
     public void Poll(World world, InputState input)
     {
@@ -33,17 +66,40 @@ public sealed class RaylibInput : IInputSource
         var held = Raylib.IsMouseButtonDown(MouseButton.Left);
         _pointer.Apply(input, View, mouse, pressed, held);
 
-        Key(input, Engine.Input.Key.Escape, KeyboardKey.Escape);
-        Key(input, Engine.Input.Key.Space, KeyboardKey.Space);
-        Key(input, Engine.Input.Key.Enter, KeyboardKey.Enter);
-        Key(input, Engine.Input.Key.F12, KeyboardKey.F12);
+        foreach (var (key, raylibKey) in Keys) Key(input, key, raylibKey);
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (alt) input.SetKey(Engine.Input.Key.Enter, false);
+        else
+        {
+            Key(input, Engine.Input.Key.Enter, KeyboardKey.Enter);
+            if (!input.GetKeyDown(Engine.Input.Key.Enter)) Key(input, Engine.Input.Key.Enter, KeyboardKey.KpEnter);
+        }
+        input.SetKey(Engine.Input.Key.Shift, Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift));
+        Pad(input);
     }
 
-    private static void Key(InputState input, Key key, KeyboardKey raylibKey)
+    private static void Key(InputState input, Engine.Input.Key key, KeyboardKey raylibKey)
     {
         var held = Raylib.IsKeyDown(raylibKey);
         // A press and release between two frames still reaches the game as a press.
         if (Raylib.IsKeyPressed(raylibKey) && !held) input.SetKey(key, true);
         input.SetKey(key, held);
+    }
+
+    /// <summary>The first pad plugged in; looked up every frame, so a pad plugged in mid-game plays at once.</summary>
+    private static void Pad(InputState input)
+    {
+        var pad = -1;
+        for (var i = 0; i < PadSlots && pad < 0; i++)
+            if (Raylib.IsGamepadAvailable(i)) pad = i;
+        if (pad < 0)
+        {
+            input.SetPad(false, Vector2.Zero);
+            return;
+        }
+        // Raylib's stick points down for positive Y; the game's up is positive.
+        var stick = new Vector2(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
+        input.SetPad(true, stick);
+        foreach (var (button, raylibButton) in PadButtons) input.SetPadButton(button, Raylib.IsGamepadButtonDown(pad, raylibButton));
     }
 }

@@ -58,21 +58,137 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>The window's close box was pressed (Escape does not count).</summary>
     public static bool CloseRequested => Raylib.WindowShouldClose();
 
-    public static DesktopWindow Open(string assetsDirectory, DesktopLog log, int width = 540, int height = 960)
+    public static DesktopWindow Open(string assetsDirectory, DesktopLog log, WindowPlacement? placement = null)
     {
         var problem = DisplayProbe.Problem();
         if (problem is not null) throw new InvalidOperationException("The window cannot open: " + problem);
         var cacheRoot = RasterCache.DefaultRoot();
         var font = FontLibrary.BakeDefault(Path.Combine(assetsDirectory, "fonts"), Path.Combine(cacheRoot, "fonts"));
+        var wanted = placement ?? WindowPlacement.Default;
         // Raylib's own warnings (font glyph sizes, ALSA probing) are noise here; failures are checked and logged.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(width, height, Title);
+        Raylib.InitWindow(Math.Max(wanted.Width, WindowPlacement.MinWidth), Math.Max(wanted.Height, WindowPlacement.MinHeight), Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
-        Raylib.SetWindowMinSize(90, 160);
+        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(DesktopPlatform.DefaultFrameRate);
-        return new DesktopWindow(assetsDirectory, cacheRoot, log, font);
+        SetIcon(assetsDirectory, log);
+        var window = new DesktopWindow(assetsDirectory, cacheRoot, log, font);
+        window.Place(wanted);
+        return window;
+    }
+
+    /// <summary>Whether the window covers its screen (borderless, the picture letterboxed as in a window).</summary>
+    public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>What a start would restore: the window's own size and place (kept while fullscreen) and the mode.</summary>
+    public WindowPlacement Placement => new(_windowedWidth, _windowedHeight, _windowedX, _windowedY, IsFullscreen);
+
+    // Plain fields, not a placement record: they are refreshed every frame the window is a window.
+    private int _windowedWidth = WindowPlacement.DefaultWidth, _windowedHeight = WindowPlacement.DefaultHeight;
+    private int? _windowedX, _windowedY;
+
+    /// <summary>Fullscreen to window and back (F11, Alt+Enter); the window comes back where it was.</summary>
+    public void ToggleFullscreen()
+    {
+        if (!IsFullscreen) RememberWindowed();
+        Raylib.ToggleBorderlessWindowed();
+        _log.Info(IsFullscreen ? "Fullscreen." : "Windowed.");
+    }
+
+    /// <summary>Sets the fullscreen mode if it is not already the one asked for.</summary>
+    public void SetFullscreen(bool fullscreen)
+    {
+        if (fullscreen != IsFullscreen) ToggleFullscreen();
+    }
+
+    private void Place(WindowPlacement wanted)
+    {
+        var fitted = wanted.FitTo(ScreenFor(wanted));
+        if (fitted.Width != Raylib.GetScreenWidth() || fitted.Height != Raylib.GetScreenHeight())
+            Raylib.SetWindowSize(fitted.Width, fitted.Height);
+        if (fitted.X is { } x && fitted.Y is { } y) Raylib.SetWindowPosition(x, y);
+        else
+        {
+            var screen = ScreenFor(fitted with { X = null, Y = null });
+            Raylib.SetWindowPosition(screen.X + (screen.Width - fitted.Width) / 2, screen.Y + (screen.Height - fitted.Height) / 2);
+        }
+        RememberWindowed();
+        if (fitted.Fullscreen) ToggleFullscreen();
+        UpdateView();
+    }
+
+    /// <summary>The monitor that holds most of a saved window, else the one the window opened on.</summary>
+    private static ScreenArea ScreenFor(WindowPlacement p)
+    {
+        var count = Raylib.GetMonitorCount();
+        if (p.X is { } x && p.Y is { } y)
+            for (var m = 0; m < count; m++)
+            {
+                var area = Monitor(m);
+                if (area.HoldsMostOf(x, y, p.Width, p.Height)) return area;
+            }
+        return Monitor(count > 0 ? Raylib.GetCurrentMonitor() : -1);
+    }
+
+    private static ScreenArea Monitor(int m)
+    {
+        if (m < 0) return new ScreenArea(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var pos = Raylib.GetMonitorPosition(m);
+        return new ScreenArea((int)pos.X, (int)pos.Y, Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m));
+    }
+
+    private void RememberWindowed()
+    {
+        var pos = Raylib.GetWindowPosition();
+        _windowedWidth = Raylib.GetScreenWidth();
+        _windowedHeight = Raylib.GetScreenHeight();
+        _windowedX = (int)pos.X;
+        _windowedY = (int)pos.Y;
+    }
+
+    /// <summary>The icon in a few sizes, from its SVG; a game without it still opens (with the system's icon).</summary>
+    private static unsafe void SetIcon(string assetsDirectory, DesktopLog log)
+    {
+        byte[] svg;
+        try { svg = File.ReadAllBytes(IconArt.SvgPath(assetsDirectory)); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"No window icon: {ex.Message}");
+            return;
+        }
+        var sizes = IconArt.WindowSizes;
+        var pixels = new byte[sizes.Length][];
+        var handles = new System.Runtime.InteropServices.GCHandle[sizes.Length];
+        var images = stackalloc Image[sizes.Length];
+        var count = 0;
+        try
+        {
+            foreach (var size in sizes)
+            {
+                var p = IconArt.Pixels(svg, size);
+                if (p is null) continue;
+                pixels[count] = p;
+                handles[count] = System.Runtime.InteropServices.GCHandle.Alloc(p, System.Runtime.InteropServices.GCHandleType.Pinned);
+                images[count] = new Image
+                {
+                    Data = (void*)handles[count].AddrOfPinnedObject(),
+                    Width = size,
+                    Height = size,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+                count++;
+            }
+            if (count == 0) { log.Warning("No window icon: its art could not be read."); return; }
+            // The window system copies the pixels, so they may go once this returns.
+            Raylib.SetWindowIcons(images, count);
+        }
+        finally
+        {
+            for (var i = 0; i < count; i++) handles[i].Free();
+        }
     }
 
     /// <summary>Starts loading what the last run at this view size showed (see <see cref="ShownSprites"/>).</summary>
@@ -88,6 +204,7 @@ public sealed class DesktopWindow : IDisposable
         var view = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var changed = view.Width != View.Width || view.Height != View.Height;
         View = view;
+        if (!IsFullscreen && !Raylib.IsWindowMinimized()) RememberWindowed();
         return changed;
     }
 

@@ -15,6 +15,13 @@ public sealed class InputState
     private readonly bool[] _down = new bool[KeyCount];
     // Taken by an overlay: hidden from the game until the key is let go.
     private readonly bool[] _swallowed = new bool[KeyCount];
+
+    /// <summary>How many pad buttons there are (the <see cref="PadButton"/> values run from 0).</summary>
+    public static readonly int PadButtonCount = Enum.GetValues<PadButton>().Length;
+
+    private readonly bool[] _padHeld = new bool[PadButtonCount];
+    private readonly bool[] _padDown = new bool[PadButtonCount];
+    private readonly bool[] _padSwallowed = new bool[PadButtonCount];
     private bool _pointerHeld, _pointerDown, _pointerUp;
 
     public Vector2 MousePosition { get; private set; }
@@ -37,6 +44,16 @@ public sealed class InputState
 
     public bool GetKey(Key key) => _held[(int)key] && !_swallowed[(int)key];
 
+    /// <summary>A gamepad is plugged in (pads come and go while the game runs).</summary>
+    public bool PadConnected { get; private set; }
+
+    /// <summary>The left stick, each axis in [-1, 1], up and right positive; zero without a pad.</summary>
+    public Vector2 LeftStick { get; private set; }
+
+    public bool GetPadButtonDown(PadButton button) => _padDown[(int)button] && !_padSwallowed[(int)button];
+
+    public bool GetPadButton(PadButton button) => _padHeld[(int)button] && !_padSwallowed[(int)button];
+
     internal void BeginFrame()
     {
         _pointerDown = _pointerUp = false;
@@ -44,13 +61,18 @@ public sealed class InputState
         Array.Clear(_down);
         for (var i = 0; i < KeyCount; i++)
             if (!_held[i]) _swallowed[i] = false;
+        Array.Clear(_padDown);
+        for (var i = 0; i < PadButtonCount; i++)
+            if (!_padHeld[i]) _padSwallowed[i] = false;
     }
 
-    /// <summary>Every key down now reads as up until it is released and pressed again.</summary>
+    /// <summary>Every key and pad button down now reads as up until it is released and pressed again.</summary>
     internal void SwallowKeys()
     {
         for (var i = 0; i < KeyCount; i++)
             if (_held[i] || _down[i]) _swallowed[i] = true;
+        for (var i = 0; i < PadButtonCount; i++)
+            if (_padHeld[i] || _padDown[i]) _padSwallowed[i] = true;
     }
 
     public void SetPointer(Vector2 position, bool held)
@@ -76,6 +98,25 @@ public sealed class InputState
         if (held && !_held[i]) _down[i] = true;
         if (!held) _swallowed[i] = false;
         _held[i] = held;
+    }
+
+    public void SetPadButton(PadButton button, bool held)
+    {
+        var i = (int)button;
+        if (held && !_padHeld[i]) _padDown[i] = true;
+        _padHeld[i] = held;
+    }
+
+    /// <summary>
+    /// The pad as it is this frame. Unplugging releases every button and centres the stick, so nothing
+    /// stays held by a pad that is gone.
+    /// </summary>
+    public void SetPad(bool connected, Vector2 leftStick)
+    {
+        PadConnected = connected;
+        LeftStick = connected ? Vector2.Clamp(leftStick, -Vector2.One, Vector2.One) : Vector2.Zero;
+        if (connected) return;
+        Array.Clear(_padHeld);
     }
 
     public void SetFocus(bool hasFocus)

@@ -7,4 +7,13 @@ public enum Key
     Space,
     Enter,
     F12,
+    Up,
+    Down,
+    Left,
+    Right,
+    Tab,
+    /// <summary>Either shift key (Shift+Tab moves the focus backwards).</summary>
+    Shift,
+    P,
+    M,
 }

@@ -20,4 +20,10 @@ public interface IOverlay
     {
         if (key == Key.Escape) Back();
     }
+
+    /// <summary>Each pad button that went down while this overlay was on top. By default B is <see cref="Back"/>.</summary>
+    void PadButtonDown(PadButton button)
+    {
+        if (button == PadButton.B) Back();
+    }
 }

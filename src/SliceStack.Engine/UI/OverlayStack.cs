@@ -14,6 +14,7 @@ public sealed class OverlayStack
     private readonly World _world;
     private readonly List<IOverlay> _open = new();
     private readonly bool[] _pressed = new bool[InputState.KeyCount];
+    private readonly bool[] _padPressed = new bool[InputState.PadButtonCount];
 
     internal OverlayStack(World world) => _world = world;
 
@@ -59,6 +60,11 @@ public sealed class OverlayStack
             _pressed[k] = input.GetKeyDown((Key)k);
             any |= _pressed[k];
         }
+        for (var b = 0; b < _padPressed.Length; b++)
+        {
+            _padPressed[b] = input.GetPadButtonDown((PadButton)b);
+            any |= _padPressed[b];
+        }
         input.SwallowKeys();
         if (!any) return;
         for (var k = 0; k < _pressed.Length; k++)
@@ -66,6 +72,12 @@ public sealed class OverlayStack
             if (!_pressed[k]) continue;
             try { top.KeyDown((Key)k); }
             catch (Exception ex) { _world.Log.Exception(ex, $"Key {(Key)k} on {top}"); }
+        }
+        for (var b = 0; b < _padPressed.Length; b++)
+        {
+            if (!_padPressed[b]) continue;
+            try { top.PadButtonDown((PadButton)b); }
+            catch (Exception ex) { _world.Log.Exception(ex, $"Pad button {(PadButton)b} on {top}"); }
         }
     }
 

@@ -56,6 +56,7 @@ public static partial class SceneBuilder
             note.Clip = sounds.Note(i);
             manager.noteSources.Add(note);
         }
+        go.AddComponent(new SoundKey { audioManager = manager });
         scene.AudioManager = manager;
     }
 

@@ -56,11 +56,9 @@ public sealed class KnifeScript : Component
 
     protected override void Update()
     {
-        if (!Input.GetMouseButtonDown(0)) return;
+        if (!ThrowRequested()) return;
         if (!levelHandler.currentLevel.IsAlive()) return;
         if (GameStat_Manager.Instance.isWaiting) return;
-        var height = World.Screen.Height;
-        if (!(Input.MousePosition.Y < height + height * -TopBandFraction)) return;
 
         if (knifeSoundListener is not null)
         {
@@ -70,6 +68,15 @@ public sealed class KnifeScript : Component
         weaponAnimation?.StopAnimation();
         TraceThrow();
         StartRoutine(MoveKnife(Target));
+    }
+
+    /// <summary>A tap below the top band, or a throw key or button: the same throw, under the same rules.</summary>
+    private bool ThrowRequested()
+    {
+        if (Controls.ThrowPressed(Input)) return true;
+        if (!Input.GetMouseButtonDown(0)) return false;
+        var height = World.Screen.Height;
+        return Input.MousePosition.Y < height + height * -TopBandFraction;
     }
 
     public IEnumerator MoveKnife(Vector2 targetPos)

@@ -1,10 +1,11 @@
 using SliceStack.Engine.Input;
+using SliceStack.Game.Core;
 using SliceStack.Game.Weapons;
 
 namespace SliceStack.Game.UI;
 
 /// <summary>
-/// The one UI input switch (the event-system object held by the weapon purchase) and the back key.
+/// The one UI input switch (the event-system object held by the weapon purchase) and the back key (Escape, or B on a pad).
 /// Transitions lock input so a second click cannot start a second switch.
 /// </summary>
 internal static class UiInput
@@ -14,10 +15,10 @@ internal static class UiInput
     public static void Unlock() => WeaponRandomBuy.Instance.eventSystem?.SetActive(true);
 
     /// <summary>The back key went down in this frame.</summary>
-    public static bool BackPressed(InputState input) => input.GetKeyDown(Key.Escape);
+    public static bool BackPressed(InputState input) => Controls.BackPressed(input);
 
     /// <summary>The back key is down in this frame (pressed now or held from before).</summary>
-    public static bool BackHeld(InputState input) => input.GetKey(Key.Escape);
+    public static bool BackHeld(InputState input) => Controls.BackHeld(input);
 
     /// <summary>How long a screen ignores the back key after it is shown, as the screens with a back-key routine do.</summary>
     public const float BackKeyDelay = 0.7f;

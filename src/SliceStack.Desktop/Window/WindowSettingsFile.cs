@@ -1,0 +1,132 @@
+using System.Text;
+using System.Text.Json;
+
+namespace SliceStack.Desktop.Window;
+
+/// <summary>
+/// The window's placement in a small JSON file beside the prefs. A missing file is a first start; a
+/// file that cannot be read is reported and the defaults are used, so a damaged file never keeps the
+/// game from opening. Writes replace the file whole, never leaving half of one.
+/// </summary>
+public sealed class WindowSettingsFile
+{
+    public const string FileName = "window.json";
+
+    private readonly string _path;
+    private readonly DesktopLog? _log;
+
+    public WindowSettingsFile(string dataDirectory, DesktopLog? log = null)
+    {
+        _path = Path.Combine(dataDirectory, FileName);
+        _log = log;
+    }
+
+    public string FilePath => _path;
+
+    public WindowPlacement Load()
+    {
+        string text;
+        try
+        {
+            if (!File.Exists(_path)) return WindowPlacement.Default;
+            text = File.ReadAllText(_path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _log?.Warning($"The window settings in {_path} could not be read ({ex.Message}); the window opens as by default.");
+            return WindowPlacement.Default;
+        }
+        var placement = Parse(text);
+        if (placement is null) _log?.Warning($"The window settings in {_path} are damaged; the window opens as by default.");
+        return placement ?? WindowPlacement.Default;
+    }
+
+    public void Save(WindowPlacement placement)
+    {
+        try
+        {
+            AtomicWrite(_path, Format(placement));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Losing the window's place is a small thing; it must not turn a quit into a crash.
+            _log?.Warning($"The window settings could not be saved to {_path}: {ex.Message}");
+        }
+    }
+
+    /// <summary>The placement a file's text holds, or null when it is not one (missing fields take their defaults).</summary>
+    public static WindowPlacement? Parse(string text)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(text);
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object) return null;
+            var d = WindowPlacement.Default;
+            if (!TryInt(root, "width", d.Width, out var width) || !TryInt(root, "height", d.Height, out var height)) return null;
+            if (!TryOptionalInt(root, "x", out var x) || !TryOptionalInt(root, "y", out var y)) return null;
+            var fullscreen = d.Fullscreen;
+            if (root.TryGetProperty("fullscreen", out var f))
+            {
+                if (f.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) return null;
+                fullscreen = f.GetBoolean();
+            }
+            // A position is both coordinates or none.
+            if (x is null || y is null) x = y = null;
+            return new WindowPlacement(width, height, x, y, fullscreen);
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    public static string Format(WindowPlacement p)
+    {
+        using var stream = new MemoryStream();
+        using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        {
+            json.WriteStartObject();
+            json.WriteNumber("width", p.Width);
+            json.WriteNumber("height", p.Height);
+            if (p.X is { } x && p.Y is { } y)
+            {
+                json.WriteNumber("x", x);
+                json.WriteNumber("y", y);
+            }
+            json.WriteBoolean("fullscreen", p.Fullscreen);
+            json.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(stream.ToArray()) + "\n";
+    }
+
+    private static bool TryInt(JsonElement root, string name, int fallback, out int value)
+    {
+        value = fallback;
+        if (!root.TryGetProperty(name, out var e)) return true;
+        return e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out value);
+    }
+
+    private static bool TryOptionalInt(JsonElement root, string name, out int? value)
+    {
+        value = null;
+        if (!root.TryGetProperty(name, out var e) || e.ValueKind == JsonValueKind.Null) return true;
+        if (e.ValueKind != JsonValueKind.Number || !e.TryGetInt32(out var v)) return false;
+        value = v;
+        return true;
+    }
+
+    /// <summary>Temp file beside the target, flushed, then renamed over it.</summary>
+    private static void AtomicWrite(string path, string text)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        Directory.CreateDirectory(dir);
+        var temp = path + ".tmp";
+        using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            fs.Write(Encoding.UTF8.GetBytes(text));
+            fs.Flush(flushToDisk: true);
+        }
+        File.Move(temp, path, overwrite: true);
+    }
+}
