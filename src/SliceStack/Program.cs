@@ -21,6 +21,7 @@ public static class Program
         };
 
         var exportSounds = new Option<string?>("--export-sounds") { Description = "Write a WAV file of every sound into DIR and exit." };
+        var exportIcons = new Option<string?>("--export-icons") { Description = "Write the game's icon as PNG files in the icon theme's sizes (icon-SIZE.png) into DIR and exit." };
         var recordAudio = new Option<string?>("--record-audio") { Description = "With --headless: record the mixed sound of the run to FILE (WAV)." };
 
         var bench = new Option<bool>("--bench")
@@ -40,11 +41,12 @@ public static class Program
         var printPrefs = new Option<bool>("--print-prefs") { Description = "Print the saved prefs of --data-dir, one key=value a line, and exit." };
 
         var root = new RootCommand("Slice Stack: throw knives up through a turning pattern of food and cut it all.");
-        foreach (var o in new Option[] { headless, frames, dataDir, trace, screenshot, atFrame, seed, autoplay, autoplayMiss, exportSounds, recordAudio, bench, monkey, soak, fullscreen, windowed, printPrefs }) root.Options.Add(o);
+        foreach (var o in new Option[] { headless, frames, dataDir, trace, screenshot, atFrame, seed, autoplay, autoplayMiss, exportSounds, exportIcons, recordAudio, bench, monkey, soak, fullscreen, windowed, printPrefs }) root.Options.Add(o);
 
         root.SetAction(parse =>
         {
             if (parse.GetValue(exportSounds) is { } soundsDir) return SoundExport.Run(soundsDir);
+            if (parse.GetValue(exportIcons) is { } iconsDir) return IconExport.Run(new AppOptions().AssetsDirectory, iconsDir, Console.Out);
             var f = parse.GetValue(frames);
             if (f is < 0) { Console.Error.WriteLine("--frames must be 0 or more."); return 2; }
             var miss = parse.GetValue(autoplayMiss);

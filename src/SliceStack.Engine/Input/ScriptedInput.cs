@@ -39,6 +39,32 @@ public sealed class ScriptedInput : IInputSource
         _frames.Enqueue(i => i.SetKey(key, false));
     }
 
+    /// <summary>Holds keys together for some frames (Shift+Tab), then lets them all go.</summary>
+    public void HoldKeys(int frames, params Key[] keys)
+    {
+        for (var f = 0; f < frames; f++) _frames.Enqueue(i => { foreach (var k in keys) i.SetKey(k, true); });
+        _frames.Enqueue(i => { foreach (var k in keys) i.SetKey(k, false); });
+    }
+
+    /// <summary>A pad button down for one frame and up on the next (the pad is plugged in from then on).</summary>
+    public void PressPad(PadButton button) => HoldPad(button, 1);
+
+    public void HoldPad(PadButton button, int frames)
+    {
+        for (var f = 0; f < frames; f++) _frames.Enqueue(i => { i.SetPad(true, i.LeftStick); i.SetPadButton(button, true); });
+        _frames.Enqueue(i => i.SetPadButton(button, false));
+    }
+
+    /// <summary>The left stick held at <paramref name="stick"/> for some frames, then centred.</summary>
+    public void HoldStick(Vector2 stick, int frames)
+    {
+        for (var f = 0; f < frames; f++) _frames.Enqueue(i => i.SetPad(true, stick));
+        _frames.Enqueue(static i => i.SetPad(true, Vector2.Zero));
+    }
+
+    /// <summary>The pad is unplugged.</summary>
+    public void UnplugPad() => _frames.Enqueue(static i => i.SetPad(false, Vector2.Zero));
+
     public void SetFocus(bool focus) => _frames.Enqueue(i => i.SetFocus(focus));
 
     public void Idle(int frames = 1)
