@@ -1,4 +1,5 @@
 using SliceStack.Engine.Core;
+using SliceStack.Engine.Platform.Services;
 using SliceStack.Engine.Platform.Services.Ads;
 using SliceStack.Engine.Platform.Services.Analytics;
 using SliceStack.Engine.Platform.Services.Events;
@@ -29,6 +30,8 @@ public static class ServiceDefaults
         var options = world.Services.Get<GameOptions>();
         var dataDir = options is { DataDirectory.Length: > 0 } ? options.DataDirectory : null;
 
+        // The windows the stand-ins draw over the game wear its look.
+        if (!world.Services.Has<OverlayLook>()) world.Services.Register(Content.Ui.OverlayLooks.Game);
         if (!world.Services.Has<IResources>()) world.Services.Register<IResources>(DefaultResources(options));
         var resources = world.Services.GetRequired<IResources>();
         if (!world.Services.Has<IServiceEventSink>())

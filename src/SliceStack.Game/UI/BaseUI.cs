@@ -5,7 +5,8 @@ namespace SliceStack.Game.UI;
 
 /// <summary>
 /// Base of every screen and popup. Its object carries a canvas (enabled = visible) and its first
-/// child is the content that show and hide animations scale. Animations run as routines on this
+/// child is the content that show and hide animations scale. A dim drawn behind the content sits on
+/// the object itself, so that it keeps covering the view while the content scales. Animations run as routines on this
 /// component, so starting or ending one also stops the screen's own routines.
 /// </summary>
 public abstract class BaseUI : Component
@@ -14,6 +15,9 @@ public abstract class BaseUI : Component
     public GameObject content = null!;
 
     protected Canvas? canvas;
+
+    private Image? _backdrop;
+    private float _backdropAlpha = 1f;
 
     public UIShowAnimation? showAnimation;
 
@@ -31,6 +35,8 @@ public abstract class BaseUI : Component
         // A screen without children or canvas is a scene fault; it is reported, and it stays unseen.
         content = Transform.ChildCount > 0 ? Transform.GetChild(0).GameObject : GameObject;
         canvas = GetComponent<Canvas>();
+        _backdrop = GetComponent<Image>();
+        if (_backdrop is not null) _backdropAlpha = _backdrop.Color.A;
         if (canvas is null) Log.Error($"{GetType().Name} on {Name} has no canvas to show.");
     }
 
@@ -78,6 +84,12 @@ public abstract class BaseUI : Component
     public void EndShowAnimation()
     {
         if (showAnimation is not null && showAnimation.isAnimationRunning) showAnimation.OnAnimationEnd(this);
+    }
+
+    /// <summary>Fades the dim behind the content (0 = clear, 1 = as built); nothing without one.</summary>
+    public void SetBackdropAlpha(float amount)
+    {
+        if (_backdrop is not null) _backdrop.Color = _backdrop.Color.WithAlpha(_backdropAlpha * Math.Clamp(amount, 0f, 1f));
     }
 
     /// <summary>Animations keep a hiding screen drawn while it shrinks.</summary>

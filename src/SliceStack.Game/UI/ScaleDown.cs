@@ -6,7 +6,8 @@ namespace SliceStack.Game.UI;
 
 /// <summary>
 /// Shrinks the screen's content to nothing. Each step scales what the last step left, so the
-/// factors multiply up: the content goes faster than the curve alone would say.
+/// factors multiply up: the content goes faster than the curve alone would say. The dim behind it
+/// keeps covering the whole view and fades out with the time.
 /// </summary>
 public class ScaleDown : UIHideAnimation
 {
@@ -38,11 +39,14 @@ public class ScaleDown : UIHideAnimation
         if (rectTransform is null) return;
         rectTransform.Transform.LocalScale = currentScale * (1f - perc);
         currentScale = rectTransform.Transform.LocalScale;
+        baseUI.SetBackdropAlpha(1f - timeProgress);
     }
 
     public override void OnAnimationEnd(BaseUI baseUI)
     {
         if (rectTransform is not null) rectTransform.Transform.LocalScale = Vector2.Zero;
+        // Gone with the canvas; full again for the next show.
+        baseUI.SetBackdropAlpha(1f);
         base.OnAnimationEnd(baseUI);
     }
 }

@@ -4,7 +4,10 @@ using SliceStack.Engine.UI;
 
 namespace SliceStack.Game.UI;
 
-/// <summary>Grows the screen's content from nothing to full size along the curve.</summary>
+/// <summary>
+/// Grows the screen's content to full size along the curve. The dim behind it is not scaled: it covers
+/// the whole view from the first frame and fades in over the first half of the time.
+/// </summary>
 public class ScaleUp : UIShowAnimation
 {
     public RectTransform? rectTransform;
@@ -25,16 +28,19 @@ public class ScaleUp : UIShowAnimation
     {
         base.OnAnimationStart(baseUI);
         rectTransform = baseUI.content.GetComponent<RectTransform>();
+        baseUI.SetBackdropAlpha(0f);
     }
 
     public override void OnAnimationRunning(BaseUI baseUI, float perc)
     {
         if (rectTransform is not null) rectTransform.Transform.LocalScale = Vector2.One * perc;
+        baseUI.SetBackdropAlpha(MathF.Min(1f, timeProgress * 2f));
     }
 
     public override void OnAnimationEnd(BaseUI baseUI)
     {
         base.OnAnimationEnd(baseUI);
         if (rectTransform is not null) rectTransform.Transform.LocalScale = Vector2.One;
+        baseUI.SetBackdropAlpha(1f);
     }
 }

@@ -16,6 +16,9 @@ public abstract class UIAnimation
 
     public bool isAnimationRunning;
 
+    /// <summary>How far through its time the running animation is (0..1), for motions that follow time, not the curve.</summary>
+    public float timeProgress;
+
     /// <summary>Keeps the screen visible and clears its routines; subclasses then start their routine.</summary>
     public virtual void Animate(BaseUI baseUI)
     {
@@ -31,7 +34,8 @@ public abstract class UIAnimation
         {
             if (elapsed < animationTime)
             {
-                OnAnimationRunning(baseUI, animationCurve.Evaluate(elapsed / animationTime));
+                timeProgress = elapsed / animationTime;
+                OnAnimationRunning(baseUI, animationCurve.Evaluate(timeProgress));
                 elapsed += baseUI.Time.DeltaTime;
                 yield return null;
             }

@@ -17,44 +17,70 @@ internal static class OverlayUi
     /// <summary>Above every canvas of the game.</summary>
     public const int SortOrder = 30000;
 
-    public static readonly Color Shade = new(0f, 0f, 0f, 0.6f);
-    public static readonly Color PanelColor = new(0.96f, 0.96f, 0.94f);
-    public static readonly Color BannerColor = new(0.85f, 0.45f, 0.05f);
-    public static readonly Color Ink = new(0.12f, 0.12f, 0.14f);
-    public static readonly Color ButtonColor = new(0.2f, 0.55f, 0.25f);
-    public static readonly Color SecondaryButtonColor = new(0.45f, 0.45f, 0.5f);
-
-    public static GameObject Canvas(GameObject parent, string name)
+    /// <summary>A canvas over everything with a full-screen shade in the look's colours.</summary>
+    public static GameObject Canvas(GameObject parent, string name, OverlayLook look, out Image shade)
     {
         var go = parent.World.CreateObject(name, parent.Transform);
         go.AddComponent(new Canvas { SortOrder = SortOrder });
-        var shade = go.World.CreateObject("Shade", go.Transform);
-        shade.AddComponent<RectTransform>().Stretch();
-        shade.AddComponent(new Image { Color = Shade });
+        var shadeObject = go.World.CreateObject("Shade", go.Transform);
+        shadeObject.AddComponent<RectTransform>().Stretch();
+        shade = shadeObject.AddComponent(new Image { Sprite = look.ShadeSprite, Color = look.ShadeColor });
         return go;
     }
 
-    public static RectTransform Rect(GameObject parent, string name, Vector2 position, Vector2 size, Color? color = null)
+    public static RectTransform Rect(GameObject parent, string name, Vector2 position, Vector2 size, Color? color = null,
+        Sprite? sprite = null)
     {
         var go = parent.World.CreateObject(name, parent.Transform);
         var rt = go.AddComponent<RectTransform>();
         rt.AnchoredPosition = position;
         rt.SizeDelta = size;
-        if (color is { } c) go.AddComponent(new Image { Color = c });
+        if (color is { } c) go.AddComponent(new Image { Color = c, Sprite = sprite, RaycastTarget = false });
         return rt;
     }
 
     public static Text Label(GameObject parent, string name, string text, Vector2 position, Vector2 size, float fontSize,
-        Color color, TextAlign align = TextAlign.MiddleCenter)
+        Color color, TextAlign align = TextAlign.MiddleCenter, Color? outline = null, float outlineWidth = 0f)
     {
         var rt = Rect(parent, name, position, size);
-        return rt.GameObject.AddComponent(new Text { text = text, FontSize = fontSize, Color = color, Alignment = align });
+        var label = rt.GameObject.AddComponent(new Text { text = text, FontSize = fontSize, Color = color, Alignment = align });
+        if (outline is { A: > 0f } o && outlineWidth > 0f)
+        {
+            label.OutlineColor = o;
+            label.OutlineWidth = outlineWidth;
+        }
+        return label;
     }
 
-    public static RectTransform Button(GameObject parent, string name, string caption, Vector2 position, Vector2 size, Color color)
+    /// <summary>The window's panel: the look's sprite, or a flat box.</summary>
+    public static GameObject Panel(GameObject root, OverlayLook look, Vector2 position, Vector2 size) =>
+        Rect(root, "Panel", position, size, look.PanelColor, look.PanelSprite).GameObject;
+
+    /// <summary>
+    /// The title across the top edge of a panel: on the look's banner, or written on the panel itself
+    /// in ink when the look has none.
+    /// </summary>
+    public static Text Title(GameObject panel, OverlayLook look, string title, float panelHeight, float width)
     {
-        var rt = Rect(parent, name, position, size, color);
-        Label(rt.GameObject, "Caption", caption, Vector2.Zero, size, 64f, Color.White);
+        if (look.BannerSprite is null)
+            return Label(panel, "Title", title, new Vector2(0, panelHeight / 2 - 90), new Vector2(width, 100), 80f, look.Ink);
+        var height = width * 0.3f;
+        var banner = Rect(panel, "Banner", new Vector2(0, panelHeight / 2 - height * 0.12f), new Vector2(width, height),
+            look.BannerColor, look.BannerSprite).GameObject;
+        return Label(banner, "Title", title, new Vector2(0, width * 0.02f), new Vector2(width * 0.72f, width * 0.17f),
+            width * 0.1f, look.TitleInk, outline: look.Outline, outlineWidth: 5f);
+    }
+
+    /// <summary>A button with its caption; the primary one is the window's main action.</summary>
+    public static RectTransform Button(GameObject parent, OverlayLook look, string name, string caption, Vector2 position,
+        Vector2 size, bool primary = true)
+    {
+        var sprite = primary ? look.PrimaryButtonSprite : look.SecondaryButtonSprite;
+        var rt = Rect(parent, name, position, size, primary ? look.PrimaryButtonColor : look.SecondaryButtonColor, sprite);
+        // A pill sprite has its body above a darker lip: the caption sits on the body.
+        var body = sprite is null ? Vector2.Zero : new Vector2(0, size.Y * 0.03f);
+        Label(rt.GameObject, "Caption", caption, body, size * new Vector2(0.85f, 0.8f), MathF.Min(64f, size.Y * 0.46f),
+            Color.White, outline: look.Outline, outlineWidth: 4f);
         return rt;
     }
 

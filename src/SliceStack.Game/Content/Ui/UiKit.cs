@@ -76,11 +76,18 @@ public static class UiKit
         return img;
     }
 
-    /// <summary>A full-screen dim layer that also swallows clicks meant for what lies beneath.</summary>
+    /// <summary>
+    /// A full-screen dim layer that also swallows clicks meant for what lies beneath. Given a screen's
+    /// content, it goes on the screen's own object, behind the content and outside what its show and
+    /// hide animations scale.
+    /// </summary>
     public static Image Backdrop(World world, Transform parent, float alpha = 1f)
     {
-        var rt = Stretch(world, "Backdrop", parent);
-        var img = rt.GameObject.AddComponent<Image>();
+        var root = parent.Parent;
+        var host = root is not null && root.GameObject.GetComponent<Canvas>() is not null && root.GetChild(0) == parent
+            ? root.GameObject
+            : Stretch(world, "Backdrop", parent).GameObject;
+        var img = host.AddComponent<Image>();
         img.Sprite = Sprite("ui/backdrop", 1080, 1920);
         img.Color = Color.White.WithAlpha(alpha);
         img.RaycastTarget = true;

@@ -1,80 +1,97 @@
 using System.Globalization;
 using System.Numerics;
 using SliceStack.Engine.Core;
-using SliceStack.Engine.Mathematics;
 using SliceStack.Engine.Rendering;
 using SliceStack.Engine.UI;
 
 namespace SliceStack.Engine.Platform.Services.GameServices;
 
-/// <summary>The local leaderboard drawn over the game: rank, player, score and date of the best runs, and Close.</summary>
+/// <summary>
+/// The local leaderboard drawn over the game in the registered look: the best runs with rank (a medal
+/// for the first three), player, score and date, the local player's best highlighted, and Close.
+/// </summary>
 public sealed class LeaderboardView : Component, IOverlay
 {
     public const string ObjectName = "Leaderboard View";
-    private const float RowHeight = 52f;
 
-    private readonly Text[][] _rows = new Text[LeaderboardFile.Capacity][];
+    /// <summary>Rows on view; the local player's best takes the last one when it ranks lower.</summary>
+    public const int VisibleRows = 10;
+
+    private const float PanelHeight = 1560f;
+    private const float RowHeight = 96f;
+    private const float RowStep = 104f;
+
+    private readonly Row[] _rows = new Row[VisibleRows];
+    private OverlayLook _look = null!;
     private Text _empty = null!;
     private Text _player = null!;
     private OverlayClicks _clicks = null!;
+    private OverlayOpening _opening = null!;
 
     public RectTransform CloseButton { get; private set; } = null!;
 
-    /// <summary>The lines shown now, best first.</summary>
+    /// <summary>The lines shown now, best first: "rank. player score date".</summary>
     public IReadOnlyList<string> Lines
     {
         get
         {
             var lines = new List<string>();
             foreach (var r in _rows)
-                if (r[0].Transform.Parent!.GameObject.ActiveSelf) lines.Add($"{r[0].text} {r[1].text} {r[2].text} {r[3].text}");
+                if (r.Root.ActiveSelf) lines.Add($"{r.Rank}. {r.Player.text} {r.Score.text} {r.Date.text}");
             return lines;
+        }
+    }
+
+    /// <summary>The rank of the highlighted row (the local player's best), or 0 when none is.</summary>
+    public int HighlightedRank
+    {
+        get
+        {
+            foreach (var r in _rows)
+                if (r.Root.ActiveSelf && r.Highlighted) return r.Rank;
+            return 0;
         }
     }
 
     internal static LeaderboardView Create(GameObject parent)
     {
-        var root = OverlayUi.Canvas(parent, ObjectName);
-        var panel = OverlayUi.Rect(root, "Panel", Vector2.Zero, new Vector2(960, 1500), OverlayUi.PanelColor).GameObject;
-        OverlayUi.Label(panel, "Title", "Leaderboard", new Vector2(0, 660), new Vector2(900, 100), 80f, OverlayUi.Ink);
+        var look = OverlayLook.Of(parent.World);
+        var root = OverlayUi.Canvas(parent, ObjectName, look, out var shade);
+        var panel = OverlayUi.Panel(root, look, new Vector2(0, -20), new Vector2(940, PanelHeight));
+        OverlayUi.Title(panel, look, "Leaderboard", PanelHeight, 800);
         var view = root.AddComponent(new LeaderboardView());
-        view._player = OverlayUi.Label(panel, "Player", "", new Vector2(0, 585), new Vector2(900, 50), 36f, OverlayUi.Ink);
-        view._empty = OverlayUi.Label(panel, "Empty", "No scores yet", new Vector2(0, 0), new Vector2(900, 80), 52f, OverlayUi.Ink);
+        view._look = look;
+        view._player = OverlayUi.Label(panel, "Player", "", new Vector2(0, 575), new Vector2(820, 56), 40f, look.InkSoft);
+        view._empty = OverlayUi.Label(panel, "Empty", "No scores yet", Vector2.Zero, new Vector2(820, 80), 56f, look.InkSoft);
         for (var i = 0; i < view._rows.Length; i++)
-        {
-            // Columns of their own: a proportional font does not line up with spaces.
-            var row = OverlayUi.Rect(panel, $"Row {i + 1}", new Vector2(0, 510 - i * RowHeight), new Vector2(880, RowHeight)).GameObject;
-            view._rows[i] =
-            [
-                OverlayUi.Label(row, "Rank", "", new Vector2(-395, 0), new Vector2(90, RowHeight), 40f, OverlayUi.Ink, TextAlign.MiddleRight),
-                OverlayUi.Label(row, "Player", "", new Vector2(-130, 0), new Vector2(400, RowHeight), 40f, OverlayUi.Ink, TextAlign.MiddleLeft),
-                OverlayUi.Label(row, "Score", "", new Vector2(145, 0), new Vector2(150, RowHeight), 40f, OverlayUi.Ink, TextAlign.MiddleRight),
-                OverlayUi.Label(row, "Date", "", new Vector2(340, 0), new Vector2(220, RowHeight), 34f, OverlayUi.Ink, TextAlign.MiddleRight),
-            ];
-        }
-        view.CloseButton = OverlayUi.Button(panel, "Close", "Close", new Vector2(0, -640), new Vector2(360, 140), OverlayUi.ButtonColor);
+            view._rows[i] = Row.Create(panel, look, i, new Vector2(0, 470 - i * RowStep));
+        view.CloseButton = OverlayUi.Button(panel, look, "Close", "Close", new Vector2(0, -660), new Vector2(400, 120));
         view._clicks = new OverlayClicks(view.CloseButton);
+        view._opening = new OverlayOpening(panel.Transform, shade, look.OpenTime);
         root.SetActive(false);
         return view;
     }
 
     internal void Show(IReadOnlyList<LeaderboardEntry> entries, string player)
     {
-        _player.text = player.Length > 0 ? $"Signed in as {player}" : "Not signed in";
+        _player.text = player.Length == 0 ? "Not signed in"
+            : PlayerName.IsStandIn(PlayerName.ForDisplay(player)) ? "Your best runs" : $"Signed in as {PlayerName.ForDisplay(player)}";
+        var best = -1;
+        if (player.Length > 0)
+        {
+            for (var i = 0; i < entries.Count && best < 0; i++)
+                if (string.Equals(entries[i].Player, player, StringComparison.Ordinal)) best = i;
+        }
         for (var i = 0; i < _rows.Length; i++)
         {
-            var row = _rows[i];
-            row[0].Transform.Parent!.GameObject.SetActive(i < entries.Count);
-            if (i >= entries.Count) continue;
-            var e = entries[i];
-            row[0].text = (i + 1).ToString(CultureInfo.InvariantCulture) + ".";
-            row[1].text = e.Player.Length > 16 ? e.Player[..16] : e.Player;
-            row[2].text = e.Score.ToString(CultureInfo.InvariantCulture);
-            row[3].text = e.Date.UtcDateTime.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+            // The player's best, when it ranks below the rows on view, is shown in the last one.
+            var index = i == _rows.Length - 1 && best >= _rows.Length ? best : i;
+            _rows[i].Fill(index < entries.Count ? entries[index] : null, index + 1, index == best, _look);
         }
         _empty.GameObject.SetActive(entries.Count == 0);
         GameObject.SetActive(true);
         World.Overlays.Open(this);
+        _opening.Restart();
     }
 
     public void Close()
@@ -93,7 +110,60 @@ public sealed class LeaderboardView : Component, IOverlay
 
     protected internal override void Update()
     {
+        _opening.Step(Time.DeltaTime);
         if (_clicks.Poll(World) == 0) Close();
     }
 
+    /// <summary>One line of the board, with its columns apart: a proportional font does not line up with spaces.</summary>
+    private sealed class Row
+    {
+        public GameObject Root = null!;
+        public Image Back = null!;
+        public Image? Medal;
+        public Text RankText = null!;
+        public Text Player = null!;
+        public Text Score = null!;
+        public Text Date = null!;
+        public int Rank;
+        public bool Highlighted;
+
+        public static Row Create(GameObject panel, OverlayLook look, int index, Vector2 position)
+        {
+            var rt = OverlayUi.Rect(panel, $"Row {index + 1}", position, new Vector2(820, RowHeight), look.RowColor, look.RowSprite);
+            var row = new Row { Root = rt.GameObject, Back = rt.GetComponent<Image>()! };
+            if (index < look.Medals.Count)
+                row.Medal = OverlayUi.Rect(rt.GameObject, "Medal", new Vector2(-350, 0), new Vector2(84, 84), Mathematics.Color.White,
+                    look.Medals[index]).GetComponent<Image>();
+            row.RankText = OverlayUi.Label(rt.GameObject, "Rank", "", new Vector2(-350, 2), new Vector2(96, RowHeight), 44f, look.Ink);
+            row.Player = OverlayUi.Label(rt.GameObject, "Player", "", new Vector2(-120, 0), new Vector2(330, RowHeight), 46f, look.Ink,
+                TextAlign.MiddleLeft);
+            row.Score = OverlayUi.Label(rt.GameObject, "Score", "", new Vector2(115, 0), new Vector2(150, RowHeight), 50f, look.Ink,
+                TextAlign.MiddleRight);
+            row.Date = OverlayUi.Label(rt.GameObject, "Date", "", new Vector2(300, 0), new Vector2(190, RowHeight), 32f, look.InkSoft,
+                TextAlign.MiddleRight);
+            rt.GameObject.SetActive(false);
+            return row;
+        }
+
+        public void Fill(LeaderboardEntry? entry, int rank, bool highlighted, OverlayLook look)
+        {
+            Root.SetActive(entry is not null);
+            if (entry is not { } e) return;
+            Rank = rank;
+            Highlighted = highlighted;
+            Back.Color = highlighted ? look.HighlightRowColor : look.RowColor;
+            // The medal stands for the first three places only; a player's best shown further down keeps its number.
+            var medal = rank <= look.Medals.Count && Medal is not null;
+            if (Medal is not null) Medal.GameObject.SetActive(medal);
+            RankText.text = rank.ToString(CultureInfo.InvariantCulture);
+            RankText.Color = medal ? Mathematics.Color.White : look.Ink;
+            RankText.OutlineColor = medal ? look.Outline : Mathematics.Color.Clear;
+            RankText.OutlineWidth = medal ? 3f : 0f;
+            RankText.FontSize = medal ? 40f : 44f;
+            var name = PlayerName.ForDisplay(e.Player);
+            Player.text = name.Length > 16 ? name[..16] : name;
+            Score.text = e.Score.ToString(CultureInfo.InvariantCulture);
+            Date.text = e.Date.UtcDateTime.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+        }
+    }
 }

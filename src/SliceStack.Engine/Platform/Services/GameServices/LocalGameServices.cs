@@ -3,7 +3,7 @@ using SliceStack.Engine.Core;
 namespace SliceStack.Engine.Platform.Services.GameServices;
 
 /// <summary>
-/// The desktop's game services: the local player is the desktop user, scores go to a leaderboard file
+/// The desktop's game services: the local player is the desktop user (by real name where there is one), scores go to a leaderboard file
 /// in the data folder, and the leaderboard view is drawn over the game. Answers come a moment later,
 /// on the main thread.
 /// </summary>
@@ -20,7 +20,7 @@ public sealed class LocalGameServices : IGameServices
     {
         _world = world;
         Board = board;
-        _player = string.IsNullOrWhiteSpace(playerName) ? DesktopUserName() : playerName;
+        _player = string.IsNullOrWhiteSpace(playerName) ? PlayerName.OfDesktopUser() : playerName;
         _clock = clock ?? (static () => DateTimeOffset.UtcNow);
     }
 
@@ -71,15 +71,5 @@ public sealed class LocalGameServices : IGameServices
     private void Debug(string message)
     {
         if (DebugLogEnabled) _world.Log.Info($"Local game services: {message}.");
-    }
-
-    private static string DesktopUserName()
-    {
-        try
-        {
-            var name = Environment.UserName;
-            return string.IsNullOrWhiteSpace(name) ? "Player" : name;
-        }
-        catch (InvalidOperationException) { return "Player"; }
     }
 }

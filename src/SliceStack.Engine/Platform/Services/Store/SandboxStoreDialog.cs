@@ -6,8 +6,8 @@ using SliceStack.Engine.UI;
 namespace SliceStack.Engine.Platform.Services.Store;
 
 /// <summary>
-/// The sandbox store's confirmation window, drawn over everything: a banner that says no real money is
-/// involved, the product and its price, Buy and Cancel.
+/// The sandbox store's confirmation window, drawn over everything in the registered look: the title, a
+/// note that no real money is involved, the product and its price, Cancel and Buy.
 /// </summary>
 public sealed class SandboxStoreDialog : Component, IOverlay
 {
@@ -17,6 +17,7 @@ public sealed class SandboxStoreDialog : Component, IOverlay
     private Text _product = null!;
     private Text _price = null!;
     private OverlayClicks _clicks = null!;
+    private OverlayOpening _opening = null!;
 
     public RectTransform BuyButton { get; private set; } = null!;
 
@@ -29,15 +30,19 @@ public sealed class SandboxStoreDialog : Component, IOverlay
 
     internal static SandboxStoreDialog Create(GameObject parent, SandboxStore store)
     {
-        var root = OverlayUi.Canvas(parent, ObjectName);
-        var panel = OverlayUi.Rect(root, "Panel", new Vector2(0, 0), new Vector2(900, 820), OverlayUi.PanelColor).GameObject;
-        var banner = OverlayUi.Rect(panel, "Banner", new Vector2(0, 330), new Vector2(900, 160), OverlayUi.BannerColor).GameObject;
-        OverlayUi.Label(banner, "Title", "SANDBOX STORE", new Vector2(0, 25), new Vector2(860, 80), 64f, Color.White);
-        OverlayUi.Label(banner, "Note", "Test purchase: no money is charged", new Vector2(0, -40), new Vector2(860, 50), 38f, Color.White);
-        var product = OverlayUi.Label(panel, "Product", "", new Vector2(0, 140), new Vector2(860, 90), 64f, OverlayUi.Ink);
-        var price = OverlayUi.Label(panel, "Price", "", new Vector2(0, 30), new Vector2(860, 90), 72f, OverlayUi.Ink);
-        var buy = OverlayUi.Button(panel, "Buy", "Buy", new Vector2(200, -230), new Vector2(340, 150), OverlayUi.ButtonColor);
-        var cancel = OverlayUi.Button(panel, "Cancel", "Cancel", new Vector2(-200, -230), new Vector2(340, 150), OverlayUi.SecondaryButtonColor);
+        var look = OverlayLook.Of(parent.World);
+        var root = OverlayUi.Canvas(parent, ObjectName, look, out var shade);
+        const float height = 860f;
+        var panel = OverlayUi.Panel(root, look, new Vector2(0, 0), new Vector2(900, height));
+        OverlayUi.Title(panel, look, "Sandbox Store", height, 760);
+        // It stands for a platform dialog: what it is must be plain at a glance, whatever the look.
+        var note = OverlayUi.Rect(panel, "Note", new Vector2(0, 200), new Vector2(780, 84), look.NoteColor, look.NoteSprite);
+        OverlayUi.Label(note.GameObject, "Text", "Test purchase: no money is charged", Vector2.Zero, new Vector2(740, 70), 40f,
+            look.NoteInk);
+        var product = OverlayUi.Label(panel, "Product", "", new Vector2(0, 70), new Vector2(800, 90), 62f, look.Ink);
+        var price = OverlayUi.Label(panel, "Price", "", new Vector2(0, -40), new Vector2(800, 100), 80f, look.Ink);
+        var cancel = OverlayUi.Button(panel, look, "Cancel", "Cancel", new Vector2(-195, -250), new Vector2(340, 120), primary: false);
+        var buy = OverlayUi.Button(panel, look, "Buy", "Buy", new Vector2(195, -250), new Vector2(340, 120));
         var dialog = root.AddComponent(new SandboxStoreDialog());
         dialog._store = store;
         dialog._product = product;
@@ -45,6 +50,7 @@ public sealed class SandboxStoreDialog : Component, IOverlay
         dialog.BuyButton = buy;
         dialog.CancelButton = cancel;
         dialog._clicks = new OverlayClicks(buy, cancel);
+        dialog._opening = new OverlayOpening(panel.Transform, shade, look.OpenTime);
         root.SetActive(false);
         return dialog;
     }
@@ -55,6 +61,7 @@ public sealed class SandboxStoreDialog : Component, IOverlay
         _price.text = product.Metadata.LocalizedPriceString;
         GameObject.SetActive(true);
         World.Overlays.Open(this);
+        _opening.Restart();
     }
 
     internal void Hide()
@@ -73,6 +80,7 @@ public sealed class SandboxStoreDialog : Component, IOverlay
 
     protected internal override void Update()
     {
+        _opening.Step(Time.DeltaTime);
         switch (_clicks.Poll(World))
         {
             case 0: _store.ConfirmPendingPurchase(); break;
