@@ -92,6 +92,51 @@ public sealed class LocalGameServicesTests : IDisposable
     }
 
     [Fact]
+    public void The_view_highlights_the_players_best_and_brings_it_into_the_last_row_when_it_ranks_lower()
+    {
+        var file = new LeaderboardFile(BoardPath, _world.Log);
+        // An entry kept under the administrator account is shown as "You", never by that name.
+        file.Add("board", new LeaderboardEntry("root", 1000, _now));
+        for (var i = 0; i < 12; i++) file.Add("board", new LeaderboardEntry($"p{i}", 500 - i, _now));
+        file.Add("board", new LeaderboardEntry("ada", 300, _now));
+        file.Add("board", new LeaderboardEntry("ada", 100, _now));
+        var services = new LocalGameServices(_world, file, "ada", () => _now);
+        services.Authenticate(_ => { });
+        Steps(10);
+
+        services.ShowLeaderboardUI("board");
+        var view = services.OpenView!;
+        Assert.Equal(LeaderboardView.VisibleRows, view.Lines.Count);
+        Assert.StartsWith("1. You 1000", view.Lines[0]);
+        Assert.StartsWith("9. p7 493", view.Lines[8]);
+        // The player's best (14th) takes the last row with its own rank; the lower run is not shown.
+        Assert.StartsWith("14. ada 300", view.Lines[^1]);
+        Assert.Equal(14, view.HighlightedRank);
+
+        file.Add("board", new LeaderboardEntry("ada", 2000, _now));
+        view.Close();
+        services.ShowLeaderboardUI("board");
+        Assert.StartsWith("1. ada 2000", view.Lines[0]);
+        Assert.StartsWith("10. p7 493", view.Lines[^1]);
+        Assert.Equal(1, view.HighlightedRank);
+    }
+
+    [Fact]
+    public void Nobody_is_highlighted_while_signed_out_and_an_empty_board_says_so()
+    {
+        var file = new LeaderboardFile(BoardPath, _world.Log);
+        var services = new LocalGameServices(_world, file, "ada", () => _now);
+        services.ShowLeaderboardUI("board");
+        Assert.Empty(services.OpenView!.Lines);
+        services.OpenView.Close();
+
+        file.Add("board", new LeaderboardEntry("ada", 5, _now));
+        services.ShowLeaderboardUI("board");
+        Assert.Single(services.OpenView!.Lines);
+        Assert.Equal(0, services.OpenView.HighlightedRank);
+    }
+
+    [Fact]
     public void Activation_makes_the_services_the_active_social_platform()
     {
         var social = new Social();

@@ -154,4 +154,35 @@ public sealed class ScreenFrameworkTests
         AnimationController.Instance.Weapon();
         Assert.Equal(ScreenEnum.Setting, ui.Views.CurrentScreen);
     }
+
+    [Fact]
+    public void A_scaling_screen_keeps_its_dim_over_the_whole_view_fading_in_and_out_while_only_the_content_scales()
+    {
+        using var ui = new UiDriver();
+        var shop = ui.Screen<ScreenShopMenu>();
+        var dim = shop.GetComponent<Engine.UI.Image>()!;
+        var built = dim.Color.A;
+        Assert.Same(shop.Transform, dim.Transform);
+        Assert.NotSame(shop.content, dim.GameObject);
+
+        ui.Views.Show(ScreenEnum.ShopScreen);
+        ui.Game.Step(3);
+        Assert.True(shop.showAnimation!.isAnimationRunning);
+        Assert.True(shop.content.Transform.LocalScale.X < 1f);
+        Assert.Equal(Vector2.One, shop.Transform.LocalScale);
+        Assert.InRange(dim.Color.A, 0.01f, built * 0.99f);
+
+        ui.Game.Step(30);
+        Assert.Equal(built, dim.Color.A);
+
+        ui.Views.Show(ScreenEnum.MainMenu);
+        ui.Game.Step(4);
+        Assert.True(shop.hideAnimation!.isAnimationRunning);
+        Assert.Equal(Vector2.One, shop.Transform.LocalScale);
+        Assert.InRange(dim.Color.A, 0.01f, built * 0.99f);
+        ui.Game.Step(30);
+        Assert.False(shop.IsVisible);
+        // Ready, at full strength, for the next time the screen is shown.
+        Assert.Equal(built, dim.Color.A);
+    }
 }
