@@ -12,7 +12,7 @@ public static partial class SceneBuilder
     /// <summary>The music starts quietly and the manager fades it in to its menu level.</summary>
     public const float MusicStartVolume = 0.3f;
 
-    static partial void BuildAudio(SceneContext scene)
+    private static void BuildAudio(SceneContext scene)
     {
         var world = scene.World;
         var sounds = scene.Sounds;

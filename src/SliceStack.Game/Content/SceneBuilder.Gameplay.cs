@@ -5,7 +5,7 @@ namespace SliceStack.Game.Content;
 
 public static partial class SceneBuilder
 {
-    static partial void BuildGameplay(SceneContext scene)
+    private static void BuildGameplay(SceneContext scene)
     {
         var world = scene.World;
         scene.KnifeSpawnPoint = new Vector2(0f, -3.4f);

@@ -12,7 +12,7 @@ namespace SliceStack.Game.Content;
 // Start-up settings and the input gate, the store, the leaderboard, the event services and the publisher's SDK.
 public static partial class SceneBuilder
 {
-    static partial void BuildServices(SceneContext scene)
+    private static void BuildServices(SceneContext scene)
     {
         var world = scene.World;
         var startUp = world.CreateObject("StartUp");
@@ -48,7 +48,7 @@ public static partial class SceneBuilder
     }
 
     /// <summary>Hands the shop's price labels to the purchaser.</summary>
-    static partial void WireServices(SceneContext scene)
+    private static void WireServices(SceneContext scene)
     {
         var p = scene.Purchaser;
         p.coins0250_txt = scene.Coins0250Price;
@@ -59,6 +59,4 @@ public static partial class SceneBuilder
         p.diamonds300_txt = scene.Diamonds300Price;
         p.removeAds_txt = scene.RemoveAdsText;
     }
-
-    static partial void WireServices(SceneContext scene);
 }

@@ -6,7 +6,7 @@ namespace SliceStack.Game.Content;
 
 public static partial class SceneBuilder
 {
-    static partial void BuildThemes(SceneContext scene)
+    private static void BuildThemes(SceneContext scene)
     {
         var world = scene.World;
         var manager = world.CreateObject("ThemeManager").AddComponent(new ThemeManager { levelHandler = scene.LevelHandler });

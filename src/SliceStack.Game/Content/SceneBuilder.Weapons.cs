@@ -10,7 +10,7 @@ namespace SliceStack.Game.Content;
 // weapon screen's buttons and picture, and the fortune wheel.
 public static partial class SceneBuilder
 {
-    static partial void BuildWeapons(SceneContext scene)
+    private static void BuildWeapons(SceneContext scene)
     {
         var world = scene.World;
         var shop = world.CreateObject("WeaponShop");

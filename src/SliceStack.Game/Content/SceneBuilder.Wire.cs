@@ -3,7 +3,7 @@ namespace SliceStack.Game.Content;
 // References that cross parts, handed over once every part has been built (still before any Awake).
 public static partial class SceneBuilder
 {
-    static partial void Wire(SceneContext scene)
+    private static void Wire(SceneContext scene)
     {
         scene.LevelChanger.progressBar = scene.ProgressBar;
         scene.GameState.redBorderImage = scene.RedBorder;

@@ -1,7 +1,5 @@
 using System.Numerics;
-using SliceStack.Engine.Audio;
 using SliceStack.Engine.Core;
-using SliceStack.Engine.UI;
 using SliceStack.Game.Gameplay;
 
 namespace SliceStack.Game.Content;
@@ -26,12 +24,4 @@ public sealed partial class SceneContext
     public GameStat_Manager GameState { get; set; } = null!;
 
     public LevelChanger LevelChanger { get; set; } = null!;
-
-    // What the gameplay needs from the screens; the UI part sets them, the wiring hands them over.
-    public Image? ProgressBar { get; set; }
-    public Image? RedBorder { get; set; }
-    public Text? BeCareful { get; set; }
-
-    // Sounds the audio part provides; templates read them when they are cloned.
-    public AudioClip? ItemCutSound { get; set; }
 }

@@ -1,11 +1,42 @@
 using System.Numerics;
 using SliceStack.Engine.Animation;
+using SliceStack.Engine.Core;
 using SliceStack.Engine.Mathematics;
 using SliceStack.Engine.UI;
 using SliceStack.Game.Content.Ui;
 using SliceStack.Game.UI;
 
 namespace SliceStack.Game.Content;
+
+/// <summary>The pieces of the screens of a run (play, timer, game over, level complete) other parts reference.</summary>
+public sealed partial class SceneContext
+{
+    public ScreenGameplay GameplayScreen { get; set; } = null!;
+
+    /// <summary>Where the theme's product container stands on the gameplay screen.</summary>
+    public RectTransform ProductAnchor { get; set; } = null!;
+
+    // What the gameplay needs from the play screen; the wiring hands them over.
+    public Image ProgressBar { get; set; } = null!;
+    public Image RedBorder { get; set; } = null!;
+    public Text BeCareful { get; set; } = null!;
+
+    public ScreenTimer TimerScreen { get; set; } = null!;
+
+    public ScreenGameOver GameOverScreen { get; set; } = null!;
+
+    public ScreenLevelComplete LevelCompleteScreen { get; set; } = null!;
+
+    /// <summary>
+    /// The five product slots of the level-complete screen, inactive until a level fills them; each
+    /// one's first child is the image that shows the theme's product.
+    /// </summary>
+    public List<GameObject> LevelCompleteImages { get; } = new();
+
+    /// <summary>The small picture of the current theme on the level-complete screen.</summary>
+    public Image LevelCompleteThemePicture { get; set; } = null!;
+}
+
 
 public static partial class SceneBuilder
 {

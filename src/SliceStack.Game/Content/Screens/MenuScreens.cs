@@ -7,6 +7,14 @@ using SliceStack.Game.UI;
 
 namespace SliceStack.Game.Content;
 
+/// <summary>The main menu's pieces other parts reference.</summary>
+public sealed partial class SceneContext
+{
+    public ScreenMainMenu MainMenu { get; set; } = null!;
+
+    public PopUpExitScreen ExitPopup { get; set; } = null!;
+}
+
 public static partial class SceneBuilder
 {
     private static void BuildMainMenu(SceneContext scene)

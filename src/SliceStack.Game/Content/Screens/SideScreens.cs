@@ -1,11 +1,73 @@
 using System.Numerics;
 using SliceStack.Engine.Animation;
+using SliceStack.Engine.Core;
 using SliceStack.Engine.Mathematics;
 using SliceStack.Engine.UI;
 using SliceStack.Game.Content.Ui;
 using SliceStack.Game.UI;
 
 namespace SliceStack.Game.Content;
+
+/// <summary>The pieces of the side screens (settings, themes, shop, spin, knives) other parts reference.</summary>
+public sealed partial class SceneContext
+{
+    public ScreenSetting SettingScreen { get; set; } = null!;
+
+    /// <summary>The settings switches; the audio manager binds and saves them.</summary>
+    public Toggle SoundToggle { get; set; } = null!;
+
+    public Toggle VibrateToggle { get; set; } = null!;
+
+    public ScreenSelectTheme SelectThemeScreen { get; set; } = null!;
+
+    /// <summary>One card per theme on the theme selection, by theme number.</summary>
+    public List<Button> ThemeButtons { get; } = new();
+
+    public ScreenShopMenu ShopScreen { get; set; } = null!;
+
+    public PopUpOffline OfflinePopup { get; set; } = null!;
+
+    // The shop's price labels; the services wiring hands them to the purchaser, which writes the prices.
+    public Text Coins0250Price { get; set; } = null!;
+    public Text Coins0750Price { get; set; } = null!;
+    public Text Coins1500Price { get; set; } = null!;
+    public Text Diamonds050Price { get; set; } = null!;
+    public Text Diamonds150Price { get; set; } = null!;
+    public Text Diamonds300Price { get; set; } = null!;
+
+    /// <summary>The shop offers no removal of ads, so no part sets this label.</summary>
+    public Text? RemoveAdsText { get; set; }
+
+    public ScreenSpin SpinScreen { get; set; } = null!;
+
+    /// <summary>The spin screen's area for the fortune wheel, and its blinking light.</summary>
+    public RectTransform WheelArea { get; set; } = null!;
+
+    public GameObject SpinBlinking { get; set; } = null!;
+
+    public ScreenWeapon WeaponScreen { get; set; } = null!;
+
+    /// <summary>The area of the weapon screen that holds the weapon buttons.</summary>
+    public RectTransform WeaponGrid { get; set; } = null!;
+
+    /// <summary>Where the selected weapon's picture stands on the weapon screen.</summary>
+    public RectTransform WeaponPreview { get; set; } = null!;
+
+    public Button BuyWithCoinButton { get; set; } = null!;
+
+    public Button BuyWithDiamondButton { get; set; } = null!;
+
+    public Text BuyWithCoinPrice { get; set; } = null!;
+
+    public Text BuyWithDiamondPrice { get; set; } = null!;
+
+    public PopupNotEnoughValue NotEnoughValue { get; set; } = null!;
+
+    public Image NotEnoughValueIcon { get; set; } = null!;
+
+    public Text NotEnoughValueText { get; set; } = null!;
+}
+
 
 public static partial class SceneBuilder
 {

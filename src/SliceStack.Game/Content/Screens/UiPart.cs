@@ -8,6 +8,20 @@ using SliceStack.Game.UI;
 
 namespace SliceStack.Game.Content;
 
+/// <summary>What every screen shares with the other parts of the scene.</summary>
+public sealed partial class SceneContext
+{
+    /// <summary>The UI event system's object; deactivating it locks all UI input.</summary>
+    public GameObject UiEventSystem { get; set; } = null!;
+
+    public ViewController Navigation { get; set; } = null!;
+
+    public UiUpdatingScript Hud { get; set; } = null!;
+
+    /// <summary>The gameplay background, whose picture the theme sets.</summary>
+    public Image BackgroundImage { get; set; } = null!;
+}
+
 /// <summary>
 /// The screens part of the scene: the navigation and HUD managers, the UI event system, the coin and
 /// diamond panel, every screen and popup, and the screen registry.
@@ -21,7 +35,7 @@ public static partial class SceneBuilder
     private const int CounterLayer = 30;
     private const int PopupLayer = 50;
 
-    static partial void BuildUi(SceneContext scene)
+    private static void BuildUi(SceneContext scene)
     {
         var world = scene.World;
         scene.UiEventSystem = world.CreateObject("EventSystem");
