@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using SliceStack.Engine.Files;
 using System.Security.Cryptography;
 using Raylib_cs;
 
@@ -110,31 +111,24 @@ public sealed unsafe class FontBake
         return $"{name}-{Convert.ToHexStringLower(sha.GetHashAndReset()[..8])}.sdf";
     }
 
-    private void Write(string path)
+    private void Write(string path) => new AtomicFile(path, sharedTemp: false).Write(WriteTo);
+
+    private void WriteTo(Stream file)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        var temp = $"{path}.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.tmp";
-        using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write))
+        using var z = new ZLibStream(file, CompressionLevel.Fastest, leaveOpen: true);
+        using var w = new BinaryWriter(z);
+        w.Write(Magic);
+        w.Write(Width);
+        w.Write(Height);
+        w.Write(LevelCount);
+        w.Write(Glyphs.Length);
+        foreach (var g in Glyphs)
         {
-            using (var z = new ZLibStream(file, CompressionLevel.Fastest, leaveOpen: true))
-            using (var w = new BinaryWriter(z))
-            {
-                w.Write(Magic);
-                w.Write(Width);
-                w.Write(Height);
-                w.Write(LevelCount);
-                w.Write(Glyphs.Length);
-                foreach (var g in Glyphs)
-                {
-                    w.Write(g.SrcX); w.Write(g.SrcY); w.Write(g.SrcWidth); w.Write(g.SrcHeight);
-                    w.Write(g.OffsetX); w.Write(g.OffsetY); w.Write(g.Advance);
-                }
-                w.Write(Levels.Length);
-                w.Write(Levels);
-            }
-            file.Flush(true);
+            w.Write(g.SrcX); w.Write(g.SrcY); w.Write(g.SrcWidth); w.Write(g.SrcHeight);
+            w.Write(g.OffsetX); w.Write(g.OffsetY); w.Write(g.Advance);
         }
-        File.Move(temp, path, overwrite: true);
+        w.Write(Levels.Length);
+        w.Write(Levels);
     }
 
     private static FontBake? TryRead(string path, int[] codepoints)

@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using SliceStack.Engine.Files;
 using System.Text;
 using SkiaSharp;
 
@@ -66,23 +67,13 @@ public sealed class RasterCache
         catch (UnauthorizedAccessException) { return null; }
     }
 
-    /// <summary>Writes the picture through a temporary file, so a crash never leaves half a PNG under the real name.</summary>
+    /// <summary>Writes the picture whole or not at all, so a crash never leaves half a PNG under the real name.</summary>
     public static void Save(string path, RasterImage image)
     {
-        System.IO.Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         var info = new SKImageInfo(image.Width, image.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
         SKData? data;
         using (var pixmap = new SKPixmap(info, image.Address, image.Width * 4)) data = pixmap.Encode(SKEncodedImageFormat.Png, 100);
         if (data is null) return;
-        using (data)
-        {
-            var temp = $"{path}.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.tmp";
-            using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write))
-            {
-                data.SaveTo(file);
-                file.Flush(true);
-            }
-            File.Move(temp, path, overwrite: true);
-        }
+        using (data) AtomicFile.Replace(path, data.AsSpan());
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using SliceStack.Engine.Files;
 using System.Text;
 
 namespace SliceStack.Desktop.Rendering;
@@ -60,7 +61,7 @@ public static class ShownSprites
         return merged;
     }
 
-    /// <summary>Replaces the file through a temporary one; a failure only means a slower next start.</summary>
+    /// <summary>Replaces the file whole; a failure only means a slower next start.</summary>
     public static void Write(string path, IEnumerable<(string Key, int Bucket)> shown)
     {
         var text = new StringBuilder();
@@ -68,10 +69,7 @@ public static class ShownSprites
             if (key.IndexOfAny(['\n', '\r']) < 0) text.Append(bucket.ToString(CultureInfo.InvariantCulture)).Append(' ').Append(key).Append('\n');
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            var temp = path + "." + Environment.ProcessId + ".tmp";
-            File.WriteAllText(temp, text.ToString());
-            File.Move(temp, path, overwrite: true);
+            AtomicFile.Replace(path, Encoding.UTF8.GetBytes(text.ToString()));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
     }

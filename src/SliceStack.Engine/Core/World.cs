@@ -118,7 +118,9 @@ public sealed partial class World
         {
             // Not every frame: one failure a frame would flood the log (often on that same full disk).
             _prefsRetryAt = Time.TimeAsDouble + PrefsRetrySeconds;
-            Log.Exception(ex, "Saving prefs");
+            // A full or read-only disk is the machine's state, not a fault of the game: a plain line, no stack.
+            if (ex is IOException or UnauthorizedAccessException) Log.Error($"Prefs not saved: {ex.Message} Trying again in 2 s.");
+            else Log.Exception(ex, "Saving prefs");
         }
     }
 

@@ -34,7 +34,11 @@ public sealed class Log
 
     public void Flush()
     {
-        foreach (var s in _sinks) s.Flush();
+        foreach (var s in _sinks)
+        {
+            try { s.Flush(); }
+            catch (Exception ex) when (ex is IOException or ObjectDisposedException) { /* a full disk must not take the game down */ }
+        }
     }
 
     private void Write(LogLevel level, string message)
@@ -42,7 +46,7 @@ public sealed class Log
         for (var i = 0; i < _sinks.Count; i++)
         {
             try { _sinks[i].Write(level, message); }
-            catch (IOException) { /* a full disk must not take the game down */ }
+            catch (Exception ex) when (ex is IOException or ObjectDisposedException) { /* a full disk must not take the game down */ }
         }
     }
 }

@@ -1,39 +1,46 @@
 using System.Globalization;
+using SliceStack.Engine.Files;
 using SliceStack.Engine.Logging;
 
 namespace SliceStack.Engine.Prefs;
 
 /// <summary>
-/// Prefs kept in one file. A save writes a temp file, flushes it to the disk, keeps the old file as the
-/// backup, renames the temp file over the old one and flushes the folder: a crash at any moment leaves
-/// either the old or the new file whole. A file that cannot be read is moved aside under a dated name and
-/// the store starts from the backup, else from defaults.
+/// Prefs kept in one file, replaced whole at each save through <see cref="AtomicFile"/> with the old file
+/// kept as the backup. A damaged file (anything that opens but does not read as a sound prefs file) is
+/// moved aside under a dated name and the store starts from the backup, else from defaults. A file that
+/// cannot be opened at all is not damaged: it is left where it is and the store refuses to start
+/// (<see cref="FileUnavailableException"/>), so progress is never replaced by defaults.
 /// </summary>
 public sealed class FilePrefs : IPrefs
 {
     private readonly Dictionary<string, int> _values;
     private readonly Log _log;
+    private readonly FileSystemCalls _calls;
+    private readonly AtomicFile _file;
     private readonly PrefsFileWriter _writer = new();
-    private readonly string _directory;
-    private readonly string _tempPath;
-    private readonly string _backupPath;
+    private readonly string _folder;
 
-    public FilePrefs(string path, Log log)
+    /// <param name="readOnly">For a folder that cannot be written: read as usual, move nothing, never save.</param>
+    public FilePrefs(string path, Log log, FileSystemCalls? calls = null, bool readOnly = false)
     {
-        FilePath = Path.GetFullPath(path);
         _log = log;
-        _directory = Path.GetDirectoryName(FilePath)!;
-        _tempPath = FilePath + ".tmp";
-        _backupPath = FilePath + ".bak";
-        Directory.CreateDirectory(_directory);
+        _calls = calls ?? FileSystemCalls.Real;
+        _file = new AtomicFile(path, backupSuffix: ".bak", sharedTemp: true, log, _calls);
+        _folder = Path.GetDirectoryName(_file.RequestedPath)!;
+        IsReadOnly = readOnly;
+        if (_file.IsLink) _log.Info($"Prefs file {FilePath} is a link: saving to {_file.TargetPath}.");
+        if (!readOnly) Directory.CreateDirectory(Path.GetDirectoryName(_file.TargetPath)!);
         _values = Load();
     }
 
-    public string FilePath { get; }
+    /// <summary>The prefs file as named; with a link, the file it points to is <see cref="TargetPath"/>.</summary>
+    public string FilePath => _file.RequestedPath;
 
-    public string BackupPath => _backupPath;
+    public string TargetPath => _file.TargetPath;
 
-    private string TempPath => _tempPath;
+    public string BackupPath => _file.BackupPath!;
+
+    public bool IsReadOnly { get; }
 
     public bool IsDirty { get; private set; }
 
@@ -56,56 +63,81 @@ public sealed class FilePrefs : IPrefs
 
     public void Save()
     {
-        if (!IsDirty && File.Exists(FilePath)) return;
-        var bytes = _writer.Write(_values);
-        using (var handle = File.OpenHandle(_tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+        if (IsReadOnly)
         {
-            RandomAccess.Write(handle, bytes.Span, 0);
-            DurableFile.FlushFile(handle);
+            IsDirty = false;
+            return;
         }
-        if (File.Exists(FilePath)) DurableFile.KeepAsBackup(FilePath, _backupPath);
-        File.Move(_tempPath, FilePath, overwrite: true);
-        DurableFile.FlushDirectory(_directory);
+        if (!IsDirty && File.Exists(TargetPath)) return;
+        _file.Write(_writer.Write(_values).Span);
         IsDirty = false;
     }
 
     private Dictionary<string, int> Load()
     {
-        if (File.Exists(TempPath))
-        {
-            // A save that died before its rename: the real file is still whole.
-            try { File.Delete(TempPath); } catch (IOException) { }
-        }
-        if (TryRead(FilePath, out var values)) return values;
+        if (!IsReadOnly) _file.DeleteLeftoverTemp();
+        if (TryRead(TargetPath, out var values)) return values;
         if (TryRead(BackupPath, out values))
         {
             _log.Warning($"Prefs restored from the backup {BackupPath}.");
             IsDirty = true;
             return values;
         }
-        if (File.Exists(FilePath) || File.Exists(BackupPath)) _log.Warning("Prefs start from defaults.");
+        if (File.Exists(TargetPath) || File.Exists(BackupPath)) _log.Warning("Prefs start from defaults.");
         return new Dictionary<string, int>(StringComparer.Ordinal);
     }
 
+    /// <summary>True with the values of a sound file; false when there is none or it was damaged (then moved aside).</summary>
     private bool TryRead(string path, out Dictionary<string, int> values)
     {
         values = null!;
-        if (!File.Exists(path)) return false;
+        var read = BoundedFileReader.Read(path, (int)PrefsFileFormat.MaxBytes, _calls);
+        switch (read.Status)
+        {
+            case FileReadStatus.Missing:
+                return false;
+            case FileReadStatus.CannotOpen:
+                _log.Error($"Prefs file {path} cannot be opened: {read.Reason}. It is left as it is.");
+                throw new FileUnavailableException(path, read.Reason!);
+            case FileReadStatus.Read:
+                try
+                {
+                    values = PrefsFileFormat.Read(read.Bytes!);
+                    return true;
+                }
+                catch (FormatException ex)
+                {
+                    MoveAside(path, ex.Message);
+                    return false;
+                }
+            default:
+                MoveAside(path, read.Reason!);
+                return false;
+        }
+    }
+
+    private void MoveAside(string path, string reason)
+    {
+        if (IsReadOnly)
+        {
+            _log.Error($"Prefs file {path} is unreadable: {reason}. Left in place (the folder is read-only).");
+            return;
+        }
+        // Only what is the game's to move: a name in the data folder, or the regular file a link led to.
+        if (!string.Equals(Path.GetDirectoryName(path), _folder, StringComparison.Ordinal) && NativeFileCalls.KindOf(path, out _) != FileKind.Regular)
+        {
+            _log.Error($"Prefs file {path} is unreadable: {reason}. Left in place.");
+            return;
+        }
+        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var aside = $"{path}.bad-{stamp}";
+        for (var n = 1; File.Exists(aside) || Directory.Exists(aside); n++) aside = $"{path}.bad-{stamp}-{n.ToString(CultureInfo.InvariantCulture)}";
         try
         {
-            var info = new FileInfo(path);
-            if (info.Length > PrefsFileFormat.MaxBytes) throw new FormatException($"file of {info.Length} bytes is too large");
-            values = PrefsFileFormat.Read(File.ReadAllBytes(path));
-            return true;
+            if (Directory.Exists(path)) Directory.Move(path, aside);
+            else _calls.Move(path, aside);
         }
-        catch (Exception ex) when (ex is FormatException or IOException or UnauthorizedAccessException)
-        {
-            var aside = $"{path}.bad-{DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
-            for (var n = 1; File.Exists(aside); n++) aside = $"{path}.bad-{DateTime.Now:yyyyMMdd-HHmmss}-{n}";
-            try { File.Move(path, aside); }
-            catch (IOException) { aside = "(could not move it)"; }
-            _log.Error($"Prefs file {path} is unreadable: {ex.Message}. Kept aside as {aside}.");
-            return false;
-        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { aside = $"(could not move it: {ex.Message})"; }
+        _log.Error($"Prefs file {path} is unreadable: {reason}. Kept aside as {aside}.");
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
+using System.Text.Unicode;
 
 namespace SliceStack.Engine.Prefs;
 
@@ -37,6 +38,15 @@ public static class PrefsFileFormat
     {
         if (bytes.Length == 0) throw new FormatException("empty file");
         if (bytes.Length > MaxBytes) throw new FormatException($"file of {bytes.Length} bytes is too large");
+        // Names and strings are decoded lazily, and a bad byte there would surface as an
+        // InvalidOperationException deep inside the read; damage is told here instead.
+        if (!Utf8.IsValid(bytes)) throw new FormatException("not UTF-8 text");
+        try { return ReadValid(bytes); }
+        catch (InvalidOperationException ex) { throw new FormatException($"unreadable content ({ex.Message})"); }
+    }
+
+    private static Dictionary<string, int> ReadValid(ReadOnlySpan<byte> bytes)
+    {
         JsonDocument doc;
         try { doc = JsonDocument.Parse(bytes.ToArray()); }
         catch (JsonException ex) { throw new FormatException($"not JSON ({ex.Message})"); }

@@ -12,6 +12,7 @@ public sealed class GameTrace : IDisposable
     private readonly World _world;
     private readonly Stream? _stream;
     private readonly Utf8JsonWriter? _writer;
+    private bool _failed;
 
     public GameTrace(World world, Stream? output)
     {
@@ -20,7 +21,7 @@ public sealed class GameTrace : IDisposable
         if (output is not null) _writer = new Utf8JsonWriter(output, new JsonWriterOptions { SkipValidation = false });
     }
 
-    public bool Enabled => _writer is not null;
+    public bool Enabled => _writer is not null && !_failed;
 
     /// <summary>Raised after each event is written, with its name (tests and bots listen).</summary>
     public event Action<string>? Written;
@@ -28,17 +29,21 @@ public sealed class GameTrace : IDisposable
     /// <summary>Writes an event; <paramref name="fields"/> adds its own fields to the open object.</summary>
     public void Write(string evt, Action<Utf8JsonWriter>? fields = null)
     {
-        if (_writer is not null)
+        if (_writer is not null && !_failed)
         {
-            _writer.WriteStartObject();
-            _writer.WriteNumber("frame", _world.Time.FrameCount);
-            _writer.WriteNumber("time", Math.Round(_world.Time.TimeAsDouble, 4));
-            _writer.WriteString("event", evt);
-            fields?.Invoke(_writer);
-            _writer.WriteEndObject();
-            _writer.Flush();
-            _writer.Reset();
-            _stream!.WriteByte((byte)'\n');
+            try
+            {
+                _writer.WriteStartObject();
+                _writer.WriteNumber("frame", _world.Time.FrameCount);
+                _writer.WriteNumber("time", Math.Round(_world.Time.TimeAsDouble, 4));
+                _writer.WriteString("event", evt);
+                fields?.Invoke(_writer);
+                _writer.WriteEndObject();
+                _writer.Flush();
+                _writer.Reset();
+                _stream!.WriteByte((byte)'\n');
+            }
+            catch (IOException ex) { Fail(ex); }
         }
         Written?.Invoke(evt);
     }
@@ -49,27 +54,48 @@ public sealed class GameTrace : IDisposable
     /// </summary>
     public void Write<TState>(string evt, TState state, Action<Utf8JsonWriter, TState> fields)
     {
-        if (_writer is not null)
+        if (_writer is not null && !_failed)
         {
-            _writer.WriteStartObject();
-            _writer.WriteNumber("frame", _world.Time.FrameCount);
-            _writer.WriteNumber("time", Math.Round(_world.Time.TimeAsDouble, 4));
-            _writer.WriteString("event", evt);
-            fields(_writer, state);
-            _writer.WriteEndObject();
-            _writer.Flush();
-            _writer.Reset();
-            _stream!.WriteByte((byte)'\n');
+            try
+            {
+                _writer.WriteStartObject();
+                _writer.WriteNumber("frame", _world.Time.FrameCount);
+                _writer.WriteNumber("time", Math.Round(_world.Time.TimeAsDouble, 4));
+                _writer.WriteString("event", evt);
+                fields(_writer, state);
+                _writer.WriteEndObject();
+                _writer.Flush();
+                _writer.Reset();
+                _stream!.WriteByte((byte)'\n');
+            }
+            catch (IOException ex) { Fail(ex); }
         }
         Written?.Invoke(evt);
     }
 
-    public void Flush() => _stream?.Flush();
+    public void Flush()
+    {
+        if (_failed) return;
+        try { _stream?.Flush(); }
+        catch (IOException ex) { Fail(ex); }
+    }
 
     public void Dispose()
     {
-        _writer?.Dispose();
-        _stream?.Dispose();
+        Flush();
+        try
+        {
+            _writer?.Dispose();
+            _stream?.Dispose();
+        }
+        catch (IOException) { /* already said by Fail, or the tail is lost the same way */ }
+    }
+
+    /// <summary>A trace that cannot be written (a full disk) stops, said once; the game goes on.</summary>
+    private void Fail(IOException ex)
+    {
+        _failed = true;
+        _world.Log.Warning($"The trace can no longer be written ({ex.Message}); it stops here.");
     }
 
     /// <summary>The trace of a world, or a silent one when none was set up.</summary>

@@ -52,6 +52,8 @@ public sealed class FilePrefsTests : IDisposable
         { "value not an int", Encoding.UTF8.GetBytes("{\"format\": 1, \"values\": {\"coins\": \"many\"}, \"sha256\": \"\"}") },
         { "fractional format", Encoding.UTF8.GetBytes("{\"format\": 1.5, \"values\": {}}") },
         { "bad checksum", Array.Empty<byte>() }, // the real file with one value changed
+        { "high bit flipped in a key name", Array.Empty<byte>() },
+        { "high bit flipped in the checksum", Array.Empty<byte>() },
     };
 
     private byte[] Damaged(string kind, byte[] given)
@@ -61,6 +63,8 @@ public sealed class FilePrefsTests : IDisposable
         {
             "truncated" => real[..(real.Length / 2)],
             "bad checksum" => Encoding.UTF8.GetBytes(Encoding.UTF8.GetString(real).Replace("9", "8", StringComparison.Ordinal)),
+            "high bit flipped in a key name" => FlipHighBit(real, "\"coins\"", 2),
+            "high bit flipped in the checksum" => FlipHighBit(real, "\"sha256\": \"", 12),
             _ => given,
         };
     }
@@ -102,6 +106,15 @@ public sealed class FilePrefsTests : IDisposable
         fresh.SetInt("coins", 1);
         fresh.Save();
         Assert.Equal(1, Open().GetInt("coins"));
+    }
+
+    private static byte[] FlipHighBit(byte[] file, string before, int offset)
+    {
+        var at = Encoding.UTF8.GetString(file).IndexOf(before, StringComparison.Ordinal);
+        Assert.True(at >= 0, $"{before} is in the file");
+        var copy = (byte[])file.Clone();
+        copy[at + offset] ^= 0x80;
+        return copy;
     }
 
     private void AssertMovedAside(byte[] damaged)

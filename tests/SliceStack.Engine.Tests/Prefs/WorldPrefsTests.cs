@@ -35,11 +35,11 @@ public sealed class WorldPrefsTests
     public void A_failing_save_is_logged_and_retried_now_and_then_not_every_frame()
     {
         var prefs = new FailingPrefs();
-        using var t = new TestWorld(log => new WorldOptions { Log = log, Prefs = prefs }) { ExceptionsExpected = true };
+        using var t = new TestWorld(log => new WorldOptions { Log = log, Prefs = prefs });
         prefs.SetInt("coins", 1);
         t.Step(60);
         Assert.InRange(prefs.Attempts, 1, 2);
-        Assert.Equal(prefs.Attempts, t.Log.ExceptionCount);
+        Assert.Equal(prefs.Attempts, t.Log.ErrorCount);
         Assert.True(prefs.IsDirty);
 
         prefs.Failing = false;
@@ -65,7 +65,7 @@ public sealed class WorldPrefsTests
                 t.World.Prefs.SetInt("coins", 42);
                 t.Step();
             }
-            Assert.Equal(42, new FilePrefs(path, new Logging.Log()).GetInt("coins"));
+            Assert.Equal(42, new FilePrefs(path, new Engine.Logging.Log()).GetInt("coins"));
         }
         finally
         {

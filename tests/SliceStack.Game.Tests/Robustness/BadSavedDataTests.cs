@@ -27,6 +27,7 @@ public sealed class BadSavedDataTests : IDisposable
     public static TheoryData<string> DamagedFiles() => new()
     {
         "empty", "truncated", "binary garbage", "json array", "json of the wrong shape", "values not numbers", "huge",
+        "high bit flipped in a key name",
     };
 
     private byte[] Damaged(string kind)
@@ -51,6 +52,12 @@ public sealed class BadSavedDataTests : IDisposable
                 var sb = new StringBuilder("{\"format\": 1, \"values\": {");
                 for (var i = 0; sb.Length < 3 << 20; i++) sb.Append("\"Key").Append(i).Append("\": ").Append(i).Append(", ");
                 return Encoding.UTF8.GetBytes(sb.Append("\"x\": 0}}").ToString());
+            case "high bit flipped in a key name":
+                WriteValid(new Dictionary<string, int> { ["PlayerLevel"] = 4, ["Coin"] = 70 });
+                var file = File.ReadAllBytes(PrefsPath);
+                foreach (var f in Directory.GetFiles(_dir)) File.Delete(f);
+                file[Encoding.UTF8.GetString(file).IndexOf("\"Coin\"", StringComparison.Ordinal) + 2] ^= 0x80;
+                return file;
             default: throw new ArgumentOutOfRangeException(nameof(kind));
         }
     }

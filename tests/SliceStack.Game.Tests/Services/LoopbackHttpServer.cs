@@ -6,10 +6,13 @@ namespace SliceStack.Game.Tests.Services;
 
 /// <summary>
 /// A tiny HTTP server on 127.0.0.1 at a free port, answering each request with the next scripted reply.
-/// A null reply holds the connection open without answering (a service that never replies).
+/// A null reply holds the connection open without answering (a service that never replies); a reply
+/// with the status <see cref="Endless"/> sends a 200 whose body never ends (a server gone wild).
 /// </summary>
 internal sealed class LoopbackHttpServer : IDisposable
 {
+    public const int Endless = -1;
+
     private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
     private readonly Queue<(int Status, string Body)?> _replies = new();
     private readonly List<TcpClient> _held = new();
@@ -49,6 +52,12 @@ internal sealed class LoopbackHttpServer : IDisposable
                 lock (_held) _held.Add(client);
                 continue;
             }
+            if (r.Status == Endless)
+            {
+                await SendEndless(stream);
+                client.Dispose();
+                continue;
+            }
             var body = Encoding.UTF8.GetBytes(r.Body);
             var header = Encoding.ASCII.GetBytes(
                 $"HTTP/1.1 {r.Status} X\r\nContent-Type: application/json\r\nContent-Length: {body.Length}\r\nConnection: close\r\n\r\n");
@@ -56,6 +65,24 @@ internal sealed class LoopbackHttpServer : IDisposable
             await stream.WriteAsync(body);
             client.Dispose();
         }
+    }
+
+    /// <summary>Bytes the client refuses to read.</summary>
+    public long EndlessBytesSent { get; private set; }
+
+    private async Task SendEndless(NetworkStream stream)
+    {
+        var chunk = Encoding.ASCII.GetBytes(new string('7', 64 * 1024));
+        try
+        {
+            await stream.WriteAsync(Encoding.ASCII.GetBytes("HTTP/1.1 200 OK\r\nContent-Type: application/json\r\nConnection: close\r\n\r\n{\"statusCode\": 200, \"pad\": \""), _stop.Token);
+            while (!_stop.IsCancellationRequested && EndlessBytesSent < 1L << 32)
+            {
+                await stream.WriteAsync(chunk, _stop.Token);
+                EndlessBytesSent += chunk.Length;
+            }
+        }
+        catch (Exception) { /* the client hung up, as it should */ }
     }
 
     private static async Task<string> ReadHead(NetworkStream stream)

@@ -66,6 +66,42 @@ public sealed class TokenRequestTests : IDisposable
         Assert.True(_log.Contains("Token reply could not be read"));
     }
 
+    [Theory]
+    [InlineData(302)]
+    [InlineData(500)]
+    [InlineData(201)]
+    public void Only_a_2xx_answer_can_validate_whatever_its_body_says(int status)
+    {
+        using var server = new LoopbackHttpServer((status, Accepted), (200, Accepted));
+        var settings = Settings(server);
+        Assert.Equal(status is >= 200 and < 300, settings.ValidateGameIDAndApiKey());
+        if (status >= 300) Assert.True(_log.Contains($"HTTP {status}"));
+    }
+
+    [Theory]
+    [InlineData("""{"statusCode": 200, "response": {"URI": "\uD800", "expiresAT": "x"}}""")]
+    [InlineData("""{"statusCode": 200, "response": {"URI": "u", "expiresAT": "\uDFFF\uD800"}}""")]
+    public void A_reply_with_a_string_that_cannot_be_read_is_no_validation_and_no_crash(string body)
+    {
+        using var server = new LoopbackHttpServer((200, body));
+        Assert.False(Settings(server).ValidateGameIDAndApiKey());
+        Assert.True(_log.Contains("Token reply could not be read"));
+    }
+
+    [Fact]
+    public void A_body_without_end_is_cut_off_at_the_cap_not_read_into_memory()
+    {
+        using var server = new LoopbackHttpServer((LoopbackHttpServer.Endless, ""));
+        var settings = Settings(server);
+        var before = GC.GetTotalAllocatedBytes(precise: true);
+        Assert.False(settings.ValidateGameIDAndApiKey());
+        Assert.True(GC.GetTotalAllocatedBytes(precise: true) - before < 16 << 20, "the body was not read whole");
+        Assert.True(_log.Contains("larger than 64 KB"));
+        var result = _http.Get(new Uri(server.Host + "/big"), TimeSpan.FromSeconds(10));
+        Assert.Equal("", result.Body);
+        Assert.False(result.IsSuccess);
+    }
+
     [Fact]
     public void No_reply_within_the_bound_gives_false_and_says_so()
     {

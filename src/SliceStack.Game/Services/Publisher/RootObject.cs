@@ -8,7 +8,7 @@ public sealed class RootObject
     public Response? response;
     public int statusCode;
 
-    /// <summary>The reply read with exact field names, or null when the text is not a JSON object.</summary>
+    /// <summary>The reply read with exact field names, or null when the text is not a JSON object that can be read.</summary>
     public static RootObject? CreateFromJson(string jsonString)
     {
         if (string.IsNullOrWhiteSpace(jsonString)) return null;
@@ -30,8 +30,9 @@ public sealed class RootObject
             }
             return result;
         }
-        catch (JsonException)
+        catch (Exception ex) when (ex is JsonException or InvalidOperationException)
         {
+            // InvalidOperationException: a string the JSON allows but .NET cannot hold (a lone surrogate).
             return null;
         }
     }

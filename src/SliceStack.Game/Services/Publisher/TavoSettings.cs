@@ -98,7 +98,12 @@ public sealed class TavoSettings
             Log?.Warning($"Token request timed out after {TokenTimeout.TotalSeconds:0.#} s.");
             return isValidated;
         }
-        if (result.Error is not null) Log?.Info($"Token request answered with an error: {Redact(result.Error)}.");
+        if (result.Error is not null)
+        {
+            // Only a 2xx answer speaks for the service: a redirect or an error page saying 200 does not.
+            Log?.Info($"Token request answered with an error: {Redact(result.Error)}.");
+            return isValidated;
+        }
         var reply = RootObject.CreateFromJson(result.Body);
         if (reply is null)
         {

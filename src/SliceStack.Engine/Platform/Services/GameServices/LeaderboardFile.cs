@@ -1,11 +1,14 @@
+using System.Globalization;
 using System.Text.Json;
+using System.Text.Unicode;
+using SliceStack.Engine.Files;
 using SliceStack.Engine.Logging;
 
 namespace SliceStack.Engine.Platform.Services.GameServices;
 
 /// <summary>
 /// The local leaderboards: the best <see cref="Capacity"/> runs of each leaderboard, with dates, kept in one
-/// JSON file written whole to a temporary file and renamed, so a crash never leaves half a file. A file that
+/// JSON file replaced whole (<see cref="AtomicFile"/>), so a crash never leaves half a file. A file that
 /// cannot be read is moved aside and the boards start empty. Without a path everything stays in memory.
 /// </summary>
 public sealed class LeaderboardFile
@@ -13,15 +16,22 @@ public sealed class LeaderboardFile
     public const int Capacity = 20;
     public const string FileName = "leaderboard.json";
 
+    /// <summary>Far above twenty runs of a few boards; a larger file is damage.</summary>
+    private const int MaxBytes = 1 << 20;
+
     private readonly string? _path;
+    private readonly AtomicFile? _file;
     private readonly Log _log;
+    private bool _unavailable;
     private readonly Dictionary<string, List<LeaderboardEntry>> _boards = new(StringComparer.Ordinal);
 
     public LeaderboardFile(string? path, Log log)
     {
         _path = path;
         _log = log;
-        if (path is not null) Load(path);
+        if (path is null) return;
+        _file = new AtomicFile(path, log: log);
+        Load(_file.TargetPath);
     }
 
     public string? Path => _path;
@@ -44,35 +54,11 @@ public sealed class LeaderboardFile
 
     private bool Save()
     {
-        if (_path is null) return true;
+        if (_file is null) return true;
+        if (_unavailable) return false;
         try
         {
-            var dir = System.IO.Path.GetDirectoryName(_path);
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            var temp = _path + ".tmp";
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-                {
-                    w.WriteStartObject();
-                    foreach (var (id, list) in _boards)
-                    {
-                        w.WriteStartArray(id);
-                        foreach (var e in list)
-                        {
-                            w.WriteStartObject();
-                            w.WriteString("player", e.Player);
-                            w.WriteNumber("score", e.Score);
-                            w.WriteString("date", e.Date.UtcDateTime.ToString("O"));
-                            w.WriteEndObject();
-                        }
-                        w.WriteEndArray();
-                    }
-                    w.WriteEndObject();
-                }
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, _path, overwrite: true);
+            _file.Write(WriteBoards);
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -82,19 +68,49 @@ public sealed class LeaderboardFile
         }
     }
 
+    private void WriteBoards(Stream stream)
+    {
+        using var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        w.WriteStartObject();
+        foreach (var (id, list) in _boards)
+        {
+            w.WriteStartArray(id);
+            foreach (var e in list)
+            {
+                w.WriteStartObject();
+                w.WriteString("player", e.Player);
+                w.WriteNumber("score", e.Score);
+                w.WriteString("date", e.Date.UtcDateTime.ToString("O", CultureInfo.InvariantCulture));
+                w.WriteEndObject();
+            }
+            w.WriteEndArray();
+        }
+        w.WriteEndObject();
+    }
+
     private void Load(string path)
     {
-        if (!File.Exists(path)) return;
+        var read = BoundedFileReader.Read(path, MaxBytes);
+        if (read.Status == FileReadStatus.Missing) return;
+        if (read.Status == FileReadStatus.CannotOpen)
+        {
+            // Whole, perhaps, but not ours to read now: leave it, and do not write over it.
+            _unavailable = true;
+            _log.Warning($"Leaderboard file {path} cannot be opened ({read.Reason}); the scores of this session are not saved.");
+            return;
+        }
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            if (read.Status != FileReadStatus.Read) throw new FormatException(read.Reason);
+            if (!Utf8.IsValid(read.Bytes)) throw new FormatException("not UTF-8 text");
+            using var doc = JsonDocument.Parse(read.Bytes);
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException("not an object");
             foreach (var board in doc.RootElement.EnumerateObject())
             {
                 var list = new List<LeaderboardEntry>();
                 foreach (var e in board.Value.EnumerateArray())
                     list.Add(new LeaderboardEntry(e.GetProperty("player").GetString() ?? "", e.GetProperty("score").GetInt64(),
-                        DateTimeOffset.Parse(e.GetProperty("date").GetString() ?? "", System.Globalization.CultureInfo.InvariantCulture)));
+                        DateTimeOffset.Parse(e.GetProperty("date").GetString() ?? "", CultureInfo.InvariantCulture)));
                 _boards[board.Name] = list.OrderByDescending(static e => e.Score).Take(Capacity).ToList();
             }
         }
@@ -102,8 +118,12 @@ public sealed class LeaderboardFile
         {
             _boards.Clear();
             var aside = path + ".unreadable";
-            try { File.Move(path, aside, overwrite: true); }
-            catch (IOException) { }
+            try
+            {
+                if (Directory.Exists(path)) Directory.Move(path, aside);
+                else File.Move(path, aside, overwrite: true);
+            }
+            catch (Exception moveFailed) when (moveFailed is IOException or UnauthorizedAccessException) { }
             _log.Warning($"Leaderboard file unreadable ({ex.Message}); moved to {aside}, starting empty.");
         }
     }

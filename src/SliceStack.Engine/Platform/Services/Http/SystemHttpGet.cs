@@ -1,4 +1,5 @@
 using System.Net;
+using System.Text;
 
 namespace SliceStack.Engine.Platform.Services.Http;
 
@@ -13,6 +14,9 @@ public sealed class SystemHttpGet : IHttpGet, IDisposable
         Timeout = Timeout.InfiniteTimeSpan,
     };
 
+    /// <summary>Far above any reply the game asks for; a larger body is refused unread, not held in memory.</summary>
+    public const int MaxBodyBytes = 64 * 1024;
+
     public HttpGetResult Get(Uri url, TimeSpan timeout)
     {
         ArgumentNullException.ThrowIfNull(url);
@@ -23,12 +27,14 @@ public sealed class SystemHttpGet : IHttpGet, IDisposable
         {
             using var request = new HttpRequestMessage(HttpMethod.Get, url);
             using var response = _client.Send(request, HttpCompletionOption.ResponseHeadersRead, cts.Token);
-            using var stream = response.Content.ReadAsStream(cts.Token);
-            using var reader = new StreamReader(stream);
-            var body = reader.ReadToEndAsync(cts.Token).GetAwaiter().GetResult();
             var code = (int)response.StatusCode;
             var error = response.IsSuccessStatusCode ? null : $"HTTP {code} {Reason(response.StatusCode)}";
-            return new HttpGetResult(true, code, error, body);
+            if (response.Content.Headers.ContentLength > MaxBodyBytes) return TooLarge(code);
+            using var stream = response.Content.ReadAsStream(cts.Token);
+            var body = ReadCapped(stream, cts.Token);
+            if (body is null) return TooLarge(code);
+            // Bytes that are not UTF-8 become replacement characters: the reader of the body decides.
+            return new HttpGetResult(true, code, error, Encoding.UTF8.GetString(body));
         }
         catch (OperationCanceledException) when (cts.IsCancellationRequested)
         {
@@ -42,7 +48,29 @@ public sealed class SystemHttpGet : IHttpGet, IDisposable
         {
             return new HttpGetResult(true, 0, "connection lost", "");
         }
+        catch (Exception ex) when (ex is InvalidOperationException or NotSupportedException or ObjectDisposedException or InvalidDataException)
+        {
+            // A reply the stack could not make sense of: a failed request like any other, never a crash.
+            return new HttpGetResult(true, 0, "unreadable reply", "");
+        }
     }
+
+    /// <summary>The whole body, or null once it passes <see cref="MaxBodyBytes"/> (reading stops there).</summary>
+    private static byte[]? ReadCapped(Stream stream, CancellationToken token)
+    {
+        var buffer = new byte[MaxBodyBytes + 1];
+        var filled = 0;
+        while (filled < buffer.Length)
+        {
+            var n = stream.ReadAsync(buffer.AsMemory(filled), token).AsTask().GetAwaiter().GetResult();
+            if (n == 0) return buffer[..filled];
+            filled += n;
+        }
+        return null;
+    }
+
+    private static HttpGetResult TooLarge(int code) =>
+        new(true, code, $"reply larger than {MaxBodyBytes / 1024} KB", "");
 
     private static string Reason(HttpStatusCode code) => code.ToString();
 
