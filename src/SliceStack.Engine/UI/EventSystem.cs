@@ -10,6 +10,7 @@ public sealed class EventSystem : Component
 {
     private readonly List<Canvas> _canvases = new();
     private Selectable? _pressed;
+    private double _pressesFrom = double.NegativeInfinity;
 
     /// <summary>The control under the pointer when it went down, if any.</summary>
     public Selectable? Pressed => _pressed;
@@ -22,14 +23,28 @@ public sealed class EventSystem : Component
         Release();
     }
 
+    /// <summary>
+    /// Drops the press under way and ignores the presses that begin in the next <paramref name="seconds"/>:
+    /// a screen that opens under a finger still tapping at what was there before must not take those taps.
+    /// Such a press stays nobody's until it is let go.
+    /// </summary>
+    public void IgnorePressesFor(float seconds)
+    {
+        Release();
+        _pressesFrom = Math.Max(_pressesFrom, Time.TimeAsDouble + seconds - 1e-6);
+    }
+
     protected internal override void Update()
     {
         var input = World.Input;
         if (input.GetMouseButtonDown(0))
         {
             Release();
-            _pressed = RaycastSelectable(World.Screen.ScreenToCanvas(input.MousePosition));
-            if (_pressed is not null) _pressed.IsPressed = true;
+            if (Time.TimeAsDouble >= _pressesFrom)
+            {
+                _pressed = RaycastSelectable(World.Screen.ScreenToCanvas(input.MousePosition));
+                if (_pressed is not null) _pressed.IsPressed = true;
+            }
         }
         if (input.GetMouseButtonUp(0))
         {

@@ -20,6 +20,7 @@ public sealed class ScreenGameOver : Screens
         base.Show();
         ViewController.Instance.coinAndDiamonds.SetActive(true);
         escButtonActive = StartRoutine(EscButtonDetect());
+        UiInput.IgnoreStrayTaps();
     }
 
     public override void Hide()

@@ -30,6 +30,7 @@ public sealed class ScreenLevelComplete : Screens
         AudioManager.Instance.clipBPlay(AudioManager.Instance.levelCompleate);
         ViewController.Instance.coinAndDiamonds.SetActive(true);
         base.Show();
+        UiInput.IgnoreStrayTaps();
     }
 
     public override void Hide()

@@ -18,6 +18,7 @@ public sealed class ScreenSpin : Screens
         base.Show();
         ViewController.Instance.coinAndDiamonds.SetActive(true);
         _shownAt = World.Time.TimeAsDouble;
+        UiInput.IgnoreStrayTaps();
     }
 
     /// <summary>The back key answers as the back button does.</summary>

@@ -1,5 +1,6 @@
 using SliceStack.Engine.Input;
 using SliceStack.Game.Core;
+using SliceStack.Engine.UI;
 using SliceStack.Game.Weapons;
 
 namespace SliceStack.Game.UI;
@@ -13,6 +14,16 @@ internal static class UiInput
     public static void Lock() => WeaponRandomBuy.Instance.eventSystem?.SetActive(false);
 
     public static void Unlock() => WeaponRandomBuy.Instance.eventSystem?.SetActive(true);
+
+    /// <summary>How long a screen that opens in the middle of play ignores presses.</summary>
+    public const float FreshScreenDelay = 0.5f;
+
+    /// <summary>
+    /// For a screen that opens while the player may still be tapping at the game: the taps meant for the
+    /// play field (the press under way and any in the first moment) do not press its buttons.
+    /// </summary>
+    public static void IgnoreStrayTaps() =>
+        WeaponRandomBuy.Instance.eventSystem?.GetComponent<EventSystem>()?.IgnorePressesFor(FreshScreenDelay);
 
     /// <summary>The back key went down in this frame.</summary>
     public static bool BackPressed(InputState input) => Controls.BackPressed(input);

@@ -35,7 +35,7 @@ public sealed class InputLockTests
         var hud = UiUpdatingScript.Instance;
         hud.ActiveLevelCompleteImgs(completed);
         ui.Views.Show(ScreenEnum.LevelComplete);
-        ui.Game.Step();
+        ui.Game.StepSeconds(0.5f); // it ignores taps at first
         var screen = ui.Screen<ScreenLevelComplete>();
 
         ui.Click(hud.nextLevelButton.GetComponent<Engine.UI.Button>()!);
@@ -60,7 +60,7 @@ public sealed class InputLockTests
         var hud = UiUpdatingScript.Instance;
         hud.ActiveLevelCompleteImgs(5);
         ui.Views.Show(ScreenEnum.LevelComplete);
-        ui.Game.Step();
+        ui.Game.StepSeconds(0.5f); // it ignores taps at first
 
         ui.Click(ui.Control(ui.Screen<ScreenLevelComplete>(), "Content/Body/Row/Home"));
         Assert.False(hud.isClaimReward);
@@ -75,7 +75,7 @@ public sealed class InputLockTests
     {
         using var ui = new UiDriver();
         ui.Views.Show(ScreenEnum.LevelComplete);
-        ui.Game.Step();
+        ui.Game.StepSeconds(0.5f); // it ignores taps at first
         var screen = ui.Screen<ScreenLevelComplete>();
         ui.Click(ui.Control(screen, "Content/Body/Row/Settings"));
         ui.Game.StepSeconds(0.7f);
