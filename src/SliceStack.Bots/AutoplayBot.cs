@@ -235,9 +235,12 @@ public sealed class AutoplayBot : IInputSource
         return new Vector2(v.X * c - v.Y * s, v.X * s + v.Y * c);
     }
 
-    /// <summary>Between runs: after a short look, press the first button marked for the bot.</summary>
+    /// <summary>Between runs: after a short look at the screen, press the first button marked for the bot.</summary>
     private void PressButtonIfAny(World world, InputState input)
     {
+        // While a switch is under way the buttons on view answer nothing: look again at what comes next,
+        // as a player waits for the new screen before reaching for its buttons.
+        if (world.CurrentEventSystem is null) { _buttonFrames = 0; return; }
         AutoplayTarget? best = null;
         AutoplayTarget? detour = null;
         var detours = 0;
