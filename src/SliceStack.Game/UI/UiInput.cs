@@ -1,6 +1,6 @@
 using SliceStack.Engine.Input;
-using SliceStack.Game.Core;
 using SliceStack.Engine.UI;
+using SliceStack.Game.Core;
 using SliceStack.Game.Weapons;
 
 namespace SliceStack.Game.UI;
