@@ -24,18 +24,20 @@ public sealed class GameScene : IDisposable
 
     private readonly MemoryStream _trace = new();
 
-    public GameScene(IReadOnlyDictionary<string, int>? saved = null, int seed = 0)
+    /// <param name="register">Registers the test's services before the scene is built (the stand-ins fill in the rest).</param>
+    public GameScene(IReadOnlyDictionary<string, int>? saved = null, int seed = 0, Action<World>? register = null, IPlatform? platform = null)
     {
         Prefs = new MemoryPrefs(saved);
         World = new World(new WorldOptions
         {
             Log = new Log(Sink),
             Prefs = Prefs,
-            Platform = new HeadlessPlatform(0),
+            Platform = platform ?? new HeadlessPlatform(0),
             Input = Input,
             Seed = seed,
         });
         World.Services.Register(new GameTrace(World, _trace));
+        register?.Invoke(World);
         GameSetup.Install(World, new GameOptions());
         Step();
     }
@@ -85,6 +87,19 @@ public sealed class GameScene : IDisposable
     {
         Input.Click(World.Screen.Width * 0.5f, World.Screen.Height * heightFraction);
         Step();
+    }
+
+    /// <summary>Loses the run with two throws that meet nothing, then waits for the game-over screen to settle.</summary>
+    public void LoseRun()
+    {
+        for (var miss = 0; miss < 2; miss++)
+        {
+            foreach (var item in UncutItems()) item.GetComponent<Engine.Physics.Collider2D>()!.Enabled = false;
+            Tap();
+            StepSeconds(0.6f);
+        }
+        StepSeconds(1.5f);
+        if (!State.isGameOver) throw new Xunit.Sdk.XunitException("The run did not end.");
     }
 
     public GameObject? Pattern => Levels.currentLevel.IsAlive() ? Levels.currentLevel : null;

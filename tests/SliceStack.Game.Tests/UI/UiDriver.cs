@@ -1,5 +1,6 @@
 using SliceStack.Engine.Core;
 using SliceStack.Engine.Input;
+using SliceStack.Engine.Platform;
 using SliceStack.Engine.UI;
 using SliceStack.Game.UI;
 using SliceStack.Game.Weapons;
@@ -9,9 +10,9 @@ namespace SliceStack.Game.Tests.UI;
 /// <summary>The real scene driven as a player drives it: clicks at the controls' places and the back key.</summary>
 internal sealed class UiDriver : IDisposable
 {
-    public UiDriver(IReadOnlyDictionary<string, int>? saved = null)
+    public UiDriver(IReadOnlyDictionary<string, int>? saved = null, Action<World>? register = null, IPlatform? platform = null, int seed = 0)
     {
-        Game = new GameScene(saved);
+        Game = new GameScene(saved, seed, register, platform);
         Game.Step(); // the start-up gate opens the UI on the frame after the first
     }
 
@@ -36,6 +37,13 @@ internal sealed class UiDriver : IDisposable
         screen.GameObject.GetComponentsInChildren(found, includeInactive: true);
         return found.Single(s => s.Name == name);
     }
+
+    /// <summary>Lets a screen that just opened settle (its opening and the first half second that ignores presses).</summary>
+    public void Settle() => Game.StepSeconds(0.8f);
+
+    /// <summary>Service events the game sent, as "service/name", in order.</summary>
+    public List<string> ServiceEvents() =>
+        Game.Events("event").Select(e => e.GetProperty("service").GetString() + "/" + e.GetProperty("name").GetString()).ToList();
 
     /// <summary>Clicks at the control's place on screen: the press on one frame, the release on the next.</summary>
     public void Click(Component control)
