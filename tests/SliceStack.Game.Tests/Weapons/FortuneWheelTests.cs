@@ -1,4 +1,5 @@
 using System.Numerics;
+using SliceStack.Engine.Random;
 using SliceStack.Engine.UI;
 using SliceStack.Game.Content;
 using SliceStack.Game.Weapons;
@@ -7,15 +8,21 @@ namespace SliceStack.Game.Tests.Weapons;
 
 public sealed class FortuneWheelTests
 {
-    /// <summary>Spins onto a chosen slot, as the spin button does after its draw.</summary>
+    /// <summary>Spins as the spin button does, the shared generator set so that its draw is <paramref name="slot"/>.</summary>
     private static void SpinOnto(WeaponWorld w, int slot)
     {
-        var wheel = w.Wheel;
-        wheel.randomTime = 1;
-        wheel.itemNumber = slot;
-        wheel.spin.SetActive(false);
-        wheel.StartRoutine(wheel.SpinTheWheel(5f, wheel.anglePerItem * slot + 360f));
+        var seed = 0;
+        while (new GameRandom(seed).Range(0, w.Wheel.prize.Count) != slot) seed++;
+        w.World.Random.InitState(seed);
+        w.Wheel.RollCircle();
+        Assert.Equal(slot, w.Wheel.itemNumber);
+        Assert.False(w.Wheel.spin.ActiveSelf);
     }
+
+    /// <summary>The reward text of the one wheel event sent to the social service.</summary>
+    private static string? SentReward(WeaponWorld w) =>
+        Assert.Single(w.Events("event"), e => e.GetProperty("name").GetString() == "SpinWheelRewarded")
+            .GetProperty("params").GetProperty("Item").GetString();
 
     [Fact]
     public void Slots_are_45_degrees_apart_and_turning_by_a_slot_angle_brings_it_under_the_pointer()
@@ -68,6 +75,7 @@ public sealed class FortuneWheelTests
         Assert.Equal(WheelPrize.Weapon, wheel.whichTypeUpdate);
         var e = Assert.Single(w.Events("wheel"));
         Assert.Equal("weapon", e.GetProperty("reward").GetString());
+        Assert.Equal("weapon", SentReward(w));
         Assert.Equal("wheel", Assert.Single(w.Events("weapon_unlocked")).GetProperty("how").GetString());
 
         // The weapon won is shown, then play resumes; the pending close was cancelled.
@@ -92,13 +100,16 @@ public sealed class FortuneWheelTests
         Assert.Equal(45f, wheel.Transform.LocalRotation, 3);
         var last = wheel.Transform.LocalRotation;
         var minStep = float.MaxValue;
+        var frames = 0;
         while (wheel.IsSpinning)
         {
             w.Step();
+            frames++;
             minStep = MathF.Min(minStep, wheel.Transform.LocalRotation - last);
             last = wheel.Transform.LocalRotation;
         }
         Assert.Equal(3 * 45f + 360f, wheel.Transform.LocalRotation);
+        Assert.InRange(frames, 299, 301); // a five-second spin
         // Forwards by 360 + 135 - 45 in all; every curve but the settling one never turns back.
         Assert.True(minStep > -20f);
     }
@@ -120,6 +131,7 @@ public sealed class FortuneWheelTests
         SpinOnto(w, slot);
         w.StepSeconds(5.05f);
         Assert.Equal(text, Assert.Single(w.Events("wheel")).GetProperty("reward").GetString());
+        Assert.Equal(text, SentReward(w));
         Assert.Equal(kind, wheel.whichTypeUpdate);
         Assert.Equal((coins, diamonds), (w.Score.coins, w.Score.diamonds)); // not yet
 
