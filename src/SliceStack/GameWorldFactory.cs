@@ -16,36 +16,49 @@ public static class GameWorldFactory
     public const string PrefsFileName = "prefs.json";
     public const string LogFileName = "slicestack.log";
 
-    public static World Create(AppOptions options, Func<World, IPlatform> platform, IInputSource? input,
+    /// <summary>Opens the log and the trace in the data folder and builds the game; the host closes them.</summary>
+    public static GameHost Create(AppOptions options, Func<World, IPlatform> platform, IInputSource? input,
         IAudioSink? audioSink, bool realClock, int screenWidth, int screenHeight)
     {
         Directory.CreateDirectory(options.DataDirectory);
-        var log = new Log(new ConsoleLogSink(LogLevel.Warning), new FileLogSink(Path.Combine(options.DataDirectory, LogFileName)));
-        log.Info($"Slice Stack starting; data in {options.DataDirectory}.");
-        var prefs = new FilePrefs(Path.Combine(options.DataDirectory, PrefsFileName), log);
-        World? world = null;
-        var lazyPlatform = new DeferredPlatform(() => platform(world!));
-        world = new World(new WorldOptions
+        var logFile = new FileLogSink(Path.Combine(options.DataDirectory, LogFileName));
+        GameTrace? trace = null;
+        try
         {
-            Log = log,
-            Prefs = prefs,
-            Platform = lazyPlatform,
-            Input = WithAutoplay(options, input),
-            AudioSink = audioSink,
-            Seed = options.Seed,
-            RealClock = realClock,
-            ScreenWidth = screenWidth,
-            ScreenHeight = screenHeight,
-        });
-        if (options.TracePath is not null)
-        {
-            var stream = new FileStream(options.TracePath, FileMode.Create, FileAccess.Write, FileShare.Read);
-            var trace = new GameTrace(world, stream);
-            world.Services.Register(trace);
-            prefs.Written += (k, v) => trace.Write("prefs", w => { w.WriteString("key", k); w.WriteNumber("value", v); });
+            var log = new Log(new ConsoleLogSink(LogLevel.Warning), logFile);
+            log.Info($"Slice Stack starting; data in {options.DataDirectory}.");
+            var prefs = new FilePrefs(Path.Combine(options.DataDirectory, PrefsFileName), log);
+            World? world = null;
+            var lazyPlatform = new DeferredPlatform(() => platform(world!));
+            world = new World(new WorldOptions
+            {
+                Log = log,
+                Prefs = prefs,
+                Platform = lazyPlatform,
+                Input = WithAutoplay(options, input),
+                AudioSink = audioSink,
+                Seed = options.Seed,
+                RealClock = realClock,
+                ScreenWidth = screenWidth,
+                ScreenHeight = screenHeight,
+            });
+            if (options.TracePath is not null)
+            {
+                var stream = new FileStream(options.TracePath, FileMode.Create, FileAccess.Write, FileShare.Read);
+                trace = new GameTrace(world, stream);
+                world.Services.Register(trace);
+                var written = trace;
+                prefs.Written += (k, v) => written.Write("prefs", w => { w.WriteString("key", k); w.WriteNumber("value", v); });
+            }
+            GameSetup.Install(world, new GameOptions { DataDirectory = options.DataDirectory, AssetsDirectory = options.AssetsDirectory });
+            return new GameHost(world, trace, logFile);
         }
-        GameSetup.Install(world, new GameOptions { DataDirectory = options.DataDirectory, AssetsDirectory = options.AssetsDirectory });
-        return world;
+        catch
+        {
+            trace?.Dispose();
+            logFile.Dispose();
+            throw;
+        }
     }
 
     /// <summary>

@@ -1,4 +1,3 @@
-using SliceStack.Engine.Core;
 using SliceStack.Engine.Platform;
 
 namespace SliceStack;
@@ -14,14 +13,16 @@ public static class HeadlessRunner
     public static int Run(AppOptions options)
     {
         using var recorder = options.RecordAudioPath is null ? null : new WavRecordingSink(options.RecordAudioPath);
-        var world = GameWorldFactory.Create(options, w => new HeadlessPlatform(SplashFrames, () => w.Time.FrameCount),
+        var host = GameWorldFactory.Create(options, w => new HeadlessPlatform(SplashFrames, () => w.Time.FrameCount),
             input: null, audioSink: recorder, realClock: false, screenWidth: 540, screenHeight: 960);
-        var limit = options.Frames ?? int.MaxValue;
-        for (var frame = 0; frame < limit && !world.QuitRequested; frame++) world.Step(FrameTime);
-        if (recorder is not null)
-            world.Log.Info($"Recorded {recorder.FramesWritten / (double)recorder.SampleRate:0.0} s of sound to {options.RecordAudioPath}; peak {recorder.Peak:0.000}, {recorder.ClippedSamples} samples at full scale.");
-        world.Shutdown();
-        world.Services.Get<Game.Core.GameTrace>()?.Dispose();
-        return world.Log.ExceptionCount == 0 ? 0 : 1;
+        using (host)
+        {
+            var world = host.World;
+            var limit = options.Frames ?? int.MaxValue;
+            for (var frame = 0; frame < limit && !world.QuitRequested; frame++) world.Step(FrameTime);
+            if (recorder is not null)
+                world.Log.Info($"Recorded {recorder.FramesWritten / (double)recorder.SampleRate:0.0} s of sound to {options.RecordAudioPath}; peak {recorder.Peak:0.000}, {recorder.ClippedSamples} samples at full scale.");
+        }
+        return host.ExitCode;
     }
 }

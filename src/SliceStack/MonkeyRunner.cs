@@ -17,10 +17,11 @@ public static class MonkeyRunner
     {
         using var fresh = dataDirectoryGiven ? null : BenchDataDirectory.Create();
         var run = options with { Autoplay = false, Frames = options.Frames ?? DefaultFrames, DataDirectory = fresh?.Path ?? options.DataDirectory };
+        GameHost? host = null;
         var monkey = new MonkeyRun(run.Seed,
-            input => GameWorldFactory.Create(run, w => new HeadlessPlatform(HeadlessRunner.SplashFrames, () => w.Time.FrameCount),
-                input, audioSink: null, realClock: false, screenWidth: 540, screenHeight: 960),
-            world => world.Services.Get<Game.Core.GameTrace>()?.Dispose());
+            input => (host = GameWorldFactory.Create(run, w => new HeadlessPlatform(HeadlessRunner.SplashFrames, () => w.Time.FrameCount),
+                input, audioSink: null, realClock: false, screenWidth: 540, screenHeight: 960)).World,
+            _ => host?.Dispose());
         monkey.Run(run.Frames!.Value, HeadlessRunner.FrameTime);
 
         var report = new BenchReport();

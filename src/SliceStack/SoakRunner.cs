@@ -18,8 +18,9 @@ public static class SoakRunner
     {
         using var fresh = dataDirectoryGiven ? null : BenchDataDirectory.Create();
         var run = options with { Autoplay = true, DataDirectory = fresh?.Path ?? options.DataDirectory };
-        var world = GameWorldFactory.Create(run, w => new HeadlessPlatform(HeadlessRunner.SplashFrames, () => w.Time.FrameCount),
+        var host = GameWorldFactory.Create(run, w => new HeadlessPlatform(HeadlessRunner.SplashFrames, () => w.Time.FrameCount),
             input: null, audioSink: null, realClock: false, screenWidth: 540, screenHeight: 960);
+        var world = host.World;
         var soak = new SoakRun(world);
         var completed = soak.Run(levels, checked(levels * MaxFramesPerLevel), HeadlessRunner.FrameTime);
         var samples = soak.Samples;
@@ -47,9 +48,8 @@ public static class SoakRunner
         }
         report.Add("exceptions", world.Log.ExceptionCount);
         report.Add("leak", leak ?? "none");
-        world.Shutdown();
-        world.Services.Get<Game.Core.GameTrace>()?.Dispose();
+        host.Dispose();
         report.WriteTo(output);
-        return leak is null && world.Log.ExceptionCount == 0 ? 0 : 1;
+        return leak is null ? host.ExitCode : 1;
     }
 }

@@ -63,17 +63,19 @@ public static class WindowRunner
             var starting = Task.Run(() =>
             {
                 var sink = RaylibAudioSink.TryOpen(log);
-                var w = GameWorldFactory.Create(options, _ => platform, input, sink, realClock: true, view.Width, view.Height);
-                return (World: w, Audio: sink);
+                var host = GameWorldFactory.Create(options, _ => platform, input, sink, realClock: true, view.Width, view.Height);
+                return (Host: host, Audio: sink);
             });
             while (!starting.IsCompleted)
             {
                 window.Draw(scene: null);
                 if (DesktopWindow.CloseRequested) input.RequestClose();
             }
-            var (world, audio) = starting.GetAwaiter().GetResult();
+            var (host, audio) = starting.GetAwaiter().GetResult();
             using (audio)
+            using (host)
             {
+                var world = host.World;
                 log.Attach(world.Log);
                 var ready = WindowBench.SinceProcessStart();
                 log.Info($"Scene ready {ready:F2} s after process start.");
@@ -81,21 +83,19 @@ public static class WindowRunner
                     ? new WindowBench(options.Frames ?? WindowBench.DefaultFrames, window.Sprites) { FirstFrameSeconds = firstFrame, SceneReadySeconds = ready }
                     : null;
                 var fullscreen = new FullscreenKeys(window);
-                var code = Loop(options, window, input, world, log, bench, fullscreen);
+                Loop(options, window, input, world, log, bench, fullscreen);
                 // A mode given for this start only is not saved unless the player changed it since.
                 if (settings is not null)
                 {
                     var now = window.Placement;
                     settings.Save(fullscreen.Toggled ? now : now with { Fullscreen = saved.Fullscreen });
                 }
-                world.Shutdown();
-                world.Services.Get<Game.Core.GameTrace>()?.Dispose();
-                return code;
             }
+            return host.ExitCode;
         }
     }
 
-    private static int Loop(AppOptions options, DesktopWindow window, RaylibInput input, World world, DesktopLog log, WindowBench? bench,
+    private static void Loop(AppOptions options, DesktopWindow window, RaylibInput input, World world, DesktopLog log, WindowBench? bench,
         FullscreenKeys fullscreen)
     {
         var list = new DrawList();
@@ -145,7 +145,6 @@ public static class WindowRunner
             log.Info(summary);
         }
         report?.WriteTo(Console.Out);
-        return world.Log.ExceptionCount == 0 ? 0 : 1;
     }
 
 }

@@ -23,9 +23,10 @@ public static class HeadlessBench
         };
         var frames = run.Frames!.Value;
         var wallStart = Stopwatch.GetTimestamp();
-        var world = GameWorldFactory.Create(run, w => new HeadlessPlatform(HeadlessRunner.SplashFrames, () => w.Time.FrameCount),
+        var host = GameWorldFactory.Create(run, w => new HeadlessPlatform(HeadlessRunner.SplashFrames, () => w.Time.FrameCount),
             input: null, audioSink: null, realClock: false, screenWidth: 540, screenHeight: 960);
         var built = Stopwatch.GetTimestamp();
+        var world = host.World;
 
         var times = new FrameTimes(frames);
         var memory = new MemoryFigures();
@@ -60,10 +61,9 @@ public static class HeadlessBench
         report.Add("live_routines", world.Routines.Count);
         report.Add("exceptions", world.Log.ExceptionCount);
 
-        world.Shutdown();
-        world.Services.Get<Game.Core.GameTrace>()?.Dispose();
+        host.Dispose();
         MemoryFigures.ReportPeakWorkingSet(report);
         report.WriteTo(output);
-        return world.Log.ExceptionCount == 0 ? 0 : 1;
+        return host.ExitCode;
     }
 }

@@ -82,4 +82,19 @@ public sealed class FileLogSinkTests : IDisposable
         log.Error("after the end");
         log.Flush();
     }
+
+    [Fact]
+    public void Lines_after_closing_are_dropped_without_an_error()
+    {
+        var sink = new FileLogSink(LogPath);
+        var log = new Log(sink);
+        log.Info("before closing");
+        sink.Dispose();
+
+        log.Warning("after closing");
+        log.Flush();
+        sink.Dispose();
+
+        Assert.Equal(["[Info] before closing"], Lines(LogPath));
+    }
 }

@@ -1,0 +1,2 @@
+// The game's managers are static singletons: two scenes at once would overwrite each other's.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
