@@ -45,13 +45,30 @@ public static class Program
 
         root.SetAction(parse =>
         {
-            if (parse.GetValue(exportSounds) is { } soundsDir) return SoundExport.Run(soundsDir);
+            if (parse.GetValue(exportSounds) is { } soundsDir)
+                return StartChecks.WritableFolder("--export-sounds", soundsDir) is { } soundsError ? Fail(soundsError) : SoundExport.Run(soundsDir);
             if (parse.GetValue(exportIcons) is { } iconsDir) return IconExport.Run(new AppOptions().AssetsDirectory, iconsDir, Console.Out);
             var f = parse.GetValue(frames);
             if (f is < 0) { Console.Error.WriteLine("--frames must be 0 or more."); return 2; }
             var miss = parse.GetValue(autoplayMiss);
             if (!(miss >= 0f && miss <= 1f)) { Console.Error.WriteLine("--autoplay-miss must be between 0 and 1."); return 2; }
             if (parse.GetValue(fullscreen) && parse.GetValue(windowed)) { Console.Error.WriteLine("--fullscreen and --windowed cannot both be given."); return 2; }
+            if (parse.GetValue(printPrefs))
+            {
+                var folder = parse.GetValue(dataDir) ?? AppOptions.DefaultDataDirectory();
+                if (folder.Trim().Length == 0) return Fail("--data-dir is empty; give a folder.");
+                if (!Directory.Exists(folder)) return Fail($"No data folder at {Path.GetFullPath(folder)}: nothing was ever saved there.");
+            }
+            else if (StartChecks.DataFolder(parse.GetValue(dataDir)) is { } folderError) return Fail(folderError);
+            if (parse.GetValue(atFrame) < 1) return Fail("--at-frame must be 1 or more.");
+            if (parse.GetValue(screenshot) is not null)
+            {
+                if (parse.GetValue(headless)) return Fail("--screenshot needs the window; leave out --headless.");
+                if (f is { } last && parse.GetValue(atFrame) > last) return Fail($"--at-frame {parse.GetValue(atFrame)} is after the last frame (--frames {last}); no screenshot would be taken.");
+            }
+            else if (parse.GetResult(atFrame) is { Implicit: false }) return Fail("--at-frame needs --screenshot.");
+            foreach (var (option, path) in new[] { ("--trace", parse.GetValue(trace)), ("--screenshot", parse.GetValue(screenshot)), ("--record-audio", parse.GetValue(recordAudio)) })
+                if (path is not null && StartChecks.WritableFile(option, path) is { } pathError) return Fail(pathError);
             var options = new AppOptions
             {
                 Headless = parse.GetValue(headless),
@@ -83,5 +100,12 @@ public static class Program
             return options.Headless ? HeadlessRunner.Run(options) : WindowRunner.Run(options, parse.GetResult(dataDir) is not null);
         });
         return root.Parse(args).Invoke();
+    }
+
+    /// <summary>A start refused before anything ran: one line saying why, and the exit code of option errors.</summary>
+    private static int Fail(string message)
+    {
+        Console.Error.WriteLine(message);
+        return 2;
     }
 }

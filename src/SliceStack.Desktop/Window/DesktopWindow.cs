@@ -280,16 +280,30 @@ public sealed class DesktopWindow : IDisposable
         }
     }
 
+    /// <summary>Whether a screenshot was asked of <see cref="Draw"/>, and why writing it failed if it did.</summary>
+    public bool ScreenshotTaken { get; private set; }
+
+    public string? ScreenshotError { get; private set; }
+
     private void SaveView(string path, Letterbox view)
     {
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         Raylib.ImageCrop(ref image, new Rectangle(view.X, view.Y, view.Width, view.Height));
         var full = Path.GetFullPath(path);
-        var dir = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        if (Raylib.ExportImage(image, full)) _log.Info($"Screenshot saved to {full}.");
-        else _log.Warning($"The screenshot could not be written to {full}.");
+        try
+        {
+            var dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            ScreenshotError = Raylib.ExportImage(image, full) ? null : $"The screenshot could not be written to {full}.";
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            ScreenshotError = $"The screenshot could not be written to {full}: {ex.Message}";
+        }
+        ScreenshotTaken = true;
+        if (ScreenshotError is null) _log.Info($"Screenshot saved to {full}.");
+        else _log.Warning(ScreenshotError);
         Raylib.UnloadImage(image);
     }
 

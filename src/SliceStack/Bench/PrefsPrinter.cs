@@ -1,3 +1,4 @@
+using SliceStack.Engine.Files;
 using SliceStack.Engine.Prefs;
 
 namespace SliceStack.Bench;
@@ -11,12 +12,21 @@ public static class PrefsPrinter
     public static int Run(AppOptions options, TextWriter output, TextWriter error)
     {
         var path = Path.Combine(options.DataDirectory, GameWorldFactory.PrefsFileName);
+        var anything = false;
         foreach (var candidate in new[] { path, path + ".bak" })
         {
-            if (!File.Exists(candidate)) continue;
+            var read = BoundedFileReader.Read(candidate, (int)PrefsFileFormat.MaxBytes);
+            if (read.Status == FileReadStatus.Missing) continue;
+            anything = true;
+            if (read.Status == FileReadStatus.CannotOpen)
+            {
+                error.WriteLine($"Cannot open {candidate}: {read.Reason}.");
+                return 3;
+            }
             try
             {
-                var values = PrefsFileFormat.Read(File.ReadAllBytes(candidate));
+                if (read.Status != FileReadStatus.Read) throw new FormatException(read.Reason);
+                var values = PrefsFileFormat.Read(read.Bytes);
                 var keys = new List<string>(values.Keys);
                 keys.Sort(StringComparer.Ordinal);
                 foreach (var key in keys) output.WriteLine($"{key}={values[key]}");
@@ -28,7 +38,6 @@ public static class PrefsPrinter
                 error.WriteLine($"{candidate}: {ex.Message}");
             }
         }
-        if (!File.Exists(path) && !File.Exists(path + ".bak")) return 0; // nothing saved yet: every key reads 0
-        return 3;
+        return anything ? 3 : 0; // nothing saved yet: every key reads 0
     }
 }
