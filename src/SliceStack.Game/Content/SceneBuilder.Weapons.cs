@@ -49,6 +49,7 @@ public static partial class SceneBuilder
         scene.DefaultKnife = selection.selectedWeapon;
 
         WeaponScreenLayout.BuildGrid(world, scene.WeaponGrid.Transform, selection, pictures);
+        WeaponScreenLayout.BuildMarks(world, scene.WeaponGrid.Transform, selection, scene.WeaponScreen);
         selection.selectedWeaponImg = WeaponScreenLayout.BuildPreview(world, scene.WeaponPreview.Transform);
         scene.BuyWithCoinButton.OnClick.AddListener(buy.BuyWithCoin);
         scene.BuyWithDiamondButton.OnClick.AddListener(buy.BuyWithDiamond);

@@ -103,9 +103,85 @@ public static class WeaponScreenLayout
         pic.Transform.LocalRotation = -45f;
         pic.AddComponent(new Image { Sprite = picture, PreserveAspect = true, RaycastTarget = false });
 
+        // The unlock celebration: rays over the cell and a "New!" tag on its top edge, both off at rest.
+        var burst = world.CreateObject("Burst", go.Transform);
+        burst.AddComponent<RectTransform>().SizeDelta = new Vector2(cell * 1.7f, cell * 1.7f);
+        var burstImage = burst.AddComponent(new Image { Sprite = new Sprite("ui/starburst", 10f, 10f), RaycastTarget = false });
+        burst.SetActive(false);
+        var tag = world.CreateObject("New", go.Transform);
+        var tagRect = tag.AddComponent<RectTransform>();
+        tagRect.AnchoredPosition = new Vector2(0f, cell * 0.42f);
+        tagRect.SizeDelta = new Vector2(cell * 0.9f, cell * 0.3f);
+        tag.AddComponent(new Image { Sprite = new Sprite("ui/button_red_wide", 6f, 1.8f), RaycastTarget = false });
+        var tagText = world.CreateObject("Text", tag.Transform);
+        tagText.AddComponent<RectTransform>().SizeDelta = new Vector2(cell * 0.8f, cell * 0.26f);
+        tagText.AddComponent(new Text
+        {
+            text = "New!", FontSize = cell * 0.2f, Color = Color.White, OutlineColor = Ui.UiKit.Outline, OutlineWidth = 2f,
+        });
+        tag.SetActive(false);
+        go.AddComponent(new WeaponReveal { burst = burstImage, tag = tag });
+
         var script = go.AddComponent(new WeaponButtonScript { listNumber = entry.List, weaponNumber = entry.Number });
         button.OnClick.AddListener(script.OnButtonClick);
         return button;
+    }
+
+    /// <summary>
+    /// What the grid shows over its buttons: the gold frame on the selected weapon, and the bubble that
+    /// tells how a locked weapon is got. Built after the buttons, so both are drawn above them.
+    /// </summary>
+    public static void BuildMarks(World world, Transform grid, WeaponSelection selection, UI.BaseUI screen)
+    {
+        var frame = world.CreateObject("SelectedFrame", grid);
+        var frameRect = frame.AddComponent<RectTransform>();
+        frameRect.AnchorMin = frameRect.AnchorMax = new Vector2(0.5f, 1f);
+        frame.AddComponent(new Image { Sprite = new Sprite("ui/select_frame", 1.28f, 1.28f), RaycastTarget = false });
+        var badge = world.CreateObject("Check", frame.Transform);
+        var badgeRect = badge.AddComponent<RectTransform>();
+        badgeRect.AnchorMin = badgeRect.AnchorMax = new Vector2(1f, 1f);
+        badgeRect.AnchoredPosition = new Vector2(-14f, -14f);
+        badgeRect.SizeDelta = new Vector2(52f, 52f);
+        badge.AddComponent(new Image { Sprite = new Sprite("ui/button_round_green", 2f, 2f), RaycastTarget = false });
+        var tick = world.CreateObject("Tick", badge.Transform);
+        tick.AddComponent<RectTransform>().SizeDelta = new Vector2(32f, 32f);
+        tick.AddComponent(new Image { Sprite = new Sprite("ui/icons/check", 1.28f, 1.28f), RaycastTarget = false });
+        grid.GameObject.AddComponent(new SelectedWeaponMark { selection = selection, mark = frameRect });
+
+        var bubble = world.CreateObject("LockedHint", grid);
+        var bubbleRect = bubble.AddComponent<RectTransform>();
+        bubbleRect.AnchorMin = bubbleRect.AnchorMax = new Vector2(0.5f, 1f);
+        bubbleRect.SizeDelta = new Vector2(600f, 92f);
+        bubble.AddComponent(new Image { Sprite = new Sprite("ui/row", 8.2f, 0.96f), Color = Color.FromHex("#3B1F12"), RaycastTarget = false });
+        var group = bubble.AddComponent<CanvasGroup>();
+        var icon = world.CreateObject("Icon", bubble.Transform);
+        var iconRect = icon.AddComponent<RectTransform>();
+        iconRect.AnchoredPosition = new Vector2(-250f, 0f);
+        iconRect.SizeDelta = new Vector2(64f, 64f);
+        var iconImage = icon.AddComponent(new Image { PreserveAspect = true, RaycastTarget = false });
+        var text = world.CreateObject("Text", bubble.Transform);
+        var textRect = text.AddComponent<RectTransform>();
+        textRect.AnchoredPosition = new Vector2(30f, 2f);
+        textRect.SizeDelta = new Vector2(500f, 80f);
+        var label = text.AddComponent(new Text { FontSize = 42f, Color = Color.White });
+        bubble.SetActive(false);
+        var width = grid.GameObject.GetComponent<RectTransform>()?.SizeDelta.X ?? Columns * (Cell + Gap);
+        grid.GameObject.AddComponent(new LockedWeaponHint
+        {
+            screen = screen,
+            bubble = bubbleRect,
+            icon = iconImage,
+            label = label,
+            group = group,
+            icons = [new Sprite(SectionIcons[0], 1.28f, 1.28f), new Sprite(SectionIcons[1], 1.28f, 1.28f), new Sprite(SectionIcons[2], 1.28f, 1.28f)],
+            texts =
+            [
+                $"{WeaponRandomBuy.CoinPrice} coins: a random one",
+                $"{WeaponRandomBuy.DiamondPrice} diamonds: a random one",
+                "Won on the lucky wheel",
+            ],
+            halfWidth = width / 2f,
+        });
     }
 
     /// <summary>The selected weapon's picture, upright, filling <paramref name="preview"/>.</summary>

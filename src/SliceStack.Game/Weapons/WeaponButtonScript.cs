@@ -25,7 +25,7 @@ public sealed class WeaponButtonScript : Component
         buy.GetComponent<WeaponSelection>()!.ChangeWeapon(listNumber, weaponNumber);
     }
 
-    /// <summary>Saves the unlock, makes the button usable and white, and plays the unlock sound.</summary>
+    /// <summary>Saves the unlock, makes the button usable and white, plays the unlock sound and the button's reveal.</summary>
     public void UnlockThisWeapon()
     {
         var key = WeaponKeys.UnlockKey(listNumber, weaponNumber);
@@ -36,6 +36,7 @@ public sealed class WeaponButtonScript : Component
         var audio = AudioManager.Instance;
         audio.clipBPlay(audio.weaponeUnlock);
         audio.MusicSource?.Play();
+        GetComponent<WeaponReveal>()?.Play();
         GameTrace.Of(World).Write("weapon_unlocked", w =>
         {
             w.WriteNumber("list", listNumber);

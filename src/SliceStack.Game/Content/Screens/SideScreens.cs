@@ -235,11 +235,12 @@ public static partial class SceneBuilder
         glow.AddComponent<Animator>().AddClip(UiClips.Turn("turn", "", 18f)).DefaultClip = "turn";
         scene.WeaponPreview = UiKit.Rect(world, "Preview", stage.Transform, UiKit.Centre, Vector2.Zero, new Vector2(90, 320));
         // Between the picture and the purchase buttons.
-        scene.WeaponGrid = UiKit.Rect(world, "Grid", content, UiKit.Top, new Vector2(0, -1095), new Vector2(1000, 930));
+        scene.WeaponGrid = UiKit.Rect(world, "Grid", content, UiKit.Top, new Vector2(0, -1070), new Vector2(1000, 880));
 
-        var coin = UiKit.WideButton(world, "BuyWithCoin", content, "blue", UiKit.Bottom, new Vector2(-220, 300), 400, "250",
+        // Each price on its currency's colour: gold coins on orange, blue diamonds on blue.
+        var coin = UiKit.WideButton(world, "BuyWithCoin", content, "orange", UiKit.Bottom, new Vector2(-220, 300), 400, "250",
             "ui/coin", null, 64);
-        var diamond = UiKit.WideButton(world, "BuyWithDiamond", content, "orange", UiKit.Bottom, new Vector2(220, 300), 400,
+        var diamond = UiKit.WideButton(world, "BuyWithDiamond", content, "blue", UiKit.Bottom, new Vector2(220, 300), 400,
             "50", "ui/diamond", null, 64);
         scene.BuyWithCoinButton = coin;
         scene.BuyWithDiamondButton = diamond;

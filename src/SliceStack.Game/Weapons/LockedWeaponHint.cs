@@ -1,0 +1,79 @@
+using System.Numerics;
+using SliceStack.Engine.Core;
+using SliceStack.Engine.Rendering;
+using SliceStack.Engine.UI;
+using SliceStack.Game.UI;
+
+namespace SliceStack.Game.Weapons;
+
+/// <summary>
+/// A press on a locked weapon button (which takes no clicks) shows how that weapon is got, in a bubble
+/// over it: its list's price, or that it comes from the wheel. It reads the press beside the event
+/// system, only while that takes input and the weapon screen is on view, and changes nothing else.
+/// </summary>
+public sealed class LockedWeaponHint : Component
+{
+    public const float ShowTime = 1.6f;
+    private const float FadeTime = 0.25f;
+
+    public BaseUI screen = null!;
+
+    public RectTransform bubble = null!;
+
+    public Image icon = null!;
+
+    public Text label = null!;
+
+    public CanvasGroup group = null!;
+
+    /// <summary>Per list number: the icon and the text of the bubble.</summary>
+    public Sprite[] icons = [];
+
+    public string[] texts = [];
+
+    /// <summary>Half the grid's width, to keep the bubble inside it.</summary>
+    public float halfWidth;
+
+    private float _shown = ShowTime;
+
+    /// <summary>The button the bubble points at while it is up, else null.</summary>
+    public Button? HintedButton { get; private set; }
+
+    protected override void Update()
+    {
+        var events = World.CurrentEventSystem;
+        if (events is not null && screen.IsVisible && Input.GetMouseButtonDown(0))
+        {
+            var hit = events.Raycast(World.Screen.ScreenToCanvas(Input.MousePosition));
+            var weapon = hit?.GetComponent<WeaponButtonScript>();
+            var button = hit?.GetComponent<Button>();
+            if (weapon is not null && button is not null && !button.Interactable && WeaponRandomBuy.Instance.IsLocked(button))
+                Point(button, weapon.listNumber);
+        }
+        if (_shown >= ShowTime) return;
+        _shown += Time.DeltaTime;
+        var t = _shown;
+        var pop = t < 0.12f ? 0.7f + 0.4f * (t / 0.12f) : t < 0.2f ? 1.1f - 0.1f * ((t - 0.12f) / 0.08f) : 1f;
+        bubble.Transform.LocalScale = new Vector2(pop, pop);
+        group.Alpha = t > ShowTime - FadeTime ? MathF.Max(0f, (ShowTime - t) / FadeTime) : 1f;
+        if (_shown >= ShowTime)
+        {
+            bubble.GameObject.SetActive(false);
+            HintedButton = null;
+        }
+    }
+
+    private void Point(Button button, int list)
+    {
+        if (list < 0 || list >= texts.Length) return;
+        var cell = button.GetComponent<RectTransform>()!;
+        var width = bubble.SizeDelta.X;
+        var x = Math.Clamp(cell.AnchoredPosition.X, -halfWidth + width / 2, halfWidth - width / 2);
+        bubble.AnchoredPosition = new Vector2(x, cell.AnchoredPosition.Y + cell.SizeDelta.Y * 0.5f + bubble.SizeDelta.Y * 0.5f);
+        icon.Sprite = icons[list];
+        label.text = texts[list];
+        bubble.GameObject.SetActive(true);
+        HintedButton = button;
+        _shown = 0f;
+    }
+}
