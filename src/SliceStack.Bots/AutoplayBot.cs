@@ -30,7 +30,14 @@ public sealed class AutoplayBot : IInputSource
     private readonly List<KnifeScript> _knives = new();
     private readonly List<CandyScript> _candies = new();
     private readonly List<AutoplayTarget> _allTargets = new();
+    // Beside each marked button: its control (found once; components stay with their object) and the
+    // canvas above it (looked up again when any object changed parent).
+    private readonly List<Selectable?> _allButtons = new();
+    private readonly List<Canvas?> _allCanvases = new();
+    private readonly List<Selectable?> _buttons = new();
+    private readonly List<Canvas?> _canvases = new();
     private int _scannedVersion = -1;
+    private int _canvasesVersion = -1;
     private GameObject? _seenPattern;
     private KnifeScript? _seenWaiting;
     private bool _seenFlying;
@@ -126,11 +133,14 @@ public sealed class AutoplayBot : IInputSource
     private void Scan(World world)
     {
         if (world.ObjectsVersion != _scannedVersion) Catalogue(world);
+        if (world.HierarchyVersion != _canvasesVersion) FindCanvases(world);
         _seenPattern = null;
         _seenWaiting = null;
         _seenFlying = false;
         _items.Clear();
         _targets.Clear();
+        _buttons.Clear();
+        _canvases.Clear();
         for (var i = 0; i < _patterns.Count; i++)
         {
             if (!IsLiveAndActive(_patterns[i].GameObject)) continue;
@@ -152,8 +162,18 @@ public sealed class AutoplayBot : IInputSource
         for (var i = 0; i < _allTargets.Count; i++)
         {
             var t = _allTargets[i];
-            if (IsLiveAndActive(t.GameObject)) _targets.Add(t);
+            if (!IsLiveAndActive(t.GameObject)) continue;
+            _targets.Add(t);
+            _buttons.Add(_allButtons[i]);
+            _canvases.Add(_allCanvases[i]);
         }
+    }
+
+    private void FindCanvases(World world)
+    {
+        _canvasesVersion = world.HierarchyVersion;
+        _allCanvases.Clear();
+        for (var i = 0; i < _allTargets.Count; i++) _allCanvases.Add(CanvasAbove(_allTargets[i].GameObject));
     }
 
     private static bool IsLiveAndActive(GameObject o) => o.IsAlive() && o.ActiveInHierarchy;
@@ -166,6 +186,8 @@ public sealed class AutoplayBot : IInputSource
         _knives.Clear();
         _candies.Clear();
         _allTargets.Clear();
+        _allButtons.Clear();
+        _canvasesVersion = -1;
         var objects = world.Objects;
         for (var i = 0; i < objects.Count; i++)
         {
@@ -192,6 +214,7 @@ public sealed class AutoplayBot : IInputSource
                     case AutoplayTarget t when !target:
                         target = true;
                         _allTargets.Add(t);
+                        _allButtons.Add(o.GetComponent<Selectable>());
                         break;
                 }
             }
@@ -247,11 +270,10 @@ public sealed class AutoplayBot : IInputSource
         for (var i = 0; i < _targets.Count; i++)
         {
             var target = _targets[i];
-            var o = target.GameObject;
-            var button = o.GetComponent<Selectable>();
+            var button = _buttons[i];
             if (target is null || button is null || !button.IsInteractable) continue;
             if (target.when is not null && !target.when()) continue;
-            if (!IsOnDrawnCanvas(o)) continue;
+            if (_canvases[i] is not { } canvas || !canvas.IsActiveAndEnabled) continue;
             if (target.detour)
             {
                 if (++detours == 1 || _random.Range(0, detours) == 0) detour = target;
@@ -275,13 +297,14 @@ public sealed class AutoplayBot : IInputSource
         Click(input, world.Screen.CanvasToScreen(rect.CanvasPosition));
     }
 
-    private static bool IsOnDrawnCanvas(GameObject o)
+    /// <summary>The nearest canvas at or above the object, which decides whether it is drawn.</summary>
+    private static Canvas? CanvasAbove(GameObject o)
     {
         for (var t = o.Transform; t is not null; t = t.Parent)
         {
             var canvas = t.GameObject.GetComponent<Canvas>();
-            if (canvas is not null) return canvas.IsActiveAndEnabled;
+            if (canvas is not null) return canvas;
         }
-        return false;
+        return null;
     }
 }

@@ -24,6 +24,9 @@ public sealed record AppOptions
     /// <summary>Window only: fullscreen (true) or windowed (false) for this start, whatever was saved; null keeps the saved mode.</summary>
     public bool? Fullscreen { get; init; }
 
+    /// <summary>With <see cref="Bench"/> in the window: no autoplay, so the main menu stays on view.</summary>
+    public bool Idle { get; init; }
+
     public static string DefaultDataDirectory()
     {
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");

@@ -28,6 +28,10 @@ public static class Program
         {
             Description = "Measure: autoplay for --frames (headless 36000, window 3600) from --seed in a fresh data folder and print the figures (in the window: update, draw submission, whole frame, first frame).",
         };
+        var idle = new Option<bool>("--idle")
+        {
+            Description = "With --bench in the window: nobody plays; the main menu stays on view (what an idle game costs).",
+        };
         var monkey = new Option<bool>("--monkey")
         {
             Description = "With --headless: random clicks, Escape presses and holds and focus changes for --frames (default 1000000) from --seed, checking the game's invariants after every frame.",
@@ -41,7 +45,7 @@ public static class Program
         var printPrefs = new Option<bool>("--print-prefs") { Description = "Print the saved prefs of --data-dir, one key=value a line, and exit." };
 
         var root = new RootCommand("Slice Stack: throw knives up through a turning pattern of food and cut it all.");
-        foreach (var o in new Option[] { headless, frames, dataDir, trace, screenshot, atFrame, seed, autoplay, autoplayMiss, exportSounds, exportIcons, recordAudio, bench, monkey, soak, fullscreen, windowed, printPrefs }) root.Options.Add(o);
+        foreach (var o in new Option[] { headless, frames, dataDir, trace, screenshot, atFrame, seed, autoplay, autoplayMiss, exportSounds, exportIcons, recordAudio, bench, idle, monkey, soak, fullscreen, windowed, printPrefs }) root.Options.Add(o);
 
         root.SetAction(parse =>
         {
@@ -83,7 +87,9 @@ public static class Program
                 RecordAudioPath = parse.GetValue(recordAudio),
                 Bench = parse.GetValue(bench),
                 Fullscreen = parse.GetValue(fullscreen) ? true : parse.GetValue(windowed) ? false : null,
+                Idle = parse.GetValue(idle),
             };
+            if (options.Idle && (!options.Bench || options.Headless)) { Console.Error.WriteLine("--idle needs --bench in the window."); return 2; }
             if (options.RecordAudioPath is not null && !options.Headless) { Console.Error.WriteLine("--record-audio needs --headless."); return 2; }
             if (parse.GetValue(printPrefs)) return Bench.PrefsPrinter.Run(options, Console.Out, Console.Error);
             if (parse.GetValue(soak) is { } levels)

@@ -27,7 +27,7 @@ public static class WindowRunner
         {
             options = options with
             {
-                Autoplay = true,
+                Autoplay = !options.Idle,
                 Frames = options.Frames ?? WindowBench.DefaultFrames,
                 DataDirectory = fresh?.Path ?? options.DataDirectory,
             };

@@ -48,8 +48,15 @@ public sealed class GameObject
 
     internal int ComponentCount => _componentCount;
 
-    internal Component ComponentAt(int index) =>
-        (uint)index < (uint)_componentCount ? _components[index] : throw new ArgumentOutOfRangeException(nameof(index));
+    // Small enough to inline into the loops that look at every object each frame (the throw lives elsewhere).
+    internal Component ComponentAt(int index)
+    {
+        if ((uint)index >= (uint)_componentCount) ThrowOutOfRange(index);
+        return _components[index];
+    }
+
+    [System.Diagnostics.CodeAnalysis.DoesNotReturn]
+    private static void ThrowOutOfRange(int index) => throw new ArgumentOutOfRangeException(nameof(index), index, null);
 
     /// <summary>
     /// The components in the order they were added. One pass over these with a type switch is far cheaper
@@ -98,6 +105,14 @@ public sealed class GameObject
         for (var i = 0; i < _componentCount; i++)
             if (_components[i] is T t) return t;
         return null;
+    }
+
+    /// <summary>Whether a component of that kind is on this object.</summary>
+    internal bool HasOwn<T>() where T : Component
+    {
+        for (var i = 0; i < _componentCount; i++)
+            if (_components[i] is T) return true;
+        return false;
     }
 
     public bool TryGetComponent<T>(out T component) where T : class

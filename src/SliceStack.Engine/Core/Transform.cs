@@ -122,7 +122,7 @@ public sealed class Transform
     {
         Parent = parent;
         parent.AddChild(this);
-        GameObject.World.InvalidateInteraction();
+        GameObject.World.OnAttachedRaw(GameObject);
     }
 
     internal void RestoreLocal(Vector2 position, float rotation, Vector2 scale)
@@ -202,7 +202,6 @@ public sealed class Transform
     {
         Parent?.RemoveChild(this);
         Parent = null;
-        GameObject.World.InvalidateInteraction();
     }
 
     private void AddChild(Transform child)

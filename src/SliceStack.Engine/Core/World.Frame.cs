@@ -107,7 +107,6 @@ public sealed partial class World
         _destroyedThisFrame = false;
         _objects.RemoveAll(static o => o.IsDestroyed);
         ObjectsVersion++;
-        InteractionVersion++; // a group destroyed this frame reads as destroyed only now
         _components.RemoveAll(static c => c.IsDestroyed);
         _updaters.RemoveAll(static c => c.IsDestroyed);
         _startQueue.RemoveAll(static c => c.IsDestroyed);

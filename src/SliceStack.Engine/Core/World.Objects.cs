@@ -32,11 +32,24 @@ public sealed partial class World
 
     /// <summary>
     /// Changes whenever a canvas group's say over clicks may have changed (its flag, its being enabled)
-    /// or an object moved to another parent, so a control can keep what it found above itself until then.
+    /// or a control moved to another parent, so a control can keep what it found above itself until then.
+    /// A group destroyed needs no word: everything below it goes with it.
     /// </summary>
     internal int InteractionVersion { get; private set; }
 
+    /// <summary>
+    /// Changes whenever an object moves to another parent, so code that looks up what lies above an
+    /// object every frame (the bots) can keep what it found until then.
+    /// </summary>
+    public int HierarchyVersion { get; private set; }
+
     internal void InvalidateInteraction() => InteractionVersion++;
+
+    internal void OnAttachedRaw(GameObject go)
+    {
+        HierarchyVersion++;
+        if (go.HasOwn<Selectable>()) InteractionVersion++;
+    }
 
     /// <summary>
     /// Creates an empty object. Inside a template build or <see cref="Build"/> its components wake up
@@ -234,9 +247,20 @@ public sealed partial class World
 
     internal void OnParentChanged(GameObject go)
     {
-        InteractionVersion++;
+        HierarchyVersion++;
+        // Items and knives change parents all through play; only a move with a control in it matters.
+        if (HasControlBelow(go)) InteractionVersion++;
         if (go.IsLive) OnActiveChanged(go);
         else RecomputeActive(go);
+    }
+
+    private static bool HasControlBelow(GameObject go)
+    {
+        if (go.HasOwn<Selectable>()) return true;
+        var t = go.Transform;
+        for (var i = 0; i < t.ChildCount; i++)
+            if (HasControlBelow(t.GetChild(i).GameObject)) return true;
+        return false;
     }
 
     /// <summary>For objects still being built: their ancestors' flags may not be settled yet, so read them all.</summary>

@@ -16,6 +16,7 @@ public sealed class PhysicsSystem
     private readonly List<Collider2D> _active = new();
     private HashSet<long> _contacts = new(64);
     private HashSet<long> _next = new(64);
+    private Shape[] _shapes = new Shape[16];
 
     internal PhysicsSystem(World world) => _world = world;
 
@@ -40,17 +41,22 @@ public sealed class PhysicsSystem
             var c = _colliders[i];
             if (c.IsActiveAndEnabled) _active.Add(c);
         }
+        if (_shapes.Length < _active.Count) _shapes = new Shape[_colliders.Capacity];
+        TakeShapes();
 
         _next.Clear();
         for (var i = 0; i < _active.Count; i++)
         for (var j = i + 1; j < _active.Count; j++)
         {
+            if (!Touches(_shapes[i], _shapes[j])) continue;
             var a = _active[i];
             var b = _active[j];
-            if (!Touches(a, b)) continue;
             var key = Key(a, b);
             _next.Add(key);
-            if (!_contacts.Contains(key)) Begin(a, b);
+            if (_contacts.Contains(key)) continue;
+            Begin(a, b);
+            // The handlers may have moved, scaled or switched off anything: later pairs see it as it is now.
+            TakeShapes();
         }
         (_contacts, _next) = (_next, _contacts);
 
@@ -58,9 +64,52 @@ public sealed class PhysicsSystem
         {
             var c = _active[i];
             if (c.IsDestroyed) continue;
-            c.PreviousCenter = c.WorldCenter;
+            c.PreviousCenter = _shapes[i].End;
             c.HasPrevious = true;
         }
+    }
+
+    /// <summary>
+    /// Where each active collider is and how big, read once a frame rather than once a pair: every
+    /// read walks the object's parents.
+    /// </summary>
+    private void TakeShapes()
+    {
+        for (var i = 0; i < _active.Count; i++)
+        {
+            var c = _active[i];
+            ref var s = ref _shapes[i];
+            s.End = c.WorldCenter;
+            s.Start = c.HasPrevious ? c.PreviousCenter : s.End;
+            if (c is CircleCollider2D circle)
+            {
+                s.Circle = true;
+                s.Radius = circle.WorldRadius;
+                s.MinExtent = s.Radius;
+            }
+            else if (c is BoxCollider2D box)
+            {
+                s.Circle = false;
+                s.Box = true;
+                s.HalfSize = box.WorldHalfSize;
+                s.Rotation = box.Transform.Rotation;
+                s.MinExtent = MathF.Min(s.HalfSize.X, s.HalfSize.Y);
+                continue;
+            }
+            else
+            {
+                s.Circle = false;
+                s.MinExtent = c.MinExtent;
+            }
+            s.Box = false;
+        }
+    }
+
+    private struct Shape
+    {
+        public Vector2 Start, End, HalfSize;
+        public float Radius, Rotation, MinExtent;
+        public bool Circle, Box;
     }
 
     private void Begin(Collider2D a, Collider2D b)
@@ -88,29 +137,25 @@ public sealed class PhysicsSystem
         return ((long)x << 32) | (uint)y;
     }
 
-    private static bool Touches(Collider2D a, Collider2D b)
+    private static bool Touches(in Shape a, in Shape b)
     {
-        var endA = a.WorldCenter;
-        var endB = b.WorldCenter;
-        var startA = a.HasPrevious ? a.PreviousCenter : endA;
-        var startB = b.HasPrevious ? b.PreviousCenter : endB;
-        var travel = MathF.Max(Vector2.Distance(startA, endA), Vector2.Distance(startB, endB));
+        var travel = MathF.Max(Vector2.Distance(a.Start, a.End), Vector2.Distance(b.Start, b.End));
         var step = 0.5f * MathF.Max(1e-4f, MathF.Min(a.MinExtent, b.MinExtent));
         var n = Math.Clamp((int)MathF.Ceiling(travel / step), 1, MaxSubsteps);
         for (var s = 1; s <= n; s++)
         {
             var t = (float)s / n;
-            if (TestAt(a, Vector2.Lerp(startA, endA, t), b, Vector2.Lerp(startB, endB, t))) return true;
+            if (TestAt(a, Vector2.Lerp(a.Start, a.End, t), b, Vector2.Lerp(b.Start, b.End, t))) return true;
         }
         return false;
     }
 
-    private static bool TestAt(Collider2D a, Vector2 ca, Collider2D b, Vector2 cb) => (a, b) switch
+    private static bool TestAt(in Shape a, Vector2 ca, in Shape b, Vector2 cb)
     {
-        (CircleCollider2D x, CircleCollider2D y) => Overlap.CircleCircle(ca, x.WorldRadius, cb, y.WorldRadius),
-        (CircleCollider2D x, BoxCollider2D y) => Overlap.CircleBox(ca, x.WorldRadius, cb, y.WorldHalfSize, y.Transform.Rotation),
-        (BoxCollider2D x, CircleCollider2D y) => Overlap.CircleBox(cb, y.WorldRadius, ca, x.WorldHalfSize, x.Transform.Rotation),
-        (BoxCollider2D x, BoxCollider2D y) => Overlap.BoxBox(ca, x.WorldHalfSize, x.Transform.Rotation, cb, y.WorldHalfSize, y.Transform.Rotation),
-        _ => false,
-    };
+        if (a.Circle && b.Circle) return Overlap.CircleCircle(ca, a.Radius, cb, b.Radius);
+        if (a.Circle && b.Box) return Overlap.CircleBox(ca, a.Radius, cb, b.HalfSize, b.Rotation);
+        if (a.Box && b.Circle) return Overlap.CircleBox(cb, b.Radius, ca, a.HalfSize, a.Rotation);
+        if (a.Box && b.Box) return Overlap.BoxBox(ca, a.HalfSize, a.Rotation, cb, b.HalfSize, b.Rotation);
+        return false;
+    }
 }

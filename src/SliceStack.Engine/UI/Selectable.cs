@@ -56,6 +56,9 @@ public abstract class Selectable : Component
 
     protected internal override void OnDisable() => IsPressed = false;
 
+    // A clone handed out again reads its groups afresh.
+    protected internal override void OnReuse() => _groupsReadAt = -1;
+
     /// <summary>A completed click (press and release on this control).</summary>
     internal abstract void OnPointerClick();
 }

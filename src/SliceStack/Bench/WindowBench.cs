@@ -33,6 +33,10 @@ public sealed class WindowBench
     private long _previousBegin;
     private int _uploadsBefore;
     private int _waitsBefore;
+    private double _worstFromStartMs;
+    private int _worstFromStartFrame;
+    private TimeSpan _cpuAtStart;
+    private long _wallAtStart;
 
     public WindowBench(int frames, SpriteTextures sprites)
     {
@@ -63,8 +67,16 @@ public sealed class WindowBench
         _seen++;
         var previous = _previousBegin;
         _previousBegin = begin;
+        // The warm-up counts here: a new player's first frames are the ones that must not stall.
+        var frameWorkMs = FrameTimes.ToMicroseconds(drawn - begin) / 1000.0;
+        if (frameWorkMs > _worstFromStartMs) { _worstFromStartMs = frameWorkMs; _worstFromStartFrame = _seen; }
         if (_seen <= WarmUpFrames) return;
-        if (_seen == WarmUpFrames + 1) _memory.Start();
+        if (_seen == WarmUpFrames + 1)
+        {
+            _memory.Start();
+            _cpuAtStart = ProcessCpu();
+            _wallAtStart = begin;
+        }
         _update.Add(begin, updated);
         _draw.Add(updated, drawn);
         _work.Add(begin, drawn);
@@ -88,6 +100,12 @@ public sealed class WindowBench
         report.Add("first_frame_s", FirstFrameSeconds, "F2");
         report.Add("scene_ready_s", SceneReadySeconds, "F2");
         report.Add("ready_s", ReadySeconds, "F2");
+        if (measured > 0)
+        {
+            // The whole process, the GL driver's threads included: what the frames cost the machine.
+            report.Add("cpu_ms_per_frame", (ProcessCpu() - _cpuAtStart).TotalMilliseconds / measured, "F2");
+            report.Add("wall_ms_per_frame", FrameTimes.ToMicroseconds(_previousBegin - _wallAtStart) / 1000.0 / Math.Max(1, measured - 1), "F2");
+        }
         report.AddTimes("update", _update);
         report.AddTimes("draw", _draw);
         report.AddTimes("work", _work);
@@ -95,6 +113,7 @@ public sealed class WindowBench
         report.Add($"frames_over_{SlowFrameMs:0}ms_work", _slow);
         var worst = _worst.Where(w => w.Frame > 0).OrderByDescending(w => w.WorkMs)
             .Select(w => FormattableString.Invariant($"#{w.Frame} {w.WorkMs:F1} ms (update {w.UpdateMs:F1}, uploads {w.Uploads}, raster waits {w.Waits})"));
+        report.Add("worst_work_ms_from_start", FormattableString.Invariant($"{_worstFromStartMs:F1} (#{_worstFromStartFrame})"));
         report.Add("slowest_frames", string.Join("; ", worst) is { Length: > 0 } s ? s : "none");
         report.Add("sprites_rasterised", _sprites.RasterisedCount);
         report.Add("sprites_from_cache", _sprites.CachedCount);
@@ -102,6 +121,12 @@ public sealed class WindowBench
         _memory.Report(report, measured);
         report.Add("exceptions", exceptions);
         MemoryFigures.ReportPeakWorkingSet(report);
+    }
+
+    private static TimeSpan ProcessCpu()
+    {
+        using var self = Process.GetCurrentProcess();
+        return self.TotalProcessorTime;
     }
 
     public static double SinceProcessStart()

@@ -103,4 +103,28 @@ public sealed class TriggerTests
         t.Step();
         Assert.Equal(["A.Trigger(B)"], _calls.Where(x => x.StartsWith("A.Trigger", StringComparison.Ordinal)));
     }
+
+    [Theory]
+    [InlineData(5f, 0.5f, true)]  // moved onto A: touches A in the same frame
+    [InlineData(0.5f, 5f, false)] // moved off A before its pair was tested: no contact
+    public void A_shape_moved_by_a_contact_handler_is_tested_where_it_is_now(float cFrom, float cTo, bool touchesA)
+    {
+        using var t = new TestWorld();
+        var a = Shape(t, "A", "c", 0.5f, 0f, Vector2.Zero, 0f);
+        Shape(t, "B", "c", 0.5f, 0f, new Vector2(-0.5f, 0f), 0f);
+        var c = Shape(t, "C", "c", 0.3f, 0f, new Vector2(cFrom, 0f), 0f);
+        // A meets B first (pairs go in the order the colliders came): that handler moves C.
+        a.AddComponent(new OnContact(other =>
+        {
+            if (other.Name == "B") c.Transform.Position = new Vector2(cTo, 0f);
+        }));
+        t.Step();
+        Assert.Equal(touchesA, _calls.Contains("A.Trigger(C)"));
+        Assert.Equal(touchesA, _calls.Contains("C.Trigger(A)"));
+    }
+
+    private sealed class OnContact(Action<GameObject> handler) : Component
+    {
+        protected internal override void OnTriggerEnter2D(Collider2D other) => handler(other.GameObject);
+    }
 }

@@ -1,3 +1,5 @@
+using SliceStack.Game.UI;
+using System.Numerics;
 using SliceStack.Engine.Core;
 using SliceStack.Engine.Platform.Services.GameServices;
 using SliceStack.Engine.UI;
@@ -41,6 +43,18 @@ public sealed class StartUpTests
         scene.Input.Click(100, 100);
         scene.Step(3);
         Assert.Equal(1, clicks());
+    }
+
+    [Theory]
+    [InlineData(30, true)] // under the splash: the splash hands its own logo over at the menu's
+    [InlineData(0, false)] // no splash: the logo pops open with the menu
+    public void The_menus_logo_is_at_rest_from_its_first_frame_only_under_the_splash(int splashFrames, bool atRest)
+    {
+        using var scene = new ServiceScene(splashFrames: splashFrames);
+        scene.Step();
+        var logo = scene.World.Objects.Select(o => o.GetComponent<ScreenMainMenu>()).First(m => m is not null)!.logoAnim;
+        Assert.Equal(atRest, logo.Transform.LocalScale == Vector2.One);
+        Assert.Equal(atRest, logo.GetComponent<CanvasGroup>()!.Alpha == 1f);
     }
 
     [Fact]
