@@ -28,23 +28,25 @@ public static class ItemTemplate
     /// <summary>Halves start at half scale (the slice grows them from there), so their art is drawn twice as big.</summary>
     private const float HalfScale = 0.5f;
 
-    public static Prefab Create(SceneContext scene, string themeId, ItemEntry entry, int uniqueID)
+    /// <param name="uniqueID">The item's kind: its place in the theme's list.</param>
+    public static Prefab Create(SceneContext scene, ThemeDefinition theme, int uniqueID)
     {
+        var entry = theme.Items[uniqueID];
+        var themeId = theme.Id;
         var item = entry.Name;
-        var kind = ThemeKinds.Of(themeId)[uniqueID];
-        var sprite = new Sprite(ThemeCatalogue.ItemSpriteKey(themeId, item), Size, Size);
+        var sprite = new Sprite(theme.ItemSpriteKey(item), Size, Size);
         var big = new Sprite(sprite.Key, Size / HalfScale, Size / HalfScale);
         var left = big.LeftHalf();
         var right = big.RightHalf();
-        var particle = new Sprite("themes/" + themeId + "/particle", 1f, 1f);
-        var colour = Color.FromHex(kind.Colour);
+        var particle = new Sprite(theme.SpriteKey("particle"), 1f, 1f);
+        var colour = Color.FromHex(entry.Colour);
         var name = themeId + "/" + item;
         return new Prefab(name, world =>
         {
             var go = world.CreateObject(item);
             go.AddComponent(new SpriteRenderer { Sprite = sprite, SortingOrder = 10 });
             go.AddComponent(new CircleCollider2D { Radius = ColliderRadius });
-            go.AddComponent(new AudioSource { Clip = scene.CutSoundOf(themeId), Volume = SceneContext.CutSoundVolume });
+            go.AddComponent(new AudioSource { Clip = scene.CutSoundOf(theme), Volume = SceneContext.CutSoundVolume });
             go.AddComponent<Animator>().AddClip(ItemWobble.Clip);
             go.AddComponent<CuttableAnimation>();
 

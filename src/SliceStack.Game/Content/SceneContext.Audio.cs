@@ -1,6 +1,7 @@
 using SliceStack.Engine.Audio;
 using SliceStack.Game.Audio;
 using SliceStack.Game.Content.Sounds;
+using SliceStack.Game.Content.ThemeData;
 
 namespace SliceStack.Game.Content;
 
@@ -21,14 +22,6 @@ public sealed partial class SceneContext
     /// </summary>
     public const float CutSoundVolume = 0.55f;
 
-    /// <summary>The cut sound of a theme's items, by theme id.</summary>
-    public AudioClip CutSoundOf(string themeId) => Sounds[themeId switch
-    {
-        "icecream" => "cutIceCream",
-        "candy" => "cutCandy",
-        "fastfood" => "cutFastFood",
-        "dessert" => "cutDessert",
-        "vegetable" => "cutVegetable",
-        _ => throw new ArgumentOutOfRangeException(nameof(themeId), themeId, "No cut sound for this theme."),
-    }];
+    /// <summary>The cut sound of a theme's items.</summary>
+    public AudioClip CutSoundOf(ThemeDefinition theme) => Sounds[theme.CutSoundName];
 }

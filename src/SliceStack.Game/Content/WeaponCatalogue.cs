@@ -4,45 +4,46 @@ using SliceStack.Game.Weapons;
 namespace SliceStack.Game.Content;
 
 /// <summary>
-/// The knives of the three lists, in weapon-number order, and the easing curves of the wheel.
-/// Heavy and long blades bob; light, round or silly ones spin.
+/// The knives of the three lists, in weapon-number order (each one line: its list, its number and how
+/// it waits; the comment names its art), and the easing curves of the wheel. Heavy and long blades
+/// bob; light, round or silly ones spin.
 /// </summary>
 public static class WeaponCatalogue
 {
     public static readonly IReadOnlyList<WeaponEntry> Coin = new[]
     {
-        Entry(WeaponKeys.CoinList, 0, "Chef's Knife", KnifeMotion.Bob),
-        Entry(WeaponKeys.CoinList, 1, "Cleaver", KnifeMotion.Spin),
-        Entry(WeaponKeys.CoinList, 2, "Dagger", KnifeMotion.Bob),
-        Entry(WeaponKeys.CoinList, 3, "Bread Knife", KnifeMotion.Bob),
-        Entry(WeaponKeys.CoinList, 4, "Carrot", KnifeMotion.Spin),
-        Entry(WeaponKeys.CoinList, 5, "Clownfish", KnifeMotion.Bob),
-        Entry(WeaponKeys.CoinList, 6, "Candy Cane", KnifeMotion.Spin),
-        Entry(WeaponKeys.CoinList, 7, "Hunting Knife", KnifeMotion.Bob),
-        Entry(WeaponKeys.CoinList, 8, "Pizza Slice", KnifeMotion.Spin),
-        Entry(WeaponKeys.CoinList, 9, "Kunai", KnifeMotion.Spin),
-        Entry(WeaponKeys.CoinList, 10, "Pencil", KnifeMotion.Bob),
-        Entry(WeaponKeys.CoinList, 11, "Katana", KnifeMotion.Bob),
+        Entry(WeaponKeys.CoinList, 0, KnifeMotion.Bob), // Chef's Knife
+        Entry(WeaponKeys.CoinList, 1, KnifeMotion.Spin), // Cleaver
+        Entry(WeaponKeys.CoinList, 2, KnifeMotion.Bob), // Dagger
+        Entry(WeaponKeys.CoinList, 3, KnifeMotion.Bob), // Bread Knife
+        Entry(WeaponKeys.CoinList, 4, KnifeMotion.Spin), // Carrot
+        Entry(WeaponKeys.CoinList, 5, KnifeMotion.Bob), // Clownfish
+        Entry(WeaponKeys.CoinList, 6, KnifeMotion.Spin), // Candy Cane
+        Entry(WeaponKeys.CoinList, 7, KnifeMotion.Bob), // Hunting Knife
+        Entry(WeaponKeys.CoinList, 8, KnifeMotion.Spin), // Pizza Slice
+        Entry(WeaponKeys.CoinList, 9, KnifeMotion.Spin), // Kunai
+        Entry(WeaponKeys.CoinList, 10, KnifeMotion.Bob), // Pencil
+        Entry(WeaponKeys.CoinList, 11, KnifeMotion.Bob), // Katana
     };
 
     public static readonly IReadOnlyList<WeaponEntry> Diamond = new[]
     {
-        Entry(WeaponKeys.DiamondList, 0, "Ruby Dagger", KnifeMotion.Bob),
-        Entry(WeaponKeys.DiamondList, 1, "Ice Crystal", KnifeMotion.Spin),
-        Entry(WeaponKeys.DiamondList, 2, "Energy Sword", KnifeMotion.Bob),
-        Entry(WeaponKeys.DiamondList, 3, "Royal Sword", KnifeMotion.Bob),
-        Entry(WeaponKeys.DiamondList, 4, "Emerald Kris", KnifeMotion.Spin),
-        Entry(WeaponKeys.DiamondList, 5, "Flame Blade", KnifeMotion.Bob),
-        Entry(WeaponKeys.DiamondList, 6, "Amethyst", KnifeMotion.Spin),
-        Entry(WeaponKeys.DiamondList, 7, "Unicorn Horn", KnifeMotion.Spin),
+        Entry(WeaponKeys.DiamondList, 0, KnifeMotion.Bob), // Ruby Dagger
+        Entry(WeaponKeys.DiamondList, 1, KnifeMotion.Spin), // Ice Crystal
+        Entry(WeaponKeys.DiamondList, 2, KnifeMotion.Bob), // Energy Sword
+        Entry(WeaponKeys.DiamondList, 3, KnifeMotion.Bob), // Royal Sword
+        Entry(WeaponKeys.DiamondList, 4, KnifeMotion.Spin), // Emerald Kris
+        Entry(WeaponKeys.DiamondList, 5, KnifeMotion.Bob), // Flame Blade
+        Entry(WeaponKeys.DiamondList, 6, KnifeMotion.Spin), // Amethyst
+        Entry(WeaponKeys.DiamondList, 7, KnifeMotion.Spin), // Unicorn Horn
     };
 
     public static readonly IReadOnlyList<WeaponEntry> Fortune = new[]
     {
-        Entry(WeaponKeys.FortuneList, 0, "Dragon Blade", KnifeMotion.Bob),
-        Entry(WeaponKeys.FortuneList, 1, "Thunder Blade", KnifeMotion.Spin),
-        Entry(WeaponKeys.FortuneList, 2, "Galaxy Blade", KnifeMotion.Bob),
-        Entry(WeaponKeys.FortuneList, 3, "Lucky Blade", KnifeMotion.Spin),
+        Entry(WeaponKeys.FortuneList, 0, KnifeMotion.Bob), // Dragon Blade
+        Entry(WeaponKeys.FortuneList, 1, KnifeMotion.Spin), // Thunder Blade
+        Entry(WeaponKeys.FortuneList, 2, KnifeMotion.Bob), // Galaxy Blade
+        Entry(WeaponKeys.FortuneList, 3, KnifeMotion.Spin), // Lucky Blade
     };
 
     public static IReadOnlyList<WeaponEntry> ListOf(int listNumber) => listNumber switch
@@ -72,9 +73,9 @@ public static class WeaponCatalogue
         new AnimationCurve(new Keyframe(0f, 0f, 0f, 2.5f), new Keyframe(0.78f, 1.035f, 0f, 0f), new Keyframe(1f, 1f, 0f, 0f)),
     };
 
-    private static WeaponEntry Entry(int list, int number, string name, KnifeMotion motion)
+    private static WeaponEntry Entry(int list, int number, KnifeMotion motion)
     {
         var folder = list switch { WeaponKeys.CoinList => "coin", WeaponKeys.DiamondList => "diamond", _ => "fortune" };
-        return new WeaponEntry(list, number, name, $"weapons/{folder}/{number + 1:00}", motion);
+        return new WeaponEntry(list, number, $"weapons/{folder}/{number + 1:00}", motion);
     }
 }

@@ -6,8 +6,8 @@ using SliceStack.Game.Audio;
 namespace SliceStack.Game.Themes;
 
 /// <summary>
-/// A display shown for a short time: it hides itself 1.5 s after each activation. On the ice-cream
-/// display it also hides the scoops of the finished product (the nine children of its child 0), so
+/// A display shown for a short time: it hides itself 1.5 s after each activation. On a display that
+/// rings its cut items (the ice cream) it also hides the scoops of the finished product (the nine children of its child 0), so
 /// the next display starts from an empty cone.
 /// </summary>
 public sealed class AnimStop : Component
@@ -15,13 +15,14 @@ public sealed class AnimStop : Component
     private const int Scoops = 9;
     private readonly WaitForSeconds _disableTime = new(1.5f);
 
-    public bool isIceCream;
+    /// <summary>This display rings its picture with the cut items, which go when it hides.</summary>
+    public bool hidesItemRing;
 
     protected override void OnEnable() => StartRoutine(WaitTillDisableTime());
 
     protected override void OnDisable()
     {
-        if (!isIceCream || Transform.ChildCount == 0) return;
+        if (!hidesItemRing || Transform.ChildCount == 0) return;
         var product = Transform.GetChild(0);
         for (var i = 0; i < Scoops && i < product.ChildCount; i++) product.GetChild(i).GameObject.SetActive(false);
     }

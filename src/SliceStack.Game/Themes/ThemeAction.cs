@@ -7,7 +7,7 @@ namespace SliceStack.Game.Themes;
 /// </summary>
 public abstract class ThemeAction
 {
-    /// <summary>An item of this kind was just spawned (the fast-food theme only).</summary>
+    /// <summary>An item of this kind was just spawned (for the themes that hear spawns).</summary>
     public abstract void SetValue(int uniqueID);
 
     /// <summary>An item of this kind was cut and its cut animation has ended.</summary>

@@ -101,7 +101,7 @@ public sealed class ThemeManager : Singleton<ThemeManager>
         var candy = item.GetComponent<CandyScript>();
         candy?.SetPointForFollow(slot);
         levelHandler.spawnedCandies.Add(item);
-        if (currentThemeNumber == 2 && candy is not null) SetValueBeforeLevelStart(candy.uniqueID);
+        if (Current.themeScriptable.hearsSpawns && candy is not null) SetValueBeforeLevelStart(candy.uniqueID);
     }
 
     public void SetValueBeforeLevelStart(int uniqueID) => Current.themeScriptable.themeAction.SetValue(uniqueID);

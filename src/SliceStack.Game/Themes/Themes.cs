@@ -10,11 +10,17 @@ public sealed class Themes
     public List<Sprite> itemsAtLevelComplete = new();
     public ThemeAction themeAction = null!;
 
+    /// <summary>The sub-level display keeps the theme's own picture instead of showing the level's product.</summary>
+    public bool keepsOwnPicture;
+
+    /// <summary>The action hears of each item as it is spawned (<see cref="ThemeAction.SetValue"/>).</summary>
+    public bool hearsSpawns;
+
     /// <summary>Shows the sub-level-complete display with the product of this level in its cycle of five.</summary>
     public void PlayAnimation(int level, GameObject? itemAnimation)
     {
         if (itemAnimation is null) return;
-        if (ThemeManager.Instance.CurrentThemeNumber != 4 && itemAnimation.Transform.ChildCount > 0)
+        if (!keepsOwnPicture && itemAnimation.Transform.ChildCount > 0)
         {
             var renderer = itemAnimation.Transform.GetChild(0).GameObject.GetComponent<SpriteRenderer>();
             var k = ProductIndex(level);

@@ -1,6 +1,7 @@
 using SliceStack.Engine.Audio;
 using SliceStack.Engine.Audio.Synthesis;
 using SliceStack.Game.Content.Sounds;
+using SliceStack.Game.Content.ThemeData;
 
 namespace SliceStack.Game.Tests.Content;
 
@@ -91,7 +92,7 @@ public class SoundLibraryTests(SoundLibraryFixture fixture) : IClassFixture<Soun
     [Fact]
     public void Rebuilding_gives_the_same_samples()
     {
-        Assert.Equal(Library["cutCandy"].Samples, SoundRecipes.CutCandy().Samples);
+        Assert.Equal(Library["cutCandy"].Samples, new CandyTheme().CutSound().Samples);
         Assert.Equal(Library["spinWheel"].Samples, SoundRecipes.SpinWheel().Samples);
     }
 

@@ -97,7 +97,7 @@ public sealed class CutAnimationTests
         using var game = ThemeScene.Start(IceCream, run: false);
         var display = ThemeScene.Entry(IceCream).subLevelAnimationRef!;
         var scoops = ThemeScene.Manager.iceCreamProductImage!.Transform;
-        Assert.True(display.GetComponent<AnimStop>()!.isIceCream);
+        Assert.True(display.GetComponent<AnimStop>()!.hidesItemRing);
 
         for (var round = 0; round < 2; round++)
         {

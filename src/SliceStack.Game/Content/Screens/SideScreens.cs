@@ -71,8 +71,10 @@ public sealed partial class SceneContext
 
 public static partial class SceneBuilder
 {
-    private static readonly string[] ThemeFolders = ["icecream", "candy", "fastfood", "dessert", "vegetable"];
-    private static readonly string[] ThemeTitles = ["Ice Cream", "Candy", "Fast Food", "Dessert", "Veggies"];
+    // The theme cards: two to a row from the top, a last card alone in its row centred.
+    private const float ThemeCardColumn = 225f;
+    private const float ThemeCardTop = 390f;
+    private const float ThemeCardRow = 440f;
 
     private static void BuildSettingScreen(SceneContext scene)
     {
@@ -105,12 +107,15 @@ public static partial class SceneBuilder
         screen.roofAnim = RoofAnimator(roof);
         screen.labelAnim = LabelAnimator(label);
 
-        for (var i = 0; i < ThemeFolders.Length; i++)
+        var themes = ThemeCatalogue.Themes;
+        for (var i = 0; i < themes.Count; i++)
         {
             var number = i;
-            var position = i < 4 ? new Vector2(i % 2 == 0 ? -225 : 225, i < 2 ? 390 : -50) : new Vector2(0, -490);
+            var theme = themes[i];
+            var alone = i % 2 == 0 && i == themes.Count - 1;
+            var position = new Vector2(alone ? 0f : i % 2 == 0 ? -ThemeCardColumn : ThemeCardColumn, ThemeCardTop - i / 2 * ThemeCardRow);
             // The theme in use has its button switched off; this card, beneath it, then marks its place.
-            var inUse = UiKit.Image(world, $"InUse{i}", content, UiKit.Sprite($"themes/{ThemeFolders[i]}/button", 400, 400),
+            var inUse = UiKit.Image(world, $"InUse{i}", content, UiKit.Sprite(theme.SpriteKey("button"), 400, 400),
                 UiKit.Centre, position, new Vector2(370, 370), Rgb("#9C8C80"));
             UiKit.Image(world, "Badge", inUse.Transform, UiKit.Sprite("ui/button_round_green", 200, 200), UiKit.Centre,
                 new Vector2(0, 40), new Vector2(150, 150));
@@ -120,13 +125,13 @@ public static partial class SceneBuilder
                 new Vector2(0, -85), new Vector2(220, 68));
             UiKit.Label(world, "InUse", pill.Transform, "In use", 42, UiKit.Centre, new Vector2(0, 2), new Vector2(200, 60),
                 Color.White, outline: 3f);
-            UiKit.Label(world, "Name", inUse.Transform, ThemeTitles[i], 52, UiKit.Bottom, new Vector2(0, -10),
+            UiKit.Label(world, "Name", inUse.Transform, theme.Title, 52, UiKit.Bottom, new Vector2(0, -10),
                 new Vector2(380, 70), Color.White, outline: 4f);
-            var card = UiKit.Image(world, $"Theme{i}", content, UiKit.Sprite($"themes/{ThemeFolders[i]}/button", 400, 400),
+            var card = UiKit.Image(world, $"Theme{i}", content, UiKit.Sprite(theme.SpriteKey("button"), 400, 400),
                 UiKit.Centre, position, new Vector2(370, 370), raycast: true);
             var button = card.GameObject.AddComponent<Button>();
             button.OnClick.AddListener(() => screen.SelectTheme(number));
-            UiKit.Label(world, "Name", card.Transform, ThemeTitles[i], 52, UiKit.Bottom, new Vector2(0, -10),
+            UiKit.Label(world, "Name", card.Transform, theme.Title, 52, UiKit.Bottom, new Vector2(0, -10),
                 new Vector2(380, 70), Color.White, outline: 4f);
             scene.ThemeButtons.Add(button);
         }

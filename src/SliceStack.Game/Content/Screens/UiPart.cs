@@ -86,14 +86,8 @@ public static partial class SceneBuilder
         themes.smallImageInLvlComplScreen = scene.LevelCompleteThemePicture;
         themes.imagesToChange.Clear();
         themes.imagesToChange.AddRange(scene.LevelCompleteImages);
-        for (var i = 0; i < themes.themeItems.Count && i < scene.ThemeButtons.Count; i++)
-        {
-            var entry = themes.themeItems[i];
-            entry.themeButton = scene.ThemeButtons[i].GameObject;
-            // Until the theme part sets its own picture, the theme folder gives it.
-            if (i < ThemeFolders.Length)
-                entry.smallImageForLevelComplete ??= UiKit.Sprite($"themes/{ThemeFolders[i]}/complete_small", 256, 256);
-        }
+        // One card per theme, both made from the catalogue.
+        for (var i = 0; i < themes.themeItems.Count; i++) themes.themeItems[i].themeButton = scene.ThemeButtons[i].GameObject;
     }
 
     /// <summary>The coin and diamond counters, on their own layer above the screens that show them.</summary>

@@ -6,7 +6,7 @@ namespace SliceStack.Game.Content.Sounds;
 /// <summary>
 /// Every clip of the game, synthesised once when the library is built and looked up by name. The
 /// names are those of the audio manager's clip fields; the cut melody's notes are "note0" to "note7",
-/// the tune is "music" and the item cut sounds are "cut" plus the theme.
+/// the tune is "music" and the item cut sounds are those the themes name.
 /// </summary>
 public sealed class SoundLibrary
 {
@@ -19,11 +19,7 @@ public sealed class SoundLibrary
         SoundRecipes.Music,
         SoundRecipes.KnifeThrow,
         SoundRecipes.KnifeMiss,
-        SoundRecipes.CutIceCream,
-        SoundRecipes.CutCandy,
-        SoundRecipes.CutFastFood,
-        SoundRecipes.CutDessert,
-        SoundRecipes.CutVegetable,
+        .. ThemeCatalogue.Themes.Select(static theme => (Func<AudioClip>)theme.CutSound),
         SoundRecipes.GameOver,
         SoundRecipes.LevelCompleate,
         SoundRecipes.CoinInc,

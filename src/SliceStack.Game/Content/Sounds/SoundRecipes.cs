@@ -11,7 +11,7 @@ public static partial class SoundRecipes
 {
     private const float TickLoudness = -21f;
     private const float UiLoudness = -18f;
-    private const float CutLoudness = -15.5f;
+    internal const float CutLoudness = -15.5f;
     private const float NoteLoudness = -16f;
     private const float JingleLoudness = -13f;
 
@@ -25,63 +25,6 @@ public static partial class SoundRecipes
         Hit(b, 0.02f, 0.16f, FilterMode.HighPass, 5500f, 0.7f, Envelope.Percussive(0.05f, 0.1f, 0.03f), 0.25f, 102);
         Sine(b, 0.01f, 0.16f, Sweep.Exp(700f, 1900f, 0.1f), 0.04f, Envelope.Percussive(0.05f, 0.12f, 0.03f));
         return b.Finish(CutLoudness - 1f, fadeIn: 0.004f).ToClip("knifeThrow");
-    }
-
-    /// <summary>A soft, wet scoop: a resonant squelch gliding down over a little rubbery body.</summary>
-    public static AudioClip CutIceCream()
-    {
-        var b = new SoundBuffer(0.36f);
-        Hit(b, 0f, 0.28f, FilterMode.LowPass, Sweep.Exp(2600f, 380f, 0.2f), 2.2f, Envelope.Percussive(0.012f, 0.26f, 0.04f), 1f, 201);
-        Hit(b, 0f, 0.04f, FilterMode.BandPass, 1300f, 1f, Envelope.Percussive(0.002f, 0.03f), 0.35f, 202);
-        b.AddTone(0.004f, 0.18f, new Tone(Waveform.Sine, Sweep.Exp(280f, 115f, 0.12f), Envelope.Percussive(0.006f, 0.16f, 0.03f), 0.35f)
-        {
-            VibratoRate = 32f, VibratoDepth = 1.2f, VibratoDecay = 0.06f,
-        });
-        return b.Finish(CutLoudness - 1f, fadeIn: 0.003f).ToClip("cutIceCream");
-    }
-
-    /// <summary>Hard candy snapping: a sharp crack, a spray of sugar splinters and a glassy tink.</summary>
-    public static AudioClip CutCandy()
-    {
-        var b = new SoundBuffer(0.3f);
-        Hit(b, 0f, 0.03f, FilterMode.HighPass, 1800f, 0.8f, Envelope.Percussive(0.0004f, 0.025f, 0.004f), 1f, 301);
-        Crackle(b, 0.006f, 0.09f, 8, 2500f, 6500f, 0.9f, 0.011f, 302);
-        Sine(b, 0f, 0.05f, Sweep.Exp(460f, 210f, 0.03f), 0.3f, Envelope.Percussive(0.0008f, 0.045f, 0.006f));
-        Bell(b, 0.004f, 3150f, 0.07f, 0.14f);
-        return b.Finish(CutLoudness, fadeIn: 0.001f).ToClip("cutCandy");
-    }
-
-    /// <summary>A bite into something fried: a dense, crisp crunch over a short soft thump.</summary>
-    public static AudioClip CutFastFood()
-    {
-        var b = new SoundBuffer(0.3f);
-        Crackle(b, 0f, 0.12f, 16, 1400f, 4800f, 1f, 0.018f, 401);
-        Hit(b, 0f, 0.16f, FilterMode.BandPass, Sweep.Exp(3000f, 1600f, 0.12f), 0.5f, Envelope.Percussive(0.002f, 0.14f, 0.02f), 0.35f, 402);
-        Sine(b, 0f, 0.1f, Sweep.Exp(190f, 90f, 0.06f), 0.35f, Envelope.Percussive(0.002f, 0.08f, 0.015f));
-        return b.Finish(CutLoudness, fadeIn: 0.001f).ToClip("cutFastFood");
-    }
-
-    /// <summary>A soft pastry squish with a few flaky crumbs on top.</summary>
-    public static AudioClip CutDessert()
-    {
-        var b = new SoundBuffer(0.34f);
-        Hit(b, 0f, 0.26f, FilterMode.BandPass, Sweep.Exp(1900f, 600f, 0.18f), 1.2f, Envelope.Percussive(0.018f, 0.24f, 0.04f), 1f, 501);
-        Crackle(b, 0.01f, 0.08f, 5, 3000f, 5500f, 0.2f, 0.01f, 502);
-        Sine(b, 0.005f, 0.14f, Sweep.Exp(230f, 140f, 0.09f), 0.25f, Envelope.Percussive(0.008f, 0.11f, 0.02f));
-        // Pastry is soft: no sharp top end.
-        return b.Tilt(FilterMode.LowPass, 3500f).Finish(CutLoudness - 1.5f, fadeIn: 0.003f).ToClip("cutDessert");
-    }
-
-    /// <summary>A knife through something fresh and onto a board: a crisp snap, then a wooden chock.</summary>
-    public static AudioClip CutVegetable()
-    {
-        var b = new SoundBuffer(0.3f);
-        Hit(b, 0f, 0.035f, FilterMode.HighPass, 3000f, 0.8f, Envelope.Percussive(0.0004f, 0.03f, 0.005f), 0.9f, 601);
-        Crackle(b, 0.002f, 0.04f, 5, 2200f, 5200f, 0.6f, 0.012f, 602);
-        Sine(b, 0.03f, 0.12f, Sweep.Exp(200f, 125f, 0.03f), 0.55f, Envelope.Percussive(0.0008f, 0.09f, 0.015f));
-        Sine(b, 0.03f, 0.07f, 430f, 0.22f, Envelope.Percussive(0.0008f, 0.05f, 0.01f));
-        Hit(b, 0.03f, 0.04f, FilterMode.BandPass, 950f, 2f, Envelope.Percussive(0.0005f, 0.03f), 0.45f, 603);
-        return b.Finish(CutLoudness, fadeIn: 0.001f).ToClip("cutVegetable");
     }
 
     /// <summary>The knife bouncing off the edge: a dull thunk and a ringing metal clang.</summary>

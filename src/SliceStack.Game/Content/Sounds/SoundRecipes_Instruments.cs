@@ -18,7 +18,7 @@ public static partial class SoundRecipes
     private static float Midi(float note) => 440f * MathF.Pow(2f, (note - 69f) / 12f);
 
     /// <summary>Filtered noise with its own envelope, mixed in at <paramref name="at"/>.</summary>
-    private static void Hit(SoundBuffer target, float at, float duration, FilterMode mode, Sweep cutoff, float q,
+    internal static void Hit(SoundBuffer target, float at, float duration, FilterMode mode, Sweep cutoff, float q,
         Envelope envelope, float amplitude, uint seed)
     {
         // The extra room lets a resonant filter ring out instead of being cut off.
@@ -28,7 +28,7 @@ public static partial class SoundRecipes
         target.Mix(grain, at);
     }
 
-    private static void Sine(SoundBuffer target, float at, float duration, Sweep pitch, float amplitude, Envelope envelope) =>
+    internal static void Sine(SoundBuffer target, float at, float duration, Sweep pitch, float amplitude, Envelope envelope) =>
         target.AddTone(at, duration, new Tone(Waveform.Sine, pitch, envelope, amplitude));
 
     private static void Marimba(SoundBuffer target, float at, float frequency, float amplitude, float decay = 0.7f)
@@ -45,7 +45,7 @@ public static partial class SoundRecipes
             (uint)(frequency * 7f));
     }
 
-    private static void Bell(SoundBuffer target, float at, float frequency, float amplitude, float decay = 0.8f)
+    internal static void Bell(SoundBuffer target, float at, float frequency, float amplitude, float decay = 0.8f)
     {
         float duration = decay * 1.1f;
         for (int i = 0; i < BellRatios.Length; i++)
@@ -109,7 +109,7 @@ public static partial class SoundRecipes
     }
 
     /// <summary>A burst of tiny noise cracks spread over <paramref name="spread"/> seconds, loudest first.</summary>
-    private static void Crackle(SoundBuffer target, float at, float spread, int grains, float lowHz, float highHz,
+    internal static void Crackle(SoundBuffer target, float at, float spread, int grains, float lowHz, float highHz,
         float amplitude, float grainDecay, uint seed)
     {
         var random = new NoiseSource(seed);

@@ -9,8 +9,8 @@ namespace SliceStack.Game.Content.ThemeData;
 /// <summary>
 /// The sub-level-complete display of a theme, in the world over its product: a turning ring of rays
 /// with the level's product picture (child 0) popping in the middle. It whooshes in, boings, and
-/// shrinks away as its <see cref="AnimStop"/> hides it. The ice-cream one also rings the picture with
-/// the scoops cut in the sub-level (the nine children of its picture).
+/// shrinks away as its <see cref="AnimStop"/> hides it. A theme that rings its cut items (the ice cream)
+/// puts the scoops cut in the sub-level round the picture (the nine children of its picture).
 /// </summary>
 public static class SubLevelDisplay
 {
@@ -33,10 +33,11 @@ public static class SubLevelDisplay
         .On(0f, static a => a.GetComponent<AnimStop>()?.PlayWhoosh(), "whoosh")
         .On(0.3f, static a => a.GetComponent<AnimStop>()?.PlayBoing(), "boing");
 
-    public static GameObject Build(World world, string themeId, ThemeManager manager, bool keepsOwnPicture)
+    public static GameObject Build(World world, ThemeDefinition theme, ThemeManager manager)
     {
+        var themeId = theme.Id;
         var root = world.CreateObject(themeId + "SubLevelComplete");
-        root.AddComponent(new AnimStop { isIceCream = themeId == "icecream" });
+        root.AddComponent(new AnimStop { hidesItemRing = theme.RingsCutItems });
         // The fifth sub-level's display is still up when the level-complete screen opens.
         root.AddComponent<UI.LeavesWithScreen>();
         root.AddComponent(new Animator { DefaultClip = Show.Name }).AddClip(Show);
@@ -45,7 +46,7 @@ public static class SubLevelDisplay
         picture.AddComponent(new SpriteRenderer
         {
             SortingOrder = SortingOrder + 1,
-            Sprite = keepsOwnPicture ? new Sprite("themes/" + themeId + "/display_item", PictureSize, PictureSize) : null,
+            Sprite = theme.KeepsOwnPicture ? new Sprite("themes/" + themeId + "/display_item", PictureSize, PictureSize) : null,
         });
         var backdrop = world.CreateObject("Backdrop", root.Transform);
         backdrop.AddComponent(new SpriteRenderer
@@ -54,7 +55,7 @@ public static class SubLevelDisplay
             SortingOrder = SortingOrder,
         });
 
-        if (themeId == "icecream")
+        if (theme.RingsCutItems)
         {
             // Starting at the bottom and going round, so a short sub-level fills the lower half first.
             for (var i = 0; i < ProductLayers; i++)

@@ -26,20 +26,12 @@ public static class ThemeProducts
         return canvas;
     }
 
-    public static ThemeStuffs Build(World world, GameObject canvas, ThemeManager manager, int themeNumber, ThemeEntry entry, Themes.Themes data)
+    public static ThemeStuffs Build(World world, GameObject canvas, ThemeManager manager, ThemeDefinition theme, Themes.Themes data)
     {
-        var id = entry.Id;
+        var id = theme.Id;
         var group = ArtFrame.CreateGroup(world, canvas.Transform, id + "Product");
         ProductClips.AddTo(group);
-        var end = data.themeAction switch
-        {
-            IceCreamAction a => IceCreamProduct.Build(world, group, manager, a),
-            CandyAction a => CandyProduct.Build(world, group, manager, a),
-            FastFoodAction a => FastFoodProduct.Build(world, group, manager, a),
-            DessertAction a => DessertProduct.Build(world, group, manager, a),
-            VegetableAction a => VegetableProduct.Build(world, group, manager, a),
-            _ => Vector2.Zero,
-        };
+        var end = theme.BuildProduct(world, group, manager, data.themeAction);
         group.SetActive(false);
 
         var endPoint = world.CreateObject(id + "CutEndPoint");
@@ -53,7 +45,7 @@ public static class ThemeProducts
             themeScriptable = data,
             themeItem = group,
             cutAnimationEndPoint = endPoint.Transform,
-            subLevelAnimationRef = SubLevelDisplay.Build(world, id, manager, keepsOwnPicture: themeNumber == 4),
+            subLevelAnimationRef = SubLevelDisplay.Build(world, theme, manager),
             backgroundImg = new Sprite("themes/" + id + "/background", 5.625f, 10f),
             smallImageForLevelComplete = ArtFrame.UiSprite("themes/" + id + "/complete_small", 256, 256),
         };

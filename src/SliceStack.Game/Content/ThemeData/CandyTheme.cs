@@ -1,11 +1,17 @@
 using System.Numerics;
+using SliceStack.Engine.Audio;
+using SliceStack.Engine.Audio.Synthesis;
 using SliceStack.Engine.Core;
+using SliceStack.Game.Content.Sounds;
 using SliceStack.Game.Themes;
 
 namespace SliceStack.Game.Content.ThemeData;
 
-/// <summary>The gumball machine in the lower right: nine layers of sweets fill its globe from the bottom.</summary>
-public static class CandyProduct
+/// <summary>
+/// The candy theme: sweets cut into a gumball machine in the lower right, nine layers filling its globe
+/// from the bottom.
+/// </summary>
+public sealed class CandyTheme : ThemeDefinition<CandyAction>
 {
     private static readonly ArtFrame Frame = new(new Vector2(855f, 50f), 0.6f, 512f, 720f);
     private const string Folder = "themes/candy/product/";
@@ -25,8 +31,20 @@ public static class CandyProduct
         (116f, new[] { 198.6f, 256f, 313.4f }),
     };
 
+    public CandyTheme()
+        : base("candy", "Candy", "cutCandy",
+        [
+            new("wrapped_candy", "#FF8A3D", Whole: true), new("heart_candy", "#FF6FB5"),
+            new("gummy_bear", "#4FD16B"), new("peppermint", "#F03E4E", Whole: true),
+            new("rainbow_lollipop", "#D65BFF", Whole: true), new("chocolate_truffle", "#8B5A3C"),
+            new("cotton_candy", "#7CC8FF", Whole: true), new("star_candy", "#FFD23F"),
+            new("gumdrop", "#9D6BFF"), new("gummy_ring", "#3FD6C6"),
+        ])
+    {
+    }
+
     /// <returns>The cut end point in the world: the top of the globe.</returns>
-    public static Vector2 Build(World world, GameObject group, ThemeManager manager, CandyAction action)
+    protected override Vector2 BuildProduct(World world, GameObject group, ThemeManager manager, CandyAction action)
     {
         var root = Frame.CreateRoot(world, group.Transform, ProductClips.ProductPath, Folder + "machine");
         for (var i = 0; i < Layers.Length; i++)
@@ -39,8 +57,19 @@ public static class CandyProduct
             manager.candyLayers.Add(layer);
         }
         Frame.CreatePiece(world, root.Transform, "Glass", Folder + "machine_glass", 0f, 0f, 512f, 720f);
-        foreach (var kind in ThemeKinds.Candy)
+        foreach (var kind in Items)
             action.candyColorImages.Add(ArtFrame.UiSprite(Folder + "piece_" + kind.Name, 128, 128));
         return Frame.ToWorld(256f, 120f);
+    }
+
+    /// <summary>Hard candy snapping: a sharp crack, a spray of sugar splinters and a glassy tink.</summary>
+    public override AudioClip CutSound()
+    {
+        var b = new SoundBuffer(0.3f);
+        SoundRecipes.Hit(b, 0f, 0.03f, FilterMode.HighPass, 1800f, 0.8f, Envelope.Percussive(0.0004f, 0.025f, 0.004f), 1f, 301);
+        SoundRecipes.Crackle(b, 0.006f, 0.09f, 8, 2500f, 6500f, 0.9f, 0.011f, 302);
+        SoundRecipes.Sine(b, 0f, 0.05f, Sweep.Exp(460f, 210f, 0.03f), 0.3f, Envelope.Percussive(0.0008f, 0.045f, 0.006f));
+        SoundRecipes.Bell(b, 0.004f, 3150f, 0.07f, 0.14f);
+        return b.Finish(SoundRecipes.CutLoudness, fadeIn: 0.001f).ToClip(CutSoundName);
     }
 }

@@ -1,0 +1,57 @@
+using System.Numerics;
+using SliceStack.Engine.Audio;
+using SliceStack.Engine.Core;
+using SliceStack.Game.Themes;
+
+namespace SliceStack.Game.Content.ThemeData;
+
+/// <summary>
+/// Everything that makes one theme: its art folder, the title of its card, its items (in kind order,
+/// with their colours), what it does with its product as items are cut, how that product is built,
+/// how its cut sounds, and the few ways it differs from the others. The catalogue lists them, and the
+/// rest of the game reads them from there.
+/// </summary>
+public abstract class ThemeDefinition
+{
+    protected ThemeDefinition(string id, string title, string cutSoundName, ItemEntry[] items)
+    {
+        Id = id;
+        Title = title;
+        CutSoundName = cutSoundName;
+        Items = items;
+    }
+
+    /// <summary>The art folder under themes/.</summary>
+    public string Id { get; }
+
+    /// <summary>The name on the theme's card.</summary>
+    public string Title { get; }
+
+    /// <summary>The clip its <see cref="CutSound"/> recipe makes, by which the items find it.</summary>
+    public string CutSoundName { get; }
+
+    /// <summary>An item's place in this list is its kind (uniqueID).</summary>
+    public IReadOnlyList<ItemEntry> Items { get; }
+
+    /// <summary>The sub-level display shows the theme's own picture, never the level's product.</summary>
+    public virtual bool KeepsOwnPicture => false;
+
+    /// <summary>The action hears of each item as it is spawned, before any cut (the plate picks its dishes so).</summary>
+    public virtual bool HearsSpawns => false;
+
+    /// <summary>The sub-level display rings its picture with the items cut in the sub-level.</summary>
+    public virtual bool RingsCutItems => false;
+
+    public abstract ThemeAction CreateAction();
+
+    /// <summary>Builds the product into its group, handing its parts to the action and the manager.</summary>
+    /// <returns>Where cut items fly to, in the world.</returns>
+    public abstract Vector2 BuildProduct(World world, GameObject group, ThemeManager manager, ThemeAction action);
+
+    /// <summary>The recipe of the sound an item of this theme makes when it is cut.</summary>
+    public abstract AudioClip CutSound();
+
+    public string SpriteKey(string name) => "themes/" + Id + "/" + name;
+
+    public string ItemSpriteKey(string item) => "themes/" + Id + "/items/" + item;
+}
