@@ -72,4 +72,61 @@ public sealed class HudTextTests
         hud.UpdateCoinField(-3);
         Assert.Equal("-3", hud.coin.text);
     }
+    [Fact]
+    public void The_score_of_a_completed_level_and_the_purse_are_on_the_hud_after_a_relaunch()
+    {
+        IReadOnlyDictionary<string, int> saved;
+        string coins, diamonds;
+        using (var game = new GameScene(GameScene.SavedLevel(2)))
+        {
+            game.State.GameStart();
+            game.Score.IncScore(23, System.Numerics.Vector2.Zero);
+            for (var sub = 0; sub < 5; sub++)
+            {
+                foreach (var item in game.UncutItems()) item.DoOnHit();
+                game.StepSeconds(2f);
+            }
+            Assert.Single(game.Events("level_complete"));
+            coins = UiUpdatingScript.Instance.coin.text;
+            diamonds = UiUpdatingScript.Instance.diamond.text;
+            saved = game.Prefs.Snapshot();
+        }
+
+        using var relaunched = new GameScene(saved);
+        var hud = UiUpdatingScript.Instance;
+        Assert.Equal("23", hud.currentScore.text);
+        Assert.Equal(coins, hud.coin.text);
+        Assert.Equal(diamonds, hud.diamond.text);
+        Assert.NotEqual("0", hud.diamond.text);
+    }
+
+    /// <summary>Steps frames and says whether each counter's animator started its blink.</summary>
+    private static (bool coin, bool diamond) Blinks(GameScene game, float seconds)
+    {
+        var hud = UiUpdatingScript.Instance;
+        var (coin, diamond) = (false, false);
+        for (var f = 0; f < seconds * 60f; f++)
+        {
+            game.Step();
+            coin |= hud.coinAnim.IsPlaying && hud.coinAnim.Current?.Name == "blink";
+            diamond |= hud.diamondAnim.IsPlaying && hud.diamondAnim.Current?.Name == "blink";
+        }
+        return (coin, diamond);
+    }
+
+    [Fact]
+    public void A_counter_blinks_when_its_amount_changes_and_not_otherwise()
+    {
+        using var game = new GameScene(GameScene.SavedLevel(2));
+        game.State.GameStart();
+        Blinks(game, 1f); // the start-up fill has blinked both; let it end
+        Assert.Equal((false, false), Blinks(game, 0.5f));
+
+        // A cleared sub-level pays coins only.
+        foreach (var item in game.UncutItems()) item.DoOnHit();
+        Assert.Equal((true, false), Blinks(game, 1.5f));
+        game.StepSeconds(1f);
+        game.Score.IncreaseDiamonds(3);
+        Assert.Equal((false, true), Blinks(game, 0.5f));
+    }
 }
