@@ -31,6 +31,8 @@ public sealed class GameStat_Manager : Singleton<GameStat_Manager>
     public void GameStart()
     {
         isGameOver = false;
+        // Whatever the last level left behind, a run starts with every lost knife counting as a miss.
+        isLevelComplete = false;
         ViewController.Instance.Show(ScreenEnum.GamePlay);
         LevelChanger.Instance.StartLevel();
         AudioManager.Instance.ChangeMusicValue(true);
@@ -80,8 +82,15 @@ public sealed class GameStat_Manager : Singleton<GameStat_Manager>
         TraceLevelComplete(level - 1);
         scoreHandler.IncreaseDiamonds(5);
         UiUpdatingScript.Instance.UpdateLevelComplete(level - 1);
-        isLevelComplete = true;
-        Destroy(LevelChanger.Instance.knife);
+        // The flag forgives the removal of the waiting knife, and that knife's removal clears it. With no
+        // knife waiting (a second tap threw it into the pattern change) nothing would clear it, and the
+        // next run's first lost knife would be neither a miss nor replaced.
+        var waiting = LevelChanger.Instance.knife;
+        if (waiting.IsAlive())
+        {
+            isLevelComplete = true;
+            Destroy(waiting);
+        }
         UiUpdatingScript.Instance.ActiveLevelCompleteImgs((level - 1) % 10);
         Prefs.SetInt(PrefKeys.CurrentScore, scoreHandler.score);
         StartRoutine(WaitForLevelCompleteScreen(level));
