@@ -14,6 +14,18 @@ public sealed partial class AudioManager
 
     private readonly WaitForSeconds fadeUpDelay = new(0.5f);
 
+    /// <summary>
+    /// Lets the music go on from where the wheel paused it (it pauses for the spin and its sound). Music
+    /// that is playing goes on untouched; only music that had stopped starts again from the top.
+    /// </summary>
+    public void ResumeMusic()
+    {
+        var music = MusicSource;
+        if (music is null) return;
+        if (music.IsPaused) music.UnPause();
+        else if (!music.IsPlaying) music.Play();
+    }
+
     /// <summary>Fades the music down for a run (<paramref name="goLow"/>) or back up after it.</summary>
     public void ChangeMusicValue(bool goLow)
     {

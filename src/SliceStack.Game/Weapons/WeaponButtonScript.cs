@@ -35,7 +35,7 @@ public sealed class WeaponButtonScript : Component
         ChangeColor();
         var audio = AudioManager.Instance;
         audio.clipBPlay(audio.weaponeUnlock);
-        audio.MusicSource?.Play();
+        audio.ResumeMusic();
         GetComponent<WeaponReveal>()?.Play();
         GameTrace.Of(World).Write("weapon_unlocked", w =>
         {
