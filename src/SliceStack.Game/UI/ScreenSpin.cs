@@ -1,5 +1,6 @@
 using SliceStack.Engine.Animation;
 using SliceStack.Engine.Core;
+using SliceStack.Game.Weapons;
 
 namespace SliceStack.Game.UI;
 
@@ -33,8 +34,15 @@ public sealed class ScreenSpin : Screens
         base.Hide();
     }
 
-    /// <summary>Leaving before the spin forfeits the reward.</summary>
-    public void BackScreen() => ViewController.Instance.Show(ScreenEnum.MainMenu);
+    /// <summary>
+    /// Leaving before the spin forfeits the reward; leaving during or after it pays what was won and
+    /// cancels what the wheel had scheduled, so no run starts by itself later.
+    /// </summary>
+    public void BackScreen()
+    {
+        World.Find("SpinWheel")?.GetComponent<SpinWheel>()?.Leave();
+        ViewController.Instance.Show(ScreenEnum.MainMenu);
+    }
 
     public void DisableBlinking() => blinking?.SetActive(false);
 }

@@ -13,6 +13,19 @@ public sealed class FortuneAnimation : Component
     /// <summary>Amount to credit when the animation ends; written by the wheel.</summary>
     public int valueToChange;
 
+    // The amount is credited once: by the animation's end, or by the wheel when the player leaves first.
+    private bool _owed;
+
+    /// <summary>The wheel has won this amount; the animation's end credits it.</summary>
+    public void Owe(int amount)
+    {
+        valueToChange = amount;
+        _owed = true;
+    }
+
+    /// <summary>Won on the wheel and not credited yet.</summary>
+    public bool IsOwed => _owed;
+
     public void CoinPlay()
     {
         var audio = AudioManager.Instance;
@@ -27,15 +40,17 @@ public sealed class FortuneAnimation : Component
 
     public void CoinDisable()
     {
+        _owed = false;
         LevelChanger.Instance.scoreHandler.IncreaseCoins(valueToChange);
-        AudioManager.Instance.MusicSource?.Play();
+        AudioManager.Instance.ResumeMusic();
         GameObject.SetActive(false);
     }
 
     public void DiamondDisable()
     {
+        _owed = false;
         LevelChanger.Instance.scoreHandler.IncreaseDiamonds(valueToChange);
-        AudioManager.Instance.MusicSource?.Play();
+        AudioManager.Instance.ResumeMusic();
         GameObject.SetActive(false);
     }
 }

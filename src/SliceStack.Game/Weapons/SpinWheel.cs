@@ -45,9 +45,13 @@ public sealed class SpinWheel : Component
     private readonly WaitForSeconds _oneSec = new(1f);
     private readonly WaitForSeconds _threeSec = new(3f);
     private Routine? _pendingClose;
+    private float _stopAngle;
 
     /// <summary>The wheel is turning.</summary>
     public bool IsSpinning { get; private set; }
+
+    /// <summary>From the spin button's press until the wheel has handed over to the next level.</summary>
+    public bool VisitUnderWay { get; private set; }
 
     protected override void Start() => anglePerItem = 360 / prize.Count;
 
@@ -80,6 +84,7 @@ public sealed class SpinWheel : Component
     /// <summary>The spin button: draws the slot and turns the wheel onto it; one spin per visit.</summary>
     public void RollCircle()
     {
+        VisitUnderWay = true;
         randomTime = 1;
         itemNumber = Random.Range(0, prize.Count);
         var audio = AudioManager.Instance;
@@ -96,6 +101,7 @@ public sealed class SpinWheel : Component
     public IEnumerator SpinTheWheel(float time, float maxAngle)
     {
         IsSpinning = true;
+        _stopAngle = maxAngle;
         var timer = 0f;
         var start = Normalise(Transform.LocalRotation);
         var delta = maxAngle - start;
@@ -143,8 +149,8 @@ public sealed class SpinWheel : Component
                 Log.Error($"Wheel slot {itemNumber} holds no prize (code {code}).");
                 return;
             }
-            if (whichTypeUpdate == WheelPrize.Coins) coinWeapon.valueToChange = amount;
-            else diamondWeapon.valueToChange = amount;
+            if (whichTypeUpdate == WheelPrize.Coins) coinWeapon.Owe(amount);
+            else diamondWeapon.Owe(amount);
             SendEvent(code, text);
         }
         StartRoutine(SetAnimationOn());
@@ -186,6 +192,7 @@ public sealed class SpinWheel : Component
     {
         yield return _pointSeven;
         spin.SetActive(true);
+        VisitUnderWay = false;
         GameStat_Manager.Instance.GameStart();
         Transform.LocalRotation = 0f;
     }
@@ -204,7 +211,38 @@ public sealed class SpinWheel : Component
         yield return _threeSec;
         spin.SetActive(true);
         weaponAnimation.SetActive(false);
+        VisitUnderWay = false;
         GameStat_Manager.Instance.GameStart();
+    }
+
+    /// <summary>
+    /// The player left the spin screen before the visit was over. Nothing it scheduled happens later
+    /// (no run starts behind the menu's back), and nothing won is lost: a spin still turning stops on its
+    /// slot and pays it, and a reward still on its way is credited now.
+    /// </summary>
+    public void Leave()
+    {
+        if (!VisitUnderWay) return;
+        StopAllRoutines();
+        _pendingClose = null;
+        if (IsSpinning)
+        {
+            IsSpinning = false;
+            Transform.LocalRotation = _stopAngle;
+            PrizeNumber();
+            StopAllRoutines();
+            _pendingClose = null;
+        }
+        if (coinWeapon.IsOwed) coinWeapon.CoinDisable();
+        if (diamondWeapon.IsOwed) diamondWeapon.DiamondDisable();
+        coinAnimation.SetActive(false);
+        diamondAnimtion.SetActive(false);
+        weaponAnimation.SetActive(false);
+        Blinking?.SetActive(false);
+        spin.SetActive(true);
+        // As the visit's own end leaves it: back to 0 after coins or diamonds, where it stopped after a knife.
+        if (whichTypeUpdate != WheelPrize.Weapon) Transform.LocalRotation = 0f;
+        VisitUnderWay = false;
     }
 
     /// <summary>An angle in [0, 360).</summary>
