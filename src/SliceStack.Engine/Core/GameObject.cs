@@ -36,6 +36,23 @@ public sealed class GameObject
 
     public bool IsDestroyed { get; internal set; }
 
+    /// <summary>
+    /// This object and everything below it go on while the world is frozen (a pause panel, the
+    /// screens it opens, the UI's event system); the rest of the scene stands still.
+    /// </summary>
+    public bool RunsWhenFrozen { get; set; }
+
+    /// <summary>Whether this object or an ancestor runs while the world is frozen.</summary>
+    public bool RunsWhenFrozenInHierarchy
+    {
+        get
+        {
+            for (var t = Transform; t is not null; t = t.Parent)
+                if (t.GameObject.RunsWhenFrozen) return true;
+            return false;
+        }
+    }
+
     internal bool PendingDestroy;
 
     /// <summary>False while a template is still being built: its components wake up once it is placed.</summary>

@@ -13,10 +13,11 @@ public sealed partial class World
     public void Step(float deltaTime)
     {
         if (HasShutDown) return;
+        IsFrozen = _frozenNext;
         Time.Advance(deltaTime);
         ReadInput();
         RunStarts();
-        Physics.Step();
+        if (!IsFrozen) Physics.Step();
         RunUpdates();
         Routines.Step();
         Audio.Advance(deltaTime);
@@ -41,7 +42,7 @@ public sealed partial class World
         {
             var c = _startQueue[i];
             if (c.IsDestroyed) { any = true; continue; }
-            if (c.Started || !c.IsActiveAndEnabled) continue;
+            if (c.Started || !c.IsActiveAndEnabled || !Runs(c)) continue;
             c.Started = true;
             any = true;
             Call(c, static x => x.Start(), "Start");
@@ -57,7 +58,7 @@ public sealed partial class World
         for (var i = 0; i < count; i++)
         {
             var c = _updaters[i];
-            if (!c.Started || !c.EnabledState || c.IsDestroyed) continue;
+            if (!c.Started || !c.EnabledState || c.IsDestroyed || !Runs(c)) continue;
             try { c.Update(); }
             catch (Exception ex) { Log.Exception(ex, $"Update of {c}"); }
         }
@@ -88,6 +89,11 @@ public sealed partial class World
             {
                 var (obj, at) = _delayedDestroys[i];
                 if (obj.IsDestroyed) { _delayedDestroys.RemoveAt(i); continue; }
+                if (IsFrozen && !obj.RunsWhenFrozenInHierarchy)
+                {
+                    _delayedDestroys[i] = (obj, at + Time.DeltaTime);
+                    continue;
+                }
                 if (now >= at) { _delayedDestroys.RemoveAt(i); Destroy(obj); }
             }
         }

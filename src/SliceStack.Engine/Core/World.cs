@@ -65,6 +65,22 @@ public sealed partial class World
 
     public bool IsPaused { get; private set; }
 
+    /// <summary>
+    /// The scene stands still: no Start, trigger contact, Update or routine step for any object that
+    /// does not run when frozen, and their timed waits and delayed destroys are pushed back by each
+    /// frozen frame, so that unfreezing carries on exactly where it stopped, as if the frozen frames
+    /// had not been. The clock, the audio mix and drawing go on.
+    /// </summary>
+    public bool IsFrozen { get; private set; }
+
+    private bool _frozenNext;
+
+    /// <summary>Freezes or thaws from the next frame on, so a frame is always run whole one way or the other.</summary>
+    public void SetFrozen(bool frozen) => _frozenNext = frozen;
+
+    /// <summary>Whether a component's hooks run this frame.</summary>
+    internal bool Runs(Component c) => !IsFrozen || c.GameObject.RunsWhenFrozenInHierarchy;
+
     public bool QuitRequested { get; private set; }
 
     public bool HasShutDown { get; private set; }

@@ -54,6 +54,12 @@ public sealed class RoutineScheduler
         {
             var r = _routines[i];
             if (!r.IsRunning) { finished = true; continue; }
+            if (_world.IsFrozen && !_world.Runs(r.Owner))
+            {
+                // Its wait stands still with it: what was left of it is left after the thaw.
+                if (r.Waiting is WaitForSeconds) r.ResumeAt += _world.Time.DeltaTime;
+                continue;
+            }
             if (r.SteppedFrame == frame || !IsReady(r, now)) continue;
             r.SteppedFrame = frame;
             Advance(r);
@@ -73,7 +79,7 @@ public sealed class RoutineScheduler
         for (var i = 0; i < _routines.Count; i++)
         {
             var w = _routines[i];
-            if (!w.IsRunning || w.SteppedFrame == frame || !ReferenceEquals(w.Waiting, ended)) continue;
+            if (!w.IsRunning || w.SteppedFrame == frame || !ReferenceEquals(w.Waiting, ended) || !_world.Runs(w.Owner)) continue;
             w.SteppedFrame = frame;
             Advance(w);
             if (!w.IsRunning) ResumeWaiters(w, frame);

@@ -15,6 +15,15 @@ public abstract class Selectable : Component
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>Reached by the keyboard and pad focus; off for controls that only the pointer should use.</summary>
+    public bool Navigable { get; set; } = true;
+
+    /// <summary>
+    /// What the focus ring goes round and where the control counts as being for the arrows: by default
+    /// the control itself; a control as large as the screen names the part a player sees as it.
+    /// </summary>
+    public RectTransform? FocusRect { get; set; }
+
     /// <summary>The graphic that shows the control's state; by default the first graphic on this object.</summary>
     public Graphic? TargetGraphic { get; set; }
 
@@ -61,4 +70,7 @@ public abstract class Selectable : Component
 
     /// <summary>A completed click (press and release on this control).</summary>
     internal abstract void OnPointerClick();
+
+    /// <summary>Presses the control from the keyboard or a pad, as a completed click would.</summary>
+    public void Submit() => OnPointerClick();
 }

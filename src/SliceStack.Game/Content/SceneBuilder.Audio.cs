@@ -56,7 +56,10 @@ public static partial class SceneBuilder
             note.Clip = sounds.Note(i);
             manager.noteSources.Add(note);
         }
-        go.AddComponent(new SoundKey { audioManager = manager });
+        // Its own object, which goes on while a run is paused (the music's fade does not).
+        var key = world.CreateObject("SoundKey");
+        key.AddComponent(new SoundKey { audioManager = manager });
+        key.RunsWhenFrozen = true;
         scene.AudioManager = manager;
     }
 

@@ -65,6 +65,43 @@ public sealed class GameStat_Manager : Singleton<GameStat_Manager>
         StartRoutine(WaitTillGameStart());
     }
 
+    /// <summary>
+    /// The player left a paused run for home: it ends as a game over does (the score is compared with
+    /// the best and reported, the level stays to be replayed, the last chance is spent), and the main
+    /// menu comes instead of the game over screen. What the run had on its way stops: the knives go
+    /// without counting as misses, and no sub-level or level-complete screen follows.
+    /// </summary>
+    public void LeaveRun()
+    {
+        StopAllRoutines();
+        var changer = LevelChanger.Instance;
+        changer.StopAllRoutines();
+        isGameOver = true;
+        isWaiting = true;
+        SetAlpha(redBorderImage, 0f);
+        SetAlpha(beCareful, 0f);
+        changer.TimeTillFreeShot = true;
+        foreach (var o in World.Objects)
+            if (o.IsAlive() && o.GetComponent<KnifeScript>() is not null) Destroy(o);
+        AudioManager.Instance.ChangeMusicValue(false);
+        Prefs.SetInt(PrefKeys.Life, 0);
+        StartRoutine(LeaveRunTransition());
+    }
+
+    private IEnumerator LeaveRunTransition()
+    {
+        // The knives are gone at the end of the frame that took them.
+        yield return null;
+        LevelChanger.Instance.TimeTillFreeShot = false;
+        levelHandler.GameOverConditions();
+        scoreHandler.ScoreCheckAndReset();
+        ViewController.Instance.Show(ScreenEnum.MainMenu);
+        Themes.ThemeManager.Instance.ResetValues();
+        UiUpdatingScript.Instance.UpdateScoreField(0);
+        yield return _pointFive;
+        isWaiting = false;
+    }
+
     public void ContinueGame()
     {
         isWaiting = true;

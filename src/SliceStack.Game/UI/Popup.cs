@@ -1,4 +1,5 @@
 using SliceStack.Engine.Core;
+using SliceStack.Engine.Input;
 using SliceStack.Engine.UI;
 
 namespace SliceStack.Game.UI;
@@ -33,6 +34,20 @@ public abstract class Popup : BaseUI, IOverlay
 
     /// <summary>The back key on this popup: closes it, as its own close button does.</summary>
     public virtual void Back() => Hide();
+
+    /// <summary>The back key closes; the others move the focus ring between this popup's buttons and press them.</summary>
+    public virtual void KeyDown(Key key)
+    {
+        if (key == Key.Escape) Back();
+        else World.Services.Get<KeyboardFocus>()?.KeyPressed(key);
+    }
+
+    /// <summary>B is the back key; A, the d-pad (and the stick, read by the focus itself) work the buttons.</summary>
+    public virtual void PadButtonDown(PadButton button)
+    {
+        if (button == PadButton.B) Back();
+        else World.Services.Get<KeyboardFocus>()?.PadPressed(button);
+    }
 
     private void ShowPopup()
     {

@@ -31,41 +31,51 @@ public sealed class KeyboardThrowTests
         else input.PressKey(Enum.Parse<Key>(how));
     }
 
+    /// <summary>
+    /// The trace and score of a grid run played by <paramref name="play"/>. Scenes run one at a time:
+    /// the managers' instances belong to the last scene built.
+    /// </summary>
+    private static (List<string> Trace, int Score, int Throws, int Cuts) Played(Action<GameScene> play)
+    {
+        using var game = GridRun();
+        play(game);
+        game.StepSeconds(1.5f);
+        return (Trace(game), game.Score.score, game.Events("throw").Count, game.Events("cut").Count);
+    }
+
+    private static void TapField(GameScene game) =>
+        game.Input.Click(game.World.Screen.Width * 0.5f, game.World.Screen.Height * 0.3f);
+
     [Theory]
     [MemberData(nameof(ThrowInputs))]
     public void A_throw_key_throws_exactly_as_a_tap_in_the_field(string how)
     {
-        using var tapped = GridRun();
-        using var pressed = GridRun();
-        tapped.Input.Click(tapped.World.Screen.Width * 0.5f, tapped.World.Screen.Height * 0.3f);
-        Press(pressed.Input, how);
-        foreach (var game in new[] { tapped, pressed }) game.StepSeconds(1.5f);
+        var tapped = Played(TapField);
+        var pressed = Played(game => Press(game.Input, how));
 
-        Assert.Single(pressed.Events("throw"));
-        Assert.Equal(3, pressed.Events("cut").Count);
-        Assert.Equal(Trace(tapped), Trace(pressed));
-        Assert.Equal(tapped.Score.score, pressed.Score.score);
+        Assert.Equal(1, pressed.Throws);
+        Assert.Equal(3, pressed.Cuts);
+        Assert.Equal(tapped.Trace, pressed.Trace);
+        Assert.Equal(tapped.Score, pressed.Score);
     }
 
     [Fact]
     public void A_held_key_throws_once_and_quick_presses_follow_the_taps_rules()
     {
-        using var held = GridRun();
-        held.Input.HoldKey(Key.Space, 60);
-        held.StepSeconds(1.5f);
-        Assert.Single(held.Events("throw"));
+        Assert.Equal(1, Played(game => game.Input.HoldKey(Key.Space, 60)).Throws);
 
         // Two presses two frames apart do what two taps two frames apart do.
-        using var taps = GridRun();
-        using var keys = GridRun();
-        var x = taps.World.Screen.Width * 0.5f;
-        var y = taps.World.Screen.Height * 0.3f;
-        taps.Input.Click(x, y);
-        taps.Input.Click(x, y);
-        keys.Input.PressKey(Key.Space);
-        keys.Input.PressKey(Key.Enter);
-        foreach (var game in new[] { taps, keys }) game.StepSeconds(1.5f);
-        Assert.Equal(Trace(taps), Trace(keys));
+        var taps = Played(game =>
+        {
+            TapField(game);
+            TapField(game);
+        });
+        var keys = Played(game =>
+        {
+            game.Input.PressKey(Key.Space);
+            game.Input.PressKey(Key.Enter);
+        });
+        Assert.Equal(taps.Trace, keys.Trace);
     }
 
     [Fact]

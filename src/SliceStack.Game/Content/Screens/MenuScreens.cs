@@ -56,6 +56,7 @@ public static partial class SceneBuilder
         tapAnim.AddClip(UiClips.Pulse("pulse", ""));
         tapAnim.DefaultClip = "pulse";
         menu.tap = tap;
+        tapArea.GetComponent<Button>()!.FocusRect = tap.GetComponent<RectTransform>();
 
         // The header drops in whenever the menu is shown, and brings the tap prompt back after a run.
         var headerAnim = content.GameObject.AddComponent<Animator>();

@@ -60,6 +60,7 @@ public static partial class SceneBuilder
         BuildShopScreen(scene);
         BuildSpinScreen(scene);
         BuildWeaponScreen(scene);
+        BuildPause(scene);
         RegisterScreens(scene);
     }
 

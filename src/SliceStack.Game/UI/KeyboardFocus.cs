@@ -1,0 +1,182 @@
+using System.Numerics;
+using SliceStack.Engine.Core;
+using SliceStack.Engine.Input;
+using SliceStack.Engine.Rendering;
+using SliceStack.Engine.UI;
+
+namespace SliceStack.Game.UI;
+
+/// <summary>
+/// The keyboard and pad way through the menus: arrows, Tab (Shift+Tab back), the d-pad and the left
+/// stick move a ring between the buttons of the topmost popup, or else of the screen on view; Enter,
+/// Space or A press the one it is on. The ring shows once a key or the pad is used and goes when the
+/// pointer is. Nothing has the focus during a run: there Space and Enter throw.
+/// </summary>
+public sealed class KeyboardFocus : Component
+{
+    /// <summary>How far the stick must lean to move the focus, and how far back it must come to move it again.</summary>
+    private const float StickPress = 0.6f, StickRelease = 0.3f;
+
+    private static readonly Vector2 RingMargin = new(22f, 22f);
+
+    public Image ring = null!;
+    public Sprite squareRing = null!;
+    public Sprite roundRing = null!;
+
+    private readonly List<Selectable> _controls = new();
+    private readonly List<Selectable> _scratch = new();
+    private GameObject? _scope;
+    private Selectable? _focused;
+    private Selectable? _ringOn;
+    private bool _ringShown;
+    private bool _stickLeaning;
+
+    /// <summary>The control a press would reach now (null during a run or a transition).</summary>
+    public Selectable? Focused => _focused;
+
+    /// <summary>The ring is on view around <see cref="Focused"/>.</summary>
+    public bool RingShown => _ringShown && _focused is not null;
+
+    protected override void Awake() => World.Services.Register(this);
+
+    protected override void Update()
+    {
+        UpdateScope();
+        if (Input.GetMouseButtonDown(0)) _ringShown = false;
+        // While a popup is up it owns the keys and hands them over itself; the stick is not a key.
+        if (World.Overlays.Top is null)
+        {
+            for (var k = Key.Up; k <= Key.Tab; k++)
+                if (Input.GetKeyDown(k)) KeyPressed(k);
+            if (Input.GetKeyDown(Key.Enter)) KeyPressed(Key.Enter);
+            if (Input.GetKeyDown(Key.Space)) KeyPressed(Key.Space);
+            for (var b = PadButton.A; b <= PadButton.DpadRight; b++)
+                if (b != PadButton.B && b != PadButton.Start && Input.GetPadButtonDown(b)) PadPressed(b);
+        }
+        Stick();
+        PlaceRing();
+    }
+
+    /// <summary>A key that went down, from this component's own reading or from the popup on top.</summary>
+    public void KeyPressed(Key key)
+    {
+        UpdateScope();
+        if (_scope is null) return;
+        switch (key)
+        {
+            case Key.Up: MoveTo(FocusNavigation.Move(_controls, _focused, Vector2.UnitY)); break;
+            case Key.Down: MoveTo(FocusNavigation.Move(_controls, _focused, -Vector2.UnitY)); break;
+            case Key.Left: MoveTo(FocusNavigation.Move(_controls, _focused, -Vector2.UnitX)); break;
+            case Key.Right: MoveTo(FocusNavigation.Move(_controls, _focused, Vector2.UnitX)); break;
+            case Key.Tab: MoveTo(FocusNavigation.Step(_controls, _focused, Input.GetKey(Key.Shift))); break;
+            case Key.Enter or Key.Space: Press(); break;
+        }
+    }
+
+    public void PadPressed(PadButton button)
+    {
+        switch (button)
+        {
+            case PadButton.A: KeyPressed(Key.Enter); break;
+            case PadButton.DpadUp: KeyPressed(Key.Up); break;
+            case PadButton.DpadDown: KeyPressed(Key.Down); break;
+            case PadButton.DpadLeft: KeyPressed(Key.Left); break;
+            case PadButton.DpadRight: KeyPressed(Key.Right); break;
+        }
+    }
+
+    /// <summary>The popup on top, else the screen on view; none during a run, a transition or a system dialog.</summary>
+    private GameObject? CurrentScope()
+    {
+        // A locked UI (a screen switch on its way) takes no presses; keys must not start a second switch.
+        if (World.CurrentEventSystem is null) return null;
+        var top = World.Overlays.Top;
+        if (top is Popup popup) return popup.GameObject;
+        if (top is not null) return null;
+        var views = ViewController.Instance;
+        if (views.CurrentScreen == ScreenEnum.GamePlay) return null;
+        return views.currentView is { } view && view.IsAlive() && view.IsVisible ? view.GameObject : null;
+    }
+
+    private void UpdateScope()
+    {
+        var scope = CurrentScope();
+        if (!ReferenceEquals(scope, _scope))
+        {
+            _scope = scope;
+            _focused = null;
+        }
+        if (_scope is null)
+        {
+            _controls.Clear();
+            _focused = null;
+            return;
+        }
+        FocusNavigation.Collect(_scope, _controls, _scratch);
+        if (_focused is not null && !_controls.Contains(_focused)) _focused = null;
+        // The first control in reading order waits for a press: on the main menu that is the play button.
+        _focused ??= _controls.Count > 0 ? _controls[0] : null;
+    }
+
+    private void MoveTo(Selectable? target)
+    {
+        // The first key shows where the focus is; only the next ones move it.
+        if (_ringShown && target is not null) _focused = target;
+        _ringShown = true;
+    }
+
+    private void Press()
+    {
+        var target = _focused;
+        if (target is null) return;
+        _ringShown = true;
+        try { target.Submit(); }
+        catch (Exception ex) { Log.Exception(ex, $"Key press on {target}"); }
+    }
+
+    private void Stick()
+    {
+        var stick = Input.LeftStick;
+        var lean = MathF.Max(MathF.Abs(stick.X), MathF.Abs(stick.Y));
+        if (_stickLeaning)
+        {
+            if (lean < StickRelease) _stickLeaning = false;
+            return;
+        }
+        if (lean < StickPress) return;
+        _stickLeaning = true;
+        if (MathF.Abs(stick.X) > MathF.Abs(stick.Y)) KeyPressed(stick.X > 0 ? Key.Right : Key.Left);
+        else KeyPressed(stick.Y > 0 ? Key.Up : Key.Down);
+    }
+
+    /// <summary>The ring is a child of the focused control, so it follows its motion and draws over its edge.</summary>
+    private void PlaceRing()
+    {
+        var target = RingShown ? _focused : null;
+        var go = ring.GameObject;
+        if (target is null)
+        {
+            if (_ringOn is null) return;
+            // Back home: a control that goes away must not take the ring with it.
+            go.SetActive(false);
+            go.Transform.SetParent(Transform, false);
+            _ringOn = null;
+            return;
+        }
+        if (!ReferenceEquals(target, _ringOn) || !go.ActiveSelf)
+        {
+            _ringOn = target;
+            var around = FocusNavigation.RectOf(target)!;
+            go.Transform.SetParent(around.Transform, false);
+            var rt = ring.RectTransform!;
+            var size = around.Size;
+            rt.AnchoredPosition = Vector2.Zero;
+            rt.SizeDelta = size + 2f * RingMargin;
+            ring.Sprite = IsRound(target, size) ? roundRing : squareRing;
+        }
+        if (!go.ActiveSelf) go.SetActive(true);
+    }
+
+    private static bool IsRound(Selectable s, Vector2 size) =>
+        s.TargetGraphic is Image { Sprite: { } sprite } && sprite.Key.Contains("round") && MathF.Abs(size.X - size.Y) < 1f;
+}
