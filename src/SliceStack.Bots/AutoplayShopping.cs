@@ -1,5 +1,6 @@
 using SliceStack.Engine.Core;
 using SliceStack.Engine.UI;
+using SliceStack.Game.Content;
 using SliceStack.Game.Core;
 using SliceStack.Game.UI;
 using SliceStack.Game.Weapons;
@@ -70,7 +71,7 @@ public sealed class AutoplayShopping : Component
         var coins = list == WeaponKeys.CoinList;
         var locked = coins ? buy.lockedCoinWeapons : buy.lockedDiamondWeapons;
         var owned = coins ? buy.scoreHandler.coins : buy.scoreHandler.diamonds;
-        return locked.Count > 0 && owned >= (coins ? WeaponRandomBuy.CoinPrice : WeaponRandomBuy.DiamondPrice);
+        return locked.Count > 0 && owned >= (coins ? PriceTable.CoinKnifePrice : PriceTable.DiamondKnifePrice);
     }
 
     /// <summary>

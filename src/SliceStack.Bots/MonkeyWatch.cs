@@ -1,5 +1,6 @@
 using System.Globalization;
 using SliceStack.Engine.Core;
+using SliceStack.Game.Content;
 using SliceStack.Game.Core;
 using SliceStack.Game.Gameplay;
 using SliceStack.Game.UI;
@@ -86,8 +87,8 @@ public sealed class MonkeyWatch
             Fail($"saved currency negative: {prefs.GetInt(PrefKeys.Coin)} coins, {prefs.GetInt(PrefKeys.Diamonds)} diamonds");
         var coinsBefore = _lastCoins;
         var diamondsBefore = _lastDiamonds;
-        if (Paid(score.coins, ref _lastCoins, WeaponRandomBuy.CoinPrice, "coins")) CoinPayments++;
-        if (Paid(score.diamonds, ref _lastDiamonds, WeaponRandomBuy.DiamondPrice, "diamonds")) DiamondPayments++;
+        if (Paid(score.coins, ref _lastCoins, PriceTable.CoinKnifePrice, "coins")) CoinPayments++;
+        if (Paid(score.diamonds, ref _lastDiamonds, PriceTable.DiamondKnifePrice, "diamonds")) DiamondPayments++;
 
         // A pending purchase cleared with no knife unlocked must have given its price back.
         var pending = prefs.GetInt(PrefKeys.PendingPurchase);
@@ -95,8 +96,8 @@ public sealed class MonkeyWatch
         var diamondUnlocks = Unlocked(_diamondKeys);
         if (_lastPending != 0 && pending == 0)
         {
-            if (_lastPending == WeaponKeys.CoinList + 1 && coinUnlocks == _lastCoinUnlocks && score.coins >= coinsBefore + WeaponRandomBuy.CoinPrice) _coinRefunds++;
-            if (_lastPending == WeaponKeys.DiamondList + 1 && diamondUnlocks == _lastDiamondUnlocks && score.diamonds >= diamondsBefore + WeaponRandomBuy.DiamondPrice) _diamondRefunds++;
+            if (_lastPending == WeaponKeys.CoinList + 1 && coinUnlocks == _lastCoinUnlocks && score.coins >= coinsBefore + PriceTable.CoinKnifePrice) _coinRefunds++;
+            if (_lastPending == WeaponKeys.DiamondList + 1 && diamondUnlocks == _lastDiamondUnlocks && score.diamonds >= diamondsBefore + PriceTable.DiamondKnifePrice) _diamondRefunds++;
         }
         _lastPending = pending;
         _lastCoinUnlocks = coinUnlocks;

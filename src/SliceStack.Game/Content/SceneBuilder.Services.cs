@@ -50,13 +50,6 @@ public static partial class SceneBuilder
     /// <summary>Hands the shop's price labels to the purchaser.</summary>
     private static void WireServices(SceneContext scene)
     {
-        var p = scene.Purchaser;
-        p.coins0250_txt = scene.Coins0250Price;
-        p.coins0750_txt = scene.Coins0750Price;
-        p.coins1500_txt = scene.Coins1500Price;
-        p.diamonds050_txt = scene.Diamonds050Price;
-        p.diamonds150_txt = scene.Diamonds150Price;
-        p.diamonds300_txt = scene.Diamonds300Price;
-        p.removeAds_txt = scene.RemoveAdsText;
+        scene.Purchaser.packPriceLabels.AddRange(scene.PackPriceLabels);
     }
 }

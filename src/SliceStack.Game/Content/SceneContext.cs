@@ -7,8 +7,7 @@ namespace SliceStack.Game.Content;
 /// <summary>
 /// What the parts of the scene builder share while building: the world and the objects other
 /// parts need to reference (as an editor would drag them into fields). Each part declares the
-/// references it offers beside the code that makes them. A reference that may stay empty is
-/// declared nullable; every other one must be set by some part.
+/// references it offers beside the code that makes them, and every one must be set by some part.
 /// </summary>
 public sealed partial class SceneContext
 {
@@ -27,17 +26,14 @@ public sealed partial class SceneContext
             throw new InvalidOperationException($"The scene was built without: {string.Join(", ", missing)}.");
     }
 
-    /// <summary>The names of the required references no part set, and of the lists no part filled.</summary>
+    /// <summary>The names of the references no part set, and of the lists no part filled.</summary>
     public List<string> MissingReferences()
     {
         var missing = new List<string>();
-        var nullability = new NullabilityInfoContext();
         foreach (var property in typeof(SceneContext).GetProperties(BindingFlags.Public | BindingFlags.Instance))
         {
             if (property.PropertyType.IsValueType) continue;
-            var value = property.GetValue(this);
-            if (value is ICollection { Count: 0 }) missing.Add(property.Name);
-            else if (value is null && nullability.Create(property).ReadState == NullabilityState.NotNull) missing.Add(property.Name);
+            if (property.GetValue(this) is null or ICollection { Count: 0 }) missing.Add(property.Name);
         }
         return missing;
     }

@@ -54,9 +54,6 @@ public static class WeaponCatalogue
         _ => Array.Empty<WeaponEntry>(),
     };
 
-    /// <summary>Prize code of each wheel slot, clockwise from the top, as the wheel art shows them.</summary>
-    public static readonly IReadOnlyList<int> WheelPrizes = new[] { 0, 1, 2, 3, 4, 5, 6, 7 };
-
     /// <summary>
     /// Ways the wheel eases onto its slot; each runs from 0 at time 0 to 1 at time 1. One of them
     /// passes the slot a little and settles back, as a real wheel does on its pin.

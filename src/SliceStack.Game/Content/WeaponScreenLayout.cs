@@ -176,8 +176,8 @@ public static class WeaponScreenLayout
             icons = [new Sprite(SectionIcons[0], 1.28f, 1.28f), new Sprite(SectionIcons[1], 1.28f, 1.28f), new Sprite(SectionIcons[2], 1.28f, 1.28f)],
             texts =
             [
-                $"{WeaponRandomBuy.CoinPrice} coins: a random one",
-                $"{WeaponRandomBuy.DiamondPrice} diamonds: a random one",
+                $"{PriceTable.CoinKnifePrice} coins: a random one",
+                $"{PriceTable.DiamondKnifePrice} diamonds: a random one",
                 "Won on the lucky wheel",
             ],
             halfWidth = width / 2f,

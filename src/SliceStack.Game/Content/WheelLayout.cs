@@ -82,7 +82,7 @@ public static class WheelLayout
             diamondAnimtion = diamond,
             weaponAnimation = weapon,
         });
-        wheel.prize.AddRange(WeaponCatalogue.WheelPrizes);
+        wheel.prize.AddRange(PriceTable.WheelSlots);
         wheel.animationCurves.AddRange(WeaponCatalogue.WheelCurves());
         wheel.weaponList.AddRange(fortunePictures);
         spinButton.OnClick.AddListener(wheel.RollCircle);

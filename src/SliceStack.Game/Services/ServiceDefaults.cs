@@ -33,7 +33,6 @@ public static class ServiceDefaults
         // The windows the stand-ins draw over the game wear its look.
         if (!world.Services.Has<OverlayLook>()) world.Services.Register(Content.Ui.OverlayLooks.Game);
         if (!world.Services.Has<IResources>()) world.Services.Register<IResources>(DefaultResources(options));
-        var resources = world.Services.GetRequired<IResources>();
         if (!world.Services.Has<IServiceEventSink>())
         {
             world.Services.Register<IServiceEventSink>(dataDir is null
@@ -49,11 +48,15 @@ public static class ServiceDefaults
             var file = new LeaderboardFile(dataDir is null ? null : Path.Combine(dataDir, LeaderboardFile.FileName), log);
             world.Services.Register<IGameServices>(new LocalGameServices(world, file));
         }
-        if (!world.Services.Has<IStore>()) world.Services.Register<IStore>(new SandboxStore(world, StoreCatalogue.Load(resources, log)));
+        if (!world.Services.Has<IStore>()) world.Services.Register<IStore>(new SandboxStore(world, SandboxCatalogue()));
         if (!world.Services.Has<IAdvertising>()) world.Services.Register<IAdvertising>(new NoAdvertising());
         if (!world.Services.Has<IJavaBridge>()) world.Services.Register<IJavaBridge>(new NoJavaBridge());
         if (!world.Services.Has<IHttpGet>()) world.Services.Register<IHttpGet>(new SystemHttpGet());
     }
+
+    /// <summary>What the sandbox store sells: the shop's packs, at the prices the table gives it.</summary>
+    private static StoreCatalogue SandboxCatalogue() =>
+        new(Content.PriceTable.Packs.Select(static p => new StoreCatalogueEntry(p.ProductId, p.Title, p.SandboxPrice)));
 
     /// <summary>The service of that kind, registering the stand-ins first if nobody did.</summary>
     public static T Get<T>(World world) where T : class

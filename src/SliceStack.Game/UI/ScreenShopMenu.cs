@@ -40,34 +40,10 @@ public sealed class ScreenShopMenu : Screens
         base.Hide();
     }
 
-    public void BuyCoins250Button()
+    /// <summary>A pack's card: the pack at this place of the price table.</summary>
+    public void BuyPack(int index)
     {
-        if (Reachable()) Purchaser.Instance?.BuyCoins250();
-    }
-
-    public void BuyCoins750Button()
-    {
-        if (Reachable()) Purchaser.Instance?.BuyCoins750();
-    }
-
-    public void BuyCoins1500Button()
-    {
-        if (Reachable()) Purchaser.Instance?.BuyCoins1500();
-    }
-
-    public void BuyDiamonds50Button()
-    {
-        if (Reachable()) Purchaser.Instance?.BuyDiamonds50();
-    }
-
-    public void BuyDiamonds150Button()
-    {
-        if (Reachable()) Purchaser.Instance?.BuyDiamonds150();
-    }
-
-    public void BuyDiamonds300Button()
-    {
-        if (Reachable()) Purchaser.Instance?.BuyDiamonds300();
+        if (Reachable()) Purchaser.Instance?.BuyPack(index);
     }
 
     /// <summary>Restoring asks the store whatever the network says.</summary>

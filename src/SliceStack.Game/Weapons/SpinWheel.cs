@@ -5,6 +5,7 @@ using SliceStack.Engine.Rendering;
 using SliceStack.Engine.Routines;
 using SliceStack.Engine.UI;
 using SliceStack.Game.Audio;
+using SliceStack.Game.Content;
 using SliceStack.Game.Core;
 using SliceStack.Game.Gameplay;
 using SliceStack.Game.Services;
@@ -125,7 +126,7 @@ public sealed class SpinWheel : Component
     {
         var code = prize[itemNumber];
         string text;
-        if (code == 1 && WeaponRandomBuy.Instance.lockedFortuneWeapons.Count > 0)
+        if (code == PriceTable.WheelKnifeCode && WeaponRandomBuy.Instance.lockedFortuneWeapons.Count > 0)
         {
             whichTypeUpdate = WheelPrize.Weapon;
             WeaponRandomBuy.Instance.BuyWithFortune(weaponNumLockList);
@@ -138,10 +139,10 @@ public sealed class SpinWheel : Component
         else
         {
             int amount;
-            if (code == 2)
+            if (code == PriceTable.WheelRandomCoinsCode)
             {
                 whichTypeUpdate = WheelPrize.Coins;
-                amount = Random.Range(WheelPrize.RandomCoinsMin, WheelPrize.RandomCoinsMax);
+                amount = Random.Range(PriceTable.WheelRandomCoinsMin, PriceTable.WheelRandomCoinsMax);
                 text = WheelPrize.RandomCoinText(amount);
             }
             else if (!WheelPrize.TryFixed(code, out whichTypeUpdate, out amount, out text))

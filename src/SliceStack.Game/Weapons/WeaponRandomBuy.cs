@@ -4,6 +4,7 @@ using SliceStack.Engine.Rendering;
 using SliceStack.Engine.Routines;
 using SliceStack.Engine.UI;
 using SliceStack.Game.Audio;
+using SliceStack.Game.Content;
 using SliceStack.Game.Core;
 using SliceStack.Game.Gameplay;
 using SliceStack.Game.UI;
@@ -17,9 +18,6 @@ namespace SliceStack.Game.Weapons;
 /// </summary>
 public sealed class WeaponRandomBuy : Singleton<WeaponRandomBuy>
 {
-    public const int CoinPrice = 250;
-    public const int DiamondPrice = 50;
-
     public const string AllWeaponOwned = "All Weapon Owned";
     public const string NotEnoughCoins = "Not Enough Coins";
     public const string NotEnoughDiamonds = "Not Enough Diamonds";
@@ -83,7 +81,7 @@ public sealed class WeaponRandomBuy : Singleton<WeaponRandomBuy>
         if (IsPurchasing) return;
         var coins = listNumber == WeaponKeys.CoinList;
         var owned = coins ? scoreHandler.coins : scoreHandler.diamonds;
-        var price = coins ? CoinPrice : DiamondPrice;
+        var price = coins ? PriceTable.CoinKnifePrice : PriceTable.DiamondKnifePrice;
         var list = coins ? lockedCoinWeapons : lockedDiamondWeapons;
         if (owned >= price && list.Count > 0)
         {
@@ -141,8 +139,8 @@ public sealed class WeaponRandomBuy : Singleton<WeaponRandomBuy>
         var list = LockedListOf(listNumber)!;
         if (list.Count == 0)
         {
-            if (listNumber == WeaponKeys.CoinList) scoreHandler.IncreaseCoins(CoinPrice);
-            else scoreHandler.IncreaseDiamonds(DiamondPrice);
+            if (listNumber == WeaponKeys.CoinList) scoreHandler.IncreaseCoins(PriceTable.CoinKnifePrice);
+            else scoreHandler.IncreaseDiamonds(PriceTable.DiamondKnifePrice);
             Log.Info("A knife paid for before the game closed has no locked knife left to become; the price is given back.");
             return;
         }

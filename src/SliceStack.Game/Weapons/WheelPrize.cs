@@ -1,54 +1,56 @@
 using System.Globalization;
+using SliceStack.Game.Content;
 
 namespace SliceStack.Game.Weapons;
 
-/// <summary>The fixed reward of each prize code of the wheel.</summary>
+/// <summary>The kinds of wheel reward, and the reward and event text of each prize code (amounts from the price table).</summary>
 public static class WheelPrize
 {
     public const int Coins = 0;
     public const int Diamonds = 1;
     public const int Weapon = 3;
 
-    /// <summary>Code 1 pays this many diamonds once every fortune weapon is owned.</summary>
-    public const int NoWeaponDiamonds = 20;
-
-    /// <summary>Code 2 pays a draw in [min, max).</summary>
-    public const int RandomCoinsMin = 10;
-    public const int RandomCoinsMax = 100;
-
+    // Made once: a spin sends its text with the prize's event.
+    private static readonly string[] FixedTexts = BuildFixedTexts();
     private static readonly string[] CoinTexts = BuildCoinTexts();
 
     /// <summary>
-    /// The kind and amount of a fixed code (every code but 1 with a weapon left and 2), and the
-    /// event text. False for code 2, whose amount is drawn, and for codes that name no prize.
+    /// The kind and amount of a fixed code (every code but the knife one with a knife left, and the
+    /// drawn coins), and the event text. False for the drawn coins and for codes that name no prize.
     /// </summary>
     public static bool TryFixed(int code, out int kind, out int amount, out string text)
     {
-        (kind, amount, text) = code switch
+        var payouts = PriceTable.WheelPayouts;
+        if (code < 0 || code >= payouts.Count || code == PriceTable.WheelRandomCoinsCode)
         {
-            0 => (Coins, 25, "coin - 25"),
-            1 => (Diamonds, NoWeaponDiamonds, "diamond - 20"),
-            3 => (Diamonds, 5, "diamond - 05"),
-            4 => (Coins, 75, "coin - 75"),
-            5 => (Diamonds, 15, "diamond - 15"),
-            6 => (Coins, 50, "coin - 50"),
-            7 => (Diamonds, 10, "diamond - 10"),
-            _ => (-1, 0, ""),
-        };
-        return kind >= 0;
+            (kind, amount, text) = (-1, 0, "");
+            return false;
+        }
+        (kind, amount) = payouts[code];
+        text = FixedTexts[code];
+        return true;
     }
 
-    /// <summary>"coin - " and the amount in decimal, made once per amount of code 2.</summary>
+    /// <summary>"coin - " and the amount in decimal, made once per amount of the drawn coins.</summary>
     public static string RandomCoinText(int amount) =>
-        amount >= RandomCoinsMin && amount < RandomCoinsMax
-            ? CoinTexts[amount - RandomCoinsMin]
+        amount >= PriceTable.WheelRandomCoinsMin && amount < PriceTable.WheelRandomCoinsMax
+            ? CoinTexts[amount - PriceTable.WheelRandomCoinsMin]
             : "coin - " + amount.ToString(CultureInfo.InvariantCulture);
+
+    private static string[] BuildFixedTexts()
+    {
+        var payouts = PriceTable.WheelPayouts;
+        var texts = new string[payouts.Count];
+        for (var i = 0; i < texts.Length; i++)
+            texts[i] = (payouts[i].Kind == Coins ? "coin - " : "diamond - ") + payouts[i].Amount.ToString("00", CultureInfo.InvariantCulture);
+        return texts;
+    }
 
     private static string[] BuildCoinTexts()
     {
-        var texts = new string[RandomCoinsMax - RandomCoinsMin];
+        var texts = new string[PriceTable.WheelRandomCoinsMax - PriceTable.WheelRandomCoinsMin];
         for (var i = 0; i < texts.Length; i++)
-            texts[i] = "coin - " + (i + RandomCoinsMin).ToString(CultureInfo.InvariantCulture);
+            texts[i] = "coin - " + (i + PriceTable.WheelRandomCoinsMin).ToString(CultureInfo.InvariantCulture);
         return texts;
     }
 }

@@ -11,7 +11,7 @@ public sealed class SceneContextTests
         new(new World(new WorldOptions { Log = new Log(new MemoryLogSink()), Prefs = new MemoryPrefs() }));
 
     [Fact]
-    public void A_scene_no_part_built_into_fails_naming_its_references_and_lists_but_not_the_optional_ones()
+    public void A_scene_no_part_built_into_fails_naming_its_references_and_lists()
     {
         var scene = EmptyScene();
 
@@ -21,7 +21,7 @@ public sealed class SceneContextTests
         Assert.Contains("WeaponGrid", error.Message);
         Assert.Contains("ThemeButtons", error.Message);
         Assert.Contains("LevelCompleteImages", error.Message);
-        Assert.DoesNotContain(nameof(SceneContext.RemoveAdsText), scene.MissingReferences());
+        Assert.Contains("PackPriceLabels", error.Message);
         Assert.DoesNotContain(nameof(SceneContext.World), scene.MissingReferences());
     }
 

@@ -4,6 +4,7 @@ using SliceStack.Engine.Platform;
 using SliceStack.Engine.Prefs;
 using SliceStack.Bots;
 using SliceStack.Game.Audio;
+using SliceStack.Game.Content;
 using SliceStack.Game.Core;
 using SliceStack.Game.UI;
 using SliceStack.Game.Weapons;
@@ -88,17 +89,17 @@ public sealed class MonkeyTests
 
         switch (fault)
         {
-            case "a payment with no purchase noted": game.Score.IncreaseCoins(-WeaponRandomBuy.CoinPrice); break;
+            case "a payment with no purchase noted": game.Score.IncreaseCoins(-PriceTable.CoinKnifePrice); break;
             case "a knife charged twice":
                 game.Prefs.SetInt(PrefKeys.PendingPurchase, WeaponKeys.CoinList + 1);
-                game.Score.IncreaseCoins(-WeaponRandomBuy.CoinPrice);
+                game.Score.IncreaseCoins(-PriceTable.CoinKnifePrice);
                 game.World.Step(GameScene.Dt);
                 Assert.True(watch.Check()); // one payment, noted: fine so far
-                game.Score.IncreaseCoins(-WeaponRandomBuy.CoinPrice);
+                game.Score.IncreaseCoins(-PriceTable.CoinKnifePrice);
                 break;
             case "a paid purchase dropped":
                 game.Prefs.SetInt(PrefKeys.PendingPurchase, WeaponKeys.CoinList + 1);
-                game.Score.IncreaseCoins(-WeaponRandomBuy.CoinPrice);
+                game.Score.IncreaseCoins(-PriceTable.CoinKnifePrice);
                 game.World.Step(GameScene.Dt);
                 Assert.True(watch.Check());
                 game.Prefs.SetInt(PrefKeys.PendingPurchase, 0);

@@ -20,8 +20,8 @@ public sealed class PurchaserTests : IDisposable
 
     private static readonly Dictionary<string, string> Prices = new()
     {
-        [Purchaser.Coins_250] = "$0.99", [Purchaser.Coins_750] = "$1.99", [Purchaser.Coins_1500] = "$3.99",
-        [Purchaser.Diamonds_50] = "$0.99", [Purchaser.Diamonds_150] = "$2.99", [Purchaser.Diamonds_300] = "$4.99",
+        ["com.zestmill.coinpack01"] = "$0.99", ["com.zestmill.coinpack02"] = "$1.99", ["com.zestmill.coinpack03"] = "$3.99",
+        ["com.zestmill.diamondpack01"] = "$0.99", ["com.zestmill.diamondpack02"] = "$2.99", ["com.zestmill.diamondpack03"] = "$4.99",
     };
 
     private ScoreHandler Wallet => LevelChanger.Instance.scoreHandler;
@@ -50,18 +50,18 @@ public sealed class PurchaserTests : IDisposable
     public void Buying_before_initialisation_logs_the_failure_and_starts_nothing()
     {
         _scene.Step();
-        Purchaser.Instance.BuyCoins250();
+        Purchaser.Instance.BuyPack(0);
         Assert.Equal(["BuyProductID FAIL. Not initialized."], _scene.Logged("BuyProductID"));
         Assert.Empty(_store.PurchasesStarted);
     }
 
     [Theory]
-    [InlineData(Purchaser.Coins_250, 250, 0)]
-    [InlineData(Purchaser.Coins_750, 750, 0)]
-    [InlineData(Purchaser.Coins_1500, 1500, 0)]
-    [InlineData(Purchaser.Diamonds_50, 0, 50)]
-    [InlineData(Purchaser.Diamonds_150, 0, 150)]
-    [InlineData(Purchaser.Diamonds_300, 0, 300)]
+    [InlineData("com.zestmill.coinpack01", 250, 0)]
+    [InlineData("com.zestmill.coinpack02", 750, 0)]
+    [InlineData("com.zestmill.coinpack03", 1500, 0)]
+    [InlineData("com.zestmill.diamondpack01", 0, 50)]
+    [InlineData("com.zestmill.diamondpack02", 0, 150)]
+    [InlineData("com.zestmill.diamondpack03", 0, 300)]
     public void Each_pack_credits_its_amount_every_time_it_arrives_and_is_saved_at_once(string id, int coins, int diamonds)
     {
         Initialised();
@@ -96,8 +96,8 @@ public sealed class PurchaserTests : IDisposable
     public void A_failed_purchase_is_logged_with_its_reason_and_changes_no_currency()
     {
         Initialised();
-        Purchaser.Instance.BuyDiamonds300();
-        _store.Fail(Purchaser.Diamonds_300, PurchaseFailureReason.UserCancelled);
+        Purchaser.Instance.BuyPack(5);
+        _store.Fail("com.zestmill.diamondpack03", PurchaseFailureReason.UserCancelled);
         Assert.Equal(["OnPurchaseFailed: FAIL. Product: 'com.zestmill.diamondpack03', PurchaseFailureReason: UserCancelled"],
             _scene.Logged("OnPurchaseFailed"));
         Assert.Equal(0, Wallet.diamonds);
@@ -107,8 +107,8 @@ public sealed class PurchaserTests : IDisposable
     public void A_product_the_store_does_not_sell_is_not_bought()
     {
         _scene.Step();
-        _store.AnswerInitialized(new Dictionary<string, string> { [Purchaser.Coins_250] = "$0.99" });
-        Purchaser.Instance.BuyCoins750();
+        _store.AnswerInitialized(new Dictionary<string, string> { ["com.zestmill.coinpack01"] = "$0.99" });
+        Purchaser.Instance.BuyPack(1);
         Purchaser.Instance.BuyProductID("com.zestmill.COINPACK01");
         Assert.Equal(2, _scene.Logged("BuyProductID: FAIL. Not purchasing product, either is not found or is not available for purchase").Count);
         Assert.Empty(_store.PurchasesStarted);
@@ -157,7 +157,7 @@ public sealed class PurchaserTests : IDisposable
         var label = new Text { text = "..." };
         _scene.World.CreateObject("Price").AddComponent(label);
         _scene.Step();
-        Purchaser.Instance.coins0750_txt = label;
+        Purchaser.Instance.packPriceLabels[1] = label;
         _store.AnswerInitialized(Prices);
         _scene.StepSeconds(1f);
         Assert.Equal("...", label.text);

@@ -23,9 +23,9 @@ public sealed class SandboxPurchaseTests : IDisposable
         scene.StepSeconds(0.5f);
         Assert.True(Purchaser.Instance.IsInitialized());
         var store = (SandboxStore)scene.World.Services.Get<IStore>()!;
-        Assert.Equal("$3.99", store.Products.WithID(Purchaser.Coins_1500)!.Metadata.LocalizedPriceString);
+        Assert.Equal("$3.99", store.Products.WithID("com.zestmill.coinpack03")!.Metadata.LocalizedPriceString);
 
-        Purchaser.Instance.BuyCoins1500();
+        Purchaser.Instance.BuyPack(2);
         var dialog = store.Dialog!;
         Assert.Equal("1500 Coins", dialog.ProductText);
         scene.Step();
@@ -49,7 +49,7 @@ public sealed class SandboxPurchaseTests : IDisposable
         using var scene = Launch();
         scene.StepSeconds(0.5f);
         var store = (SandboxStore)scene.World.Services.Get<IStore>()!;
-        Purchaser.Instance.BuyDiamonds50();
+        Purchaser.Instance.BuyPack(3);
         scene.Step();
         scene.Input.Click(store.Dialog!.ScreenPosition(store.Dialog.CancelButton));
         scene.Step(2);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using SliceStack.Engine.Animation;
 using SliceStack.Engine.Core;
@@ -27,16 +28,8 @@ public sealed partial class SceneContext
 
     public PopUpOffline OfflinePopup { get; set; } = null!;
 
-    // The shop's price labels; the services wiring hands them to the purchaser, which writes the prices.
-    public Text Coins0250Price { get; set; } = null!;
-    public Text Coins0750Price { get; set; } = null!;
-    public Text Coins1500Price { get; set; } = null!;
-    public Text Diamonds050Price { get; set; } = null!;
-    public Text Diamonds150Price { get; set; } = null!;
-    public Text Diamonds300Price { get; set; } = null!;
-
-    /// <summary>The shop offers no removal of ads, so no part sets this label.</summary>
-    public Text? RemoveAdsText { get; set; }
+    /// <summary>The price label of each pack, in the price table's order; the purchaser writes the store's prices.</summary>
+    public List<Text> PackPriceLabels { get; } = new();
 
     public ScreenSpin SpinScreen { get; set; } = null!;
 
@@ -149,42 +142,30 @@ public static partial class SceneBuilder
         screen.roofAnim = RoofAnimator(roof);
         screen.labelAnim = LabelAnimator(label);
 
-        var packs = new (string Sprite, string Amount, string Currency, Action Buy)[]
+        // Two columns of cards, coins on the left and diamonds on the right.
+        var packs = PriceTable.Packs;
+        var rows = (packs.Count + 1) / 2;
+        for (var i = 0; i < packs.Count; i++)
         {
-            ("pack_coins_1", "250", "ui/coin", screen.BuyCoins250Button),
-            ("pack_coins_2", "750", "ui/coin", screen.BuyCoins750Button),
-            ("pack_coins_3", "1500", "ui/coin", screen.BuyCoins1500Button),
-            ("pack_diamonds_1", "50", "ui/diamond", screen.BuyDiamonds50Button),
-            ("pack_diamonds_2", "150", "ui/diamond", screen.BuyDiamonds150Button),
-            ("pack_diamonds_3", "300", "ui/diamond", screen.BuyDiamonds300Button),
-        };
-        var prices = new Text[packs.Length];
-        for (var i = 0; i < packs.Length; i++)
-        {
-            var (sprite, amount, currency, buy) = packs[i];
-            var position = new Vector2(i < 3 ? -245 : 245, 420 - (i % 3) * 410);
+            var pack = packs[i];
+            var index = i;
+            var position = new Vector2(i < rows ? -245 : 245, 420 - (i % rows) * 410);
             var card = UiKit.Image(world, $"Pack{i}", content, UiKit.Sprite("ui/panel", 900, 1200), UiKit.Centre, position,
                 new Vector2(450, 390), raycast: true);
             var button = card.GameObject.AddComponent<Button>();
-            button.OnClick.AddListener(buy);
-            UiKit.Image(world, "Picture", card.Transform, UiKit.Sprite($"ui/{sprite}", 400, 400), UiKit.Centre,
+            button.OnClick.AddListener(() => screen.BuyPack(index));
+            UiKit.Image(world, "Picture", card.Transform, UiKit.Sprite($"ui/{pack.Picture}", 400, 400), UiKit.Centre,
                 new Vector2(0, 80), new Vector2(190, 190));
-            UiKit.Image(world, "Currency", card.Transform, UiKit.Sprite(currency, 128, 128), UiKit.Bottom, new Vector2(-110, 150),
+            UiKit.Image(world, "Currency", card.Transform, UiKit.Sprite(pack.IsCoins ? "ui/coin" : "ui/diamond", 128, 128), UiKit.Bottom, new Vector2(-110, 150),
                 new Vector2(60, 60));
-            UiKit.Label(world, "Amount", card.Transform, amount, 54, UiKit.Bottom, new Vector2(20, 150), new Vector2(220, 64),
+            UiKit.Label(world, "Amount", card.Transform, pack.AmountText, 54, UiKit.Bottom, new Vector2(20, 150), new Vector2(220, 64),
                 UiKit.Ink);
             var price = UiKit.Image(world, "Price", card.Transform, UiKit.Sprite("ui/button_green_wide", 600, 180), UiKit.Bottom,
                 new Vector2(0, 72), new Vector2(300, 90));
-            prices[i] = UiKit.Label(world, "Label", price.Transform, "Buy", 44, UiKit.Centre, new Vector2(0, 2),
-                new Vector2(260, 70), Color.White, outline: 3f);
+            // The store writes its price here.
+            scene.PackPriceLabels.Add(UiKit.Label(world, "Label", price.Transform, "Buy", 44, UiKit.Centre, new Vector2(0, 2),
+                new Vector2(260, 70), Color.White, outline: 3f));
         }
-        // The store writes its prices into these.
-        scene.Coins0250Price = prices[0];
-        scene.Coins0750Price = prices[1];
-        scene.Coins1500Price = prices[2];
-        scene.Diamonds050Price = prices[3];
-        scene.Diamonds150Price = prices[4];
-        scene.Diamonds300Price = prices[5];
         UiKit.WideButton(world, "Restore", content, "blue", UiKit.Bottom, new Vector2(120, 130), 480, "Restore", "restart",
             screen.RestorePurchase, 54);
         BackCorner(world, content, screen.BackButton);
@@ -243,10 +224,10 @@ public static partial class SceneBuilder
         scene.WeaponGrid = UiKit.Rect(world, "Grid", content, UiKit.Top, new Vector2(0, -1070), new Vector2(1000, 880));
 
         // Each price on its currency's colour: gold coins on orange, blue diamonds on blue.
-        var coin = UiKit.WideButton(world, "BuyWithCoin", content, "orange", UiKit.Bottom, new Vector2(-220, 300), 400, "250",
+        var coin = UiKit.WideButton(world, "BuyWithCoin", content, "orange", UiKit.Bottom, new Vector2(-220, 300), 400, PriceTable.CoinKnifePrice.ToString(CultureInfo.InvariantCulture),
             "ui/coin", null, 64);
         var diamond = UiKit.WideButton(world, "BuyWithDiamond", content, "blue", UiKit.Bottom, new Vector2(220, 300), 400,
-            "50", "ui/diamond", null, 64);
+            PriceTable.DiamondKnifePrice.ToString(CultureInfo.InvariantCulture), "ui/diamond", null, 64);
         scene.BuyWithCoinButton = coin;
         scene.BuyWithDiamondButton = diamond;
         scene.BuyWithCoinPrice = coin.Transform.GetChild(0).GameObject.GetComponent<Text>()!;

@@ -3,6 +3,7 @@ using SliceStack.Engine.Core;
 using SliceStack.Engine.Platform.Services.Store;
 using SliceStack.Engine.Routines;
 using SliceStack.Engine.UI;
+using SliceStack.Game.Content;
 using SliceStack.Game.Gameplay;
 
 namespace SliceStack.Game.Services.IAP;
@@ -15,13 +16,6 @@ namespace SliceStack.Game.Services.IAP;
 public sealed class Purchaser : Component, IStoreListener
 {
     public const string ServiceName = "store";
-
-    public const string Coins_250 = "com.zestmill.coinpack01";
-    public const string Coins_750 = "com.zestmill.coinpack02";
-    public const string Coins_1500 = "com.zestmill.coinpack03";
-    public const string Diamonds_50 = "com.zestmill.diamondpack01";
-    public const string Diamonds_150 = "com.zestmill.diamondpack02";
-    public const string Diamonds_300 = "com.zestmill.diamondpack03";
 
     /// <summary>Platforms whose store can restore transactions, by the engine's platform names.</summary>
     private static readonly string[] ApplePlatforms = ["IPhonePlayer", "OSXPlayer"];
@@ -36,13 +30,8 @@ public sealed class Purchaser : Component, IStoreListener
     private readonly WaitForSeconds _retry = new(0.2f);
     private Routine? _fetch;
 
-    public Text? removeAds_txt;
-    public Text? coins0250_txt;
-    public Text? coins0750_txt;
-    public Text? coins1500_txt;
-    public Text? diamonds050_txt;
-    public Text? diamonds150_txt;
-    public Text? diamonds300_txt;
+    /// <summary>The shop's price label of each pack, in the price table's order.</summary>
+    public readonly List<Text> packPriceLabels = new();
 
     protected override void Start()
     {
@@ -60,13 +49,8 @@ public sealed class Purchaser : Component, IStoreListener
     public void InitializePurchasing()
     {
         if (IsInitialized()) return;
-        var builder = new ConfigurationBuilder()
-            .AddProduct(Coins_250, ProductType.Consumable)
-            .AddProduct(Coins_750, ProductType.Consumable)
-            .AddProduct(Coins_1500, ProductType.Consumable)
-            .AddProduct(Diamonds_50, ProductType.Consumable)
-            .AddProduct(Diamonds_150, ProductType.Consumable)
-            .AddProduct(Diamonds_300, ProductType.Consumable);
+        var builder = new ConfigurationBuilder();
+        foreach (var pack in PriceTable.Packs) builder.AddProduct(pack.ProductId, ProductType.Consumable);
         ServiceDefaults.Get<IStore>(World).Initialize(this, builder);
     }
 
@@ -95,12 +79,8 @@ public sealed class Purchaser : Component, IStoreListener
 
     private void SetPrices()
     {
-        SetPrice(coins0250_txt, Coins_250);
-        SetPrice(coins0750_txt, Coins_750);
-        SetPrice(coins1500_txt, Coins_1500);
-        SetPrice(diamonds050_txt, Diamonds_50);
-        SetPrice(diamonds150_txt, Diamonds_150);
-        SetPrice(diamonds300_txt, Diamonds_300);
+        var packs = PriceTable.Packs;
+        for (var i = 0; i < packs.Count && i < packPriceLabels.Count; i++) SetPrice(packPriceLabels[i], packs[i].ProductId);
     }
 
     private static void SetPrice(Text? label, string id)
@@ -109,12 +89,8 @@ public sealed class Purchaser : Component, IStoreListener
         if (label is not null && product is not null) label.text = product.Metadata.LocalizedPriceString;
     }
 
-    public void BuyCoins250() => BuyProductID(Coins_250);
-    public void BuyCoins750() => BuyProductID(Coins_750);
-    public void BuyCoins1500() => BuyProductID(Coins_1500);
-    public void BuyDiamonds50() => BuyProductID(Diamonds_50);
-    public void BuyDiamonds150() => BuyProductID(Diamonds_150);
-    public void BuyDiamonds300() => BuyProductID(Diamonds_300);
+    /// <summary>Buys the pack at this place of the price table.</summary>
+    public void BuyPack(int index) => BuyProductID(PriceTable.Packs[index].ProductId);
 
     public void BuyProductID(string productId)
     {
@@ -214,12 +190,8 @@ public sealed class Purchaser : Component, IStoreListener
     /// <summary>What a product grants; exact, case-sensitive identifiers only.</summary>
     private static (int Coins, int Diamonds) Grant(string id)
     {
-        if (string.Equals(id, Coins_250, StringComparison.Ordinal)) return (250, 0);
-        if (string.Equals(id, Coins_750, StringComparison.Ordinal)) return (750, 0);
-        if (string.Equals(id, Coins_1500, StringComparison.Ordinal)) return (1500, 0);
-        if (string.Equals(id, Diamonds_50, StringComparison.Ordinal)) return (0, 50);
-        if (string.Equals(id, Diamonds_150, StringComparison.Ordinal)) return (0, 150);
-        if (string.Equals(id, Diamonds_300, StringComparison.Ordinal)) return (0, 300);
+        foreach (var pack in PriceTable.Packs)
+            if (string.Equals(id, pack.ProductId, StringComparison.Ordinal)) return (pack.Coins, pack.Diamonds);
         return (0, 0);
     }
 }

@@ -1,0 +1,18 @@
+using System.Globalization;
+
+namespace SliceStack.Game.Content;
+
+/// <summary>
+/// One pack of the shop: the store's product, what it credits (coins or diamonds), its picture in
+/// ui/, and the price the desktop's sandbox store asks for it (a real store sets its own).
+/// </summary>
+public sealed record CurrencyPack(string ProductId, int Coins, int Diamonds, string Picture, string SandboxPrice)
+{
+    public bool IsCoins => Coins > 0;
+
+    /// <summary>The amount on the pack's card.</summary>
+    public string AmountText => (IsCoins ? Coins : Diamonds).ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The product's name as the store lists it ("250 Coins").</summary>
+    public string Title => AmountText + (IsCoins ? " Coins" : " Diamonds");
+}
