@@ -34,6 +34,22 @@ public static class ShownSprites
         return shown;
     }
 
+    /// <summary>The view height the shipped list of a first session's sprites was taken at.</summary>
+    public const int FirstSessionViewHeight = 960;
+
+    /// <summary>
+    /// The list shipped with the game of what a new player's first minutes show (taken at
+    /// <see cref="FirstSessionViewHeight"/>), with each raster size scaled to this view.
+    /// </summary>
+    public static List<(string Key, int Bucket)> ReadFirstSession(string path, int viewHeight)
+    {
+        var list = Read(path);
+        if (viewHeight == FirstSessionViewHeight) return list;
+        var scale = viewHeight / (float)FirstSessionViewHeight;
+        for (var i = 0; i < list.Count; i++) list[i] = (list[i].Key, RasterBucket.For(list[i].Bucket * scale));
+        return list;
+    }
+
     /// <summary>
     /// Preloading more than this (in texels of all levels, counted as squares of the raster size) would
     /// cost more memory than the stalls it saves: the oldest entries beyond it are dropped.

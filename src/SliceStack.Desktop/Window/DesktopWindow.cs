@@ -16,6 +16,9 @@ public sealed class DesktopWindow : IDisposable
 {
     public const string Title = "Slice Stack";
 
+    /// <summary>Under assets/resources: what a new player's first minutes show, one "size key" a line.</summary>
+    public const string FirstSessionFile = "first-session-sprites.txt";
+
     public static readonly Color Bars = new(0.035f, 0.035f, 0.05f);
 
     /// <summary>Uploads a frame may spend on rasters that arrived: generous behind the splash, small in play.</summary>
@@ -31,11 +34,14 @@ public sealed class DesktopWindow : IDisposable
     private readonly Sprite? _logo;
     private bool _disposed;
     private double _sceneSince = double.NaN;
+    private readonly string _firstSessionList;
+    private List<(string Key, int Bucket)>? _firstSession;
 
     private DesktopWindow(string assetsDirectory, string cacheRoot, DesktopLog log, Task<FontBake> font)
     {
         _log = log;
         _spriteCache = Path.Combine(cacheRoot, "sprites");
+        _firstSessionList = Path.Combine(assetsDirectory, "resources", FirstSessionFile);
         Sprites = new SpriteTextures(Path.Combine(assetsDirectory, "sprites"), new RasterCache(_spriteCache), log);
         Fonts = new FontLibrary(Path.Combine(assetsDirectory, "fonts"), Path.Combine(cacheRoot, "fonts"), log, font);
         Renderer = new DesktopRenderer(Sprites, Fonts);
@@ -191,10 +197,16 @@ public sealed class DesktopWindow : IDisposable
         }
     }
 
-    /// <summary>Starts loading what the last run at this view size showed (see <see cref="ShownSprites"/>).</summary>
+    /// <summary>
+    /// Starts loading what the last run at this view size showed (see <see cref="ShownSprites"/>). A new
+    /// player has no such list: the one shipped with the game is rasterised instead, once the first
+    /// screen is up, so its jobs never hold the splash.
+    /// </summary>
     public void PreloadShownSprites()
     {
-        Sprites.Preload(ShownSprites.Read(ShownSprites.PathFor(_spriteCache, View.Height)));
+        var shown = ShownSprites.Read(ShownSprites.PathFor(_spriteCache, View.Height));
+        if (shown.Count > 0) Sprites.Preload(shown);
+        else _firstSession = ShownSprites.ReadFirstSession(_firstSessionList, View.Height);
         _ = SvgRasterizer.WarmUp(Path.GetTempPath());
     }
 
@@ -217,14 +229,21 @@ public sealed class DesktopWindow : IDisposable
         Sprites.Pump(Splash.IsFinished ? PlayUploadBudgetMs : SplashUploadBudgetMs);
         var view = View;
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(ToRaylib(Bars));
+        // The clear paints the view black; only the bars beside it are filled. Filling the whole view
+        // again costs a software renderer a full screen of pixels every frame.
+        Raylib.ClearBackground(ToRaylib(Color.Black));
         Rlgl.DisableBackfaceCulling(); // mirrored sprites (negative scale) turn their quads over
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        FillBars(view);
         Raylib.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
-        DesktopRenderer.FillWindowRect(view.X, view.Y, view.Width, view.Height, Color.Black);
 
         Splash.Begin();
         var splashing = !Splash.IsFinished;
+        if (_firstSession is not null && Splash.IsLeaving)
+        {
+            Sprites.Preload(_firstSession);
+            _firstSession = null;
+        }
         // Behind an opaque backdrop the scene is drawn only to start rasterising what it shows; once the
         // backdrop fades, every sprite must be there, so drawing waits for the rest.
         if (scene is not null)
@@ -254,6 +273,17 @@ public sealed class DesktopWindow : IDisposable
         Rlgl.DrawRenderBatchActive();
         LastWorkEnd = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+    }
+
+    /// <summary>The letterbox bars: the window outside the view, left and right or above and below.</summary>
+    private static void FillBars(Letterbox view)
+    {
+        var w = Raylib.GetScreenWidth();
+        var h = Raylib.GetScreenHeight();
+        if (view.X > 0) DesktopRenderer.FillWindowRect(0, 0, view.X, h, Bars);
+        if (view.X + view.Width < w) DesktopRenderer.FillWindowRect(view.X + view.Width, 0, w - view.X - view.Width, h, Bars);
+        if (view.Y > 0) DesktopRenderer.FillWindowRect(view.X, 0, view.Width, view.Y, Bars);
+        if (view.Y + view.Height < h) DesktopRenderer.FillWindowRect(view.X, view.Y + view.Height, view.Width, h - view.Y - view.Height, Bars);
     }
 
     /// <summary>

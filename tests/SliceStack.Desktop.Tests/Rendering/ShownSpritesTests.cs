@@ -37,4 +37,29 @@ public sealed class ShownSpritesTests : IDisposable
         Assert.Equal([("a", 2048), ("b", 64), ("c", 2048), ("e", 32)], merged);
         Assert.True(3 * (2048L * 2048 * 4 / 3) + 64L * 64 * 4 / 3 > ShownSprites.MaxTexels);
     }
+
+    [Theory]
+    [InlineData(960, 1024, 128)]  // the height the list was taken at: as shipped
+    [InlineData(1920, 2048, 256)] // twice the pixels: the next size up
+    [InlineData(480, 512, 64)]
+    [InlineData(200, 256, 32)]    // never under the smallest raster
+    public void The_shipped_first_session_list_is_scaled_to_the_view(int viewHeight, int logo, int item)
+    {
+        Directory.CreateDirectory(_dir);
+        var path = Path.Combine(_dir, "first.txt");
+        File.WriteAllText(path, "1024 ui/logo\n128 themes/icecream/items/sundae\n32 themes/icecream/particle\n");
+        Assert.Equal([("ui/logo", logo), ("themes/icecream/items/sundae", item), ("themes/icecream/particle", RasterBucket.For(32f * viewHeight / 960f))],
+            ShownSprites.ReadFirstSession(path, viewHeight));
+    }
+
+    [Fact]
+    public void The_shipped_first_session_list_names_only_sprites_that_exist()
+    {
+        var root = new DirectoryInfo(AppContext.BaseDirectory);
+        while (!Directory.Exists(Path.Combine(root.FullName, "assets", "resources"))) root = root.Parent!;
+        var assets = Path.Combine(root.FullName, "assets");
+        var list = ShownSprites.ReadFirstSession(Path.Combine(assets, "resources", "first-session-sprites.txt"), 960);
+        Assert.NotEmpty(list);
+        foreach (var (key, _) in list) Assert.True(File.Exists(Path.Combine(assets, "sprites", key + ".svg")), key);
+    }
 }
