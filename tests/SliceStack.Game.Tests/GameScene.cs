@@ -132,6 +132,30 @@ public sealed class GameScene : IDisposable
         Step();
     }
 
+    /// <summary>
+    /// From the start of a saved level, plays to its fifth sub-level and leaves two items, one above the
+    /// other in the knife's column: the next tap cuts the level's last column.
+    /// </summary>
+    public void PlayToTheLastColumn()
+    {
+        State.GameStart();
+        StepSeconds(0.5f);
+        FreezePattern(0f);
+        Tap(); // the run's first knife cuts and hands over to the knife the level keeps
+        StepSeconds(0.5f);
+        for (var sub = 0; sub < 4; sub++)
+        {
+            foreach (var item in UncutItems()) item.DoOnHit();
+            StepSeconds(3f); // the next sub-level is up at 1.8 s, the celebration over at 2.9 s
+        }
+        FreezePattern(0f);
+        var left = UncutItems();
+        for (var i = 2; i < left.Count; i++) left[i].DoOnHit();
+        left[0].Transform.Position = new Vector2(0f, 0.5f);
+        left[1].Transform.Position = new Vector2(0f, 3f);
+        Step();
+    }
+
     public List<JsonElement> Events(string name)
     {
         var list = new List<JsonElement>();

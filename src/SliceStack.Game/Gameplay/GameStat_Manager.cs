@@ -4,6 +4,7 @@ using SliceStack.Engine.Routines;
 using SliceStack.Engine.UI;
 using SliceStack.Game.Audio;
 using SliceStack.Game.Core;
+using SliceStack.Game.Themes;
 using SliceStack.Game.UI;
 
 namespace SliceStack.Game.Gameplay;
@@ -147,6 +148,9 @@ public sealed class GameStat_Manager : Singleton<GameStat_Manager>
     public IEnumerator WaitForLevelCompleteScreen(int level)
     {
         yield return oneSec;
+        // The last sub-level's celebration plays to its end over the play field; the screen comes after it.
+        var display = ThemeManager.Instance.SubLevelDisplay;
+        while (display.IsAlive() && display.ActiveSelf) yield return null;
         ViewController.Instance.Show(ScreenEnum.LevelComplete);
         UiUpdatingScript.Instance.UpdateLevelField(level);
     }

@@ -36,6 +36,9 @@ public sealed class ThemeManager : Singleton<ThemeManager>
 
     private ThemeStuffs Current => themeItems[currentThemeNumber];
 
+    /// <summary>The current theme's sub-level display, up while it celebrates a cleared sub-level.</summary>
+    public GameObject? SubLevelDisplay => Current.subLevelAnimationRef;
+
     protected override void Start()
     {
         for (var i = 0; i < themeItems.Count; i++)

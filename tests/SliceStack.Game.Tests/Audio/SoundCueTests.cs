@@ -88,7 +88,7 @@ public sealed class SoundCueTests
         for (var sub = 0; sub < 5; sub++)
         {
             foreach (var item in game.UncutItems()) item.DoOnHit();
-            log.Step(2f);
+            log.Step(sub < 4 ? 2f : 3f); // the screen waits for the last celebration to end
         }
         Assert.Equal(ScreenEnum.LevelComplete, ViewController.Instance.CurrentScreen);
         // The sub-level displays bounce on B before; the jingle comes once, last.

@@ -1,4 +1,3 @@
-using System.Numerics;
 using SliceStack.Engine.Physics;
 using SliceStack.Game.Gameplay;
 using SliceStack.Game.UI;
@@ -8,26 +7,10 @@ namespace SliceStack.Game.Tests.Gameplay;
 /// <summary>A second tap during the last cut of a level throws the knife that cut spawned, into the pattern change.</summary>
 public sealed class DoubleTapTests
 {
-    /// <summary>Plays a level to its fifth sub-level with two items left, one above the other in the knife's column.</summary>
     private static GameScene OnTheLastColumnOfALevel()
     {
         var game = new GameScene(GameScene.SavedLevel(6, firstPattern: 0));
-        game.State.GameStart();
-        game.StepSeconds(0.5f);
-        game.FreezePattern(0f);
-        game.Tap(); // the run's first knife cuts and hands over to the knife the level keeps
-        game.StepSeconds(0.5f);
-        for (var sub = 0; sub < 4; sub++)
-        {
-            foreach (var item in game.UncutItems()) item.DoOnHit();
-            game.StepSeconds(2f);
-        }
-        game.FreezePattern(0f);
-        var left = game.UncutItems();
-        for (var i = 2; i < left.Count; i++) left[i].DoOnHit();
-        left[0].Transform.Position = new Vector2(0f, 0.5f);
-        left[1].Transform.Position = new Vector2(0f, 3f);
-        game.Step();
+        game.PlayToTheLastColumn();
         return game;
     }
 
