@@ -1,0 +1,76 @@
+using SliceStack.Engine.Platform;
+using SliceStack.Engine.Platform.Services.Store;
+using SliceStack.Engine.UI;
+using SliceStack.Game.Services.IAP;
+using SliceStack.Game.Tests.Services;
+using SliceStack.Game.UI;
+
+namespace SliceStack.Game.Tests.UI;
+
+public sealed class ShopScreenTests
+{
+    private readonly RecordingStore _store = new();
+
+    /// <summary>The shop on screen, opened from the menu, with the store up and the network as given.</summary>
+    private UiDriver OpenShop(bool online, string platform = "Headless")
+    {
+        var ui = new UiDriver(register: w => w.Services.Register<IStore>(_store),
+            platform: new ServiceScene.NamedPlatform(new HeadlessPlatform(0) { ReachabilityOverride = online }, platform));
+        _store.AnswerInitialized();
+        ui.Settle();
+        ui.Click(ui.Named(ui.Screen<ScreenMainMenu>(), "Shop"));
+        ui.Game.StepSeconds(0.7f);
+        Assert.Equal(ScreenEnum.ShopScreen, ui.Views.CurrentScreen);
+        ui.Settle();
+        return ui;
+    }
+
+    private static (int coins, int diamonds) Purse(UiDriver ui) => (ui.Game.Score.coins, ui.Game.Score.diamonds);
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void A_pack_card_pays_the_amount_it_shows(int pack)
+    {
+        using var ui = OpenShop(online: true);
+        var card = ui.Named(ui.Screen<ScreenShopMenu>(), "Pack" + pack);
+        var shown = int.Parse(card.Transform.Find("Amount")!.GameObject.GetComponent<Text>()!.text);
+        var before = Purse(ui);
+
+        ui.Click(card);
+        var id = Assert.Single(_store.PurchasesStarted);
+        _store.Deliver(id);
+
+        var after = Purse(ui);
+        Assert.Equal(shown, after.coins - before.coins + after.diamonds - before.diamonds);
+        Assert.True(after.coins == before.coins || after.diamonds == before.diamonds);
+    }
+
+    [Fact]
+    public void Offline_a_pack_card_shows_the_offline_popup_and_buys_nothing()
+    {
+        using var ui = OpenShop(online: false);
+        var popup = ui.Screen<PopUpOffline>();
+        Assert.False(popup.IsShown);
+        ui.Click(ui.Named(ui.Screen<ScreenShopMenu>(), "Pack0"));
+        ui.Game.Step();
+        Assert.True(popup.IsShown);
+        Assert.Empty(_store.PurchasesStarted);
+        Assert.Equal(ScreenEnum.ShopScreen, ui.Views.CurrentScreen);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Restore_asks_the_store_whatever_the_network_says(bool online)
+    {
+        using var ui = OpenShop(online, platform: "IPhonePlayer");
+        ui.Click(ui.Named(ui.Screen<ScreenShopMenu>(), "Restore"));
+        Assert.Equal(1, _store.RestoreCalls);
+        Assert.False(ui.Screen<PopUpOffline>().IsShown);
+    }
+}
