@@ -104,7 +104,10 @@ public sealed class AutoplayBot : IInputSource
         if (_knifeFrames < MinAimFrames) return;
 
         bool throwNow;
-        if (_blind) throwNow = _knifeFrames >= _blindAt;
+        if (_blind)
+        {
+            throwNow = _knifeFrames >= _blindAt;
+        }
         else
         {
             var hits = PredictHits(world, pattern, waiting);

@@ -6,8 +6,9 @@ namespace SliceStack;
 
 /// <summary>
 /// A built game and the files opened for it: the world, its event trace and its log file. Disposing it
-/// is the one way a run ends: the world shuts down (quit hooks, prefs saved, log flushed), then the
-/// trace and the log are closed. A second dispose does nothing.
+/// is the one way a run ends: the world shuts down (quit hooks, prefs saved, log flushed), then its
+/// prefs and services let go of what they hold, and the trace and the log are closed. A second
+/// dispose does nothing.
 /// </summary>
 public sealed class GameHost : IDisposable
 {
@@ -34,6 +35,8 @@ public sealed class GameHost : IDisposable
         try { World.Shutdown(); }
         finally
         {
+            World.Services.DisposeAll();
+            (World.Prefs as IDisposable)?.Dispose();
             _trace?.Dispose();
             _logFile.Dispose();
         }

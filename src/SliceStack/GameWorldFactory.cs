@@ -1,3 +1,4 @@
+using SliceStack.Bots;
 using SliceStack.Engine.Audio;
 using SliceStack.Engine.Core;
 using SliceStack.Engine.Input;
@@ -5,7 +6,6 @@ using SliceStack.Engine.Logging;
 using SliceStack.Engine.Platform;
 using SliceStack.Engine.Prefs;
 using SliceStack.Game;
-using SliceStack.Bots;
 using SliceStack.Game.Core;
 
 namespace SliceStack;

@@ -63,14 +63,22 @@ public static class Program
                 if (folder.Trim().Length == 0) return Fail("--data-dir is empty; give a folder.");
                 if (!Directory.Exists(folder)) return Fail($"No data folder at {Path.GetFullPath(folder)}: nothing was ever saved there.");
             }
-            else if (StartChecks.DataFolder(parse.GetValue(dataDir)) is { } folderError) return Fail(folderError);
+            else if (StartChecks.DataFolder(parse.GetValue(dataDir)) is { } folderError)
+            {
+                return Fail(folderError);
+            }
+
             if (parse.GetValue(atFrame) < 1) return Fail("--at-frame must be 1 or more.");
             if (parse.GetValue(screenshot) is not null)
             {
                 if (parse.GetValue(headless)) return Fail("--screenshot needs the window; leave out --headless.");
                 if (f is { } last && parse.GetValue(atFrame) > last) return Fail($"--at-frame {parse.GetValue(atFrame)} is after the last frame (--frames {last}); no screenshot would be taken.");
             }
-            else if (parse.GetResult(atFrame) is { Implicit: false }) return Fail("--at-frame needs --screenshot.");
+            else if (parse.GetResult(atFrame) is { Implicit: false })
+            {
+                return Fail("--at-frame needs --screenshot.");
+            }
+
             foreach (var (option, path) in new[] { ("--trace", parse.GetValue(trace)), ("--screenshot", parse.GetValue(screenshot)), ("--record-audio", parse.GetValue(recordAudio)) })
                 if (path is not null && StartChecks.WritableFile(option, path) is { } pathError) return Fail(pathError);
             var options = new AppOptions

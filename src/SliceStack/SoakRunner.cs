@@ -1,6 +1,6 @@
 using SliceStack.Bench;
-using SliceStack.Engine.Platform;
 using SliceStack.Bots;
+using SliceStack.Engine.Platform;
 
 namespace SliceStack;
 

@@ -6,9 +6,7 @@ using SliceStack.Engine.Input;
 using SliceStack.Engine.Logging;
 using SliceStack.Engine.Platform;
 using SliceStack.Engine.Prefs;
-using SliceStack.Game;
 using SliceStack.Game.Audio;
-using SliceStack.Game.Content;
 using SliceStack.Game.Core;
 using SliceStack.Game.Gameplay;
 

@@ -68,7 +68,10 @@ public sealed class RaylibInput : IInputSource
 
         foreach (var (key, raylibKey) in Keys) Key(input, key, raylibKey);
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (alt) input.SetKey(Engine.Input.Key.Enter, false);
+        if (alt)
+        {
+            input.SetKey(Engine.Input.Key.Enter, false);
+        }
         else
         {
             Key(input, Engine.Input.Key.Enter, KeyboardKey.Enter);

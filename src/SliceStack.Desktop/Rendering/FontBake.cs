@@ -1,7 +1,7 @@
 using System.IO.Compression;
-using SliceStack.Engine.Files;
 using System.Security.Cryptography;
 using Raylib_cs;
+using SliceStack.Engine.Files;
 
 namespace SliceStack.Desktop.Rendering;
 

@@ -1,7 +1,7 @@
 using System.Security.Cryptography;
-using SliceStack.Engine.Files;
 using System.Text;
 using SkiaSharp;
+using SliceStack.Engine.Files;
 
 namespace SliceStack.Desktop.Rendering;
 

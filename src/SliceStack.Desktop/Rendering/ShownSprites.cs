@@ -1,6 +1,6 @@
 using System.Globalization;
-using SliceStack.Engine.Files;
 using System.Text;
+using SliceStack.Engine.Files;
 
 namespace SliceStack.Desktop.Rendering;
 
@@ -66,6 +66,7 @@ public static class ShownSprites
         var seen = new HashSet<string>(StringComparer.Ordinal);
         var texels = 0L;
         foreach (var list in new[] { now, before })
+        {
             foreach (var (key, bucket) in list)
             {
                 if (!seen.Add(key)) continue;
@@ -74,6 +75,8 @@ public static class ShownSprites
                 texels += cost;
                 merged.Add((key, bucket));
             }
+        }
+
         return merged;
     }
 

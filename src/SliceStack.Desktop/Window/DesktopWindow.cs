@@ -2,8 +2,8 @@ using System.Numerics;
 using Raylib_cs;
 using SliceStack.Desktop.Platform;
 using SliceStack.Desktop.Rendering;
-using Color = SliceStack.Engine.Mathematics.Color;
 using SliceStack.Engine.Rendering;
+using Color = SliceStack.Engine.Mathematics.Color;
 
 namespace SliceStack.Desktop.Window;
 
@@ -114,7 +114,10 @@ public sealed class DesktopWindow : IDisposable
         var fitted = wanted.FitTo(ScreenFor(wanted));
         if (fitted.Width != Raylib.GetScreenWidth() || fitted.Height != Raylib.GetScreenHeight())
             Raylib.SetWindowSize(fitted.Width, fitted.Height);
-        if (fitted.X is { } x && fitted.Y is { } y) Raylib.SetWindowPosition(x, y);
+        if (fitted.X is { } x && fitted.Y is { } y)
+        {
+            Raylib.SetWindowPosition(x, y);
+        }
         else
         {
             var screen = ScreenFor(fitted with { X = null, Y = null });
@@ -130,11 +133,14 @@ public sealed class DesktopWindow : IDisposable
     {
         var count = Raylib.GetMonitorCount();
         if (p.X is { } x && p.Y is { } y)
+        {
             for (var m = 0; m < count; m++)
             {
                 var area = Monitor(m);
                 if (area.HoldsMostOf(x, y, p.Width, p.Height)) return area;
             }
+        }
+
         return Monitor(count > 0 ? Raylib.GetCurrentMonitor() : -1);
     }
 

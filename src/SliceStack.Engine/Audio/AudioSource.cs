@@ -145,7 +145,10 @@ public sealed class AudioSource : Component
             Position += seconds * Clip.SampleRate * Pitch;
             if (Position >= Clip.FrameCount)
             {
-                if (Loop && Clip.FrameCount > 0) Position %= Clip.FrameCount;
+                if (Loop && Clip.FrameCount > 0)
+                {
+                    Position %= Clip.FrameCount;
+                }
                 else { IsPlaying = false; Position = 0; }
             }
         }

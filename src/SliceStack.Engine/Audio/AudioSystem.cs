@@ -1,5 +1,3 @@
-using SliceStack.Engine.Core;
-
 namespace SliceStack.Engine.Audio;
 
 /// <summary>

@@ -15,8 +15,8 @@ public static class WavWriter
     {
         ArgumentNullException.ThrowIfNull(stream);
         ArgumentNullException.ThrowIfNull(clip);
-        int dataBytes = clip.Samples.Length * 2;
-        int blockAlign = clip.Channels * 2;
+        var dataBytes = clip.Samples.Length * 2;
+        var blockAlign = clip.Channels * 2;
         var header = new byte[44];
         var h = header.AsSpan();
         "RIFF"u8.CopyTo(h);
@@ -35,11 +35,11 @@ public static class WavWriter
         stream.Write(header);
 
         var data = new byte[dataBytes];
-        for (int i = 0; i < clip.Samples.Length; i++)
+        for (var i = 0; i < clip.Samples.Length; i++)
         {
-            float s = clip.Samples[i];
+            var s = clip.Samples[i];
             // NaN would otherwise become an arbitrary integer; write silence instead.
-            int value = float.IsNaN(s) ? 0 : (int)MathF.Round(Math.Clamp(s, -1f, 1f) * 32767f);
+            var value = float.IsNaN(s) ? 0 : (int)MathF.Round(Math.Clamp(s, -1f, 1f) * 32767f);
             BinaryPrimitives.WriteInt16LittleEndian(data.AsSpan(i * 2), (short)value);
         }
         stream.Write(data);

@@ -16,4 +16,15 @@ public sealed class ServiceRegistry
         Get<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} is registered.");
 
     public bool Has<T>() where T : class => _services.ContainsKey(typeof(T));
+
+    /// <summary>
+    /// For the host, once its world has shut down: disposes every registered service that holds
+    /// something (a file, a client), each instance once however many interfaces it is registered under.
+    /// </summary>
+    public void DisposeAll()
+    {
+        var done = new HashSet<object>(ReferenceEqualityComparer.Instance);
+        foreach (var service in _services.Values)
+            if (service is IDisposable disposable && done.Add(service)) disposable.Dispose();
+    }
 }

@@ -46,7 +46,8 @@ public sealed class PhysicsSystem
 
         _next.Clear();
         for (var i = 0; i < _active.Count; i++)
-        for (var j = i + 1; j < _active.Count; j++)
+        {
+            for (var j = i + 1; j < _active.Count; j++)
         {
             if (!Touches(_shapes[i], _shapes[j])) continue;
             var a = _active[i];
@@ -58,6 +59,8 @@ public sealed class PhysicsSystem
             // The handlers may have moved, scaled or switched off anything: later pairs see it as it is now.
             TakeShapes();
         }
+        }
+
         (_contacts, _next) = (_next, _contacts);
 
         for (var i = 0; i < _active.Count; i++)

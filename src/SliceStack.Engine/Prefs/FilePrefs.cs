@@ -11,7 +11,7 @@ namespace SliceStack.Engine.Prefs;
 /// cannot be opened at all is not damaged: it is left where it is and the store refuses to start
 /// (<see cref="FileUnavailableException"/>), so progress is never replaced by defaults.
 /// </summary>
-public sealed class FilePrefs : IPrefs
+public sealed class FilePrefs : IPrefs, IDisposable
 {
     private readonly Dictionary<string, int> _values;
     private readonly Log _log;
@@ -58,6 +58,9 @@ public sealed class FilePrefs : IPrefs
         }
         Written?.Invoke(key, value);
     }
+
+    /// <summary>Frees the kept save buffers; the host calls it once the world has saved for the last time.</summary>
+    public void Dispose() => _writer.Dispose();
 
     public IReadOnlyDictionary<string, int> Snapshot() => new Dictionary<string, int>(_values, StringComparer.Ordinal);
 

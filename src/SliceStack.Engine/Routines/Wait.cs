@@ -4,7 +4,7 @@ namespace SliceStack.Engine.Routines;
 public static class Wait
 {
     /// <summary>Yield this (or null) to resume on the next frame, after Update.</summary>
-    public static readonly object? NextFrame = null;
+    public static readonly object? NextFrame;
 
     public static WaitForSeconds Seconds(float seconds) => new(seconds);
 

@@ -68,8 +68,11 @@ public static class PatternCatalogue
     {
         var slots = new Vector2[columns * rows];
         for (var r = 0; r < rows; r++)
-        for (var c = 0; c < columns; c++)
+        {
+            for (var c = 0; c < columns; c++)
             slots[r * columns + c] = new Vector2((c - (columns - 1) / 2f) * spacing, ((rows - 1) / 2f - r) * spacing);
+        }
+
         return slots;
     }
 

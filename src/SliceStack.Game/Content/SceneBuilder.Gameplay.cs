@@ -27,7 +27,5 @@ public static partial class SceneBuilder
         var managers = world.CreateObject("GameManagers");
         scene.GameState = managers.AddComponent(new GameStat_Manager { levelHandler = levelHandler, scoreHandler = scoreHandler });
         scene.LevelChanger = managers.AddComponent(new LevelChanger { levelHandler = levelHandler, scoreHandler = scoreHandler });
-
-        // Starts runs by itself until the screens do (see the class).
     }
 }

@@ -1,4 +1,3 @@
-using SliceStack.Engine.Core;
 using SliceStack.Game.Content.ThemeData;
 using SliceStack.Game.Themes;
 

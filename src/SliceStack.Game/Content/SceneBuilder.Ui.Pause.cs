@@ -1,6 +1,4 @@
 using System.Numerics;
-using SliceStack.Engine.Core;
-using SliceStack.Engine.UI;
 using SliceStack.Game.Content.Ui;
 using SliceStack.Game.Gameplay;
 using SliceStack.Game.UI;

@@ -1,7 +1,4 @@
-using System.Numerics;
-using SliceStack.Engine.Core;
 using SliceStack.Engine.Rendering;
-using SliceStack.Engine.UI;
 using SliceStack.Game.Weapons;
 
 namespace SliceStack.Game.Content;

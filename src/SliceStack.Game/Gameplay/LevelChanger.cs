@@ -110,9 +110,9 @@ public sealed class LevelChanger : Singleton<LevelChanger>
 
     public void WaitForSubLevel() => StartRoutine(SubLevelCoroutine());
 
-    protected override void OnApplicationPause(bool pause)
+    protected override void OnApplicationPause(bool paused)
     {
-        if (pause) scoreHandler.SetDataOnEnd();
+        if (paused) scoreHandler.SetDataOnEnd();
     }
 
     protected override void OnApplicationQuit()

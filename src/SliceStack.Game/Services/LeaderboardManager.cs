@@ -81,7 +81,9 @@ public sealed class LeaderboardManager : Component
             if (doc.RootElement.ValueKind == JsonValueKind.Object &&
                 doc.RootElement.TryGetProperty("leaderboardId", out var id) &&
                 id.ValueKind == JsonValueKind.String && id.GetString() is { Length: > 0 } value)
+            {
                 return value;
+            }
         }
         catch (JsonException) { }
         Log.Warning($"Leaderboard: \"{SettingsPath}\" has no leaderboardId; using {DefaultLeaderboardId}.");

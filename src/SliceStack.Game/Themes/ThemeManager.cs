@@ -1,5 +1,5 @@
-using SliceStack.Engine.Core;
 using SliceStack.Engine.Animation;
+using SliceStack.Engine.Core;
 using SliceStack.Engine.UI;
 using SliceStack.Game.Core;
 using SliceStack.Game.Gameplay;

@@ -1,6 +1,4 @@
-using System.Numerics;
 using SliceStack.Engine.Animation;
-using SliceStack.Engine.Core;
 using SliceStack.Engine.Logging;
 using SliceStack.Tests.Shared;
 

@@ -45,8 +45,8 @@ public class SynthesisTests
         var b = new SoundBuffer(1f).AddTone(0f, 1f, new Tone(wave, 440f, Envelope.Swell(0.001f, 0.001f), 0.5f));
         Assert.All(b.Samples, s => Assert.True(float.IsFinite(s) && MathF.Abs(s) <= 0.6f));
         // Upward zero crossings per second are the fundamental for all four shapes.
-        int rising = 0;
-        for (int i = 1; i < b.Length; i++) if (b.Samples[i - 1] < 0f && b.Samples[i] >= 0f) rising++;
+        var rising = 0;
+        for (var i = 1; i < b.Length; i++) if (b.Samples[i - 1] < 0f && b.Samples[i] >= 0f) rising++;
         Assert.InRange(rising, 438, 442);
     }
 
@@ -54,8 +54,8 @@ public class SynthesisTests
     public void Pitch_sweep_reaches_its_target()
     {
         var b = new SoundBuffer(1f).AddTone(0f, 1f, new Tone(Waveform.Sine, Sweep.Exp(200f, 800f, 0.5f), Envelope.Swell(0.001f, 0.001f)));
-        int firstTenth = CountRising(b.Samples.AsSpan(0, Rate / 10));
-        int lastTenth = CountRising(b.Samples.AsSpan(Rate * 9 / 10, Rate / 10));
+        var firstTenth = CountRising(b.Samples.AsSpan(0, Rate / 10));
+        var lastTenth = CountRising(b.Samples.AsSpan(Rate * 9 / 10, Rate / 10));
         Assert.InRange(firstTenth, 19, 24);
         Assert.InRange(lastTenth, 79, 81);
     }
@@ -67,15 +67,15 @@ public class SynthesisTests
         // The string repeats itself once per period: the autocorrelation peaks at 44100 / 220 samples.
         var s = b.Samples.AsSpan(2000, 8000);
         var scores = new double[260];
-        int best = 150;
-        for (int lag = 150; lag < scores.Length; lag++)
+        var best = 150;
+        for (var lag = 150; lag < scores.Length; lag++)
         {
-            for (int i = 0; i + lag < s.Length; i++) scores[lag] += s[i] * s[i + lag];
+            for (var i = 0; i + lag < s.Length; i++) scores[lag] += s[i] * s[i + lag];
             if (scores[lag] > scores[best]) best = lag;
         }
         // A parabola through the peak and its neighbours finds the period between whole samples.
         double a = scores[best - 1], c = scores[best + 1], m = scores[best];
-        double period = best + 0.5 * (a - c) / (a - 2 * m + c);
+        var period = best + 0.5 * (a - c) / (a - 2 * m + c);
         Assert.Equal(Rate / 220.0, period, 0.15);
     }
 
@@ -87,9 +87,9 @@ public class SynthesisTests
     public void Filter_keeps_its_band_and_cuts_the_rest(FilterMode mode, float toneHz, float cutoff, float maxChangeDb)
     {
         var b = new SoundBuffer(0.5f).AddTone(0f, 0.5f, new Tone(Waveform.Sine, toneHz, Envelope.Swell(0.01f, 0.01f), 0.5f));
-        float before = Loudness.Rms(b.Samples);
-        float after = Loudness.Rms(b.Filter(mode, cutoff).Samples);
-        float change = Loudness.ToDb(after / before);
+        var before = Loudness.Rms(b.Samples);
+        var after = Loudness.Rms(b.Filter(mode, cutoff).Samples);
+        var change = Loudness.ToDb(after / before);
         Assert.True(change <= maxChangeDb, $"changed by {change:0.0} dB");
         if (maxChangeDb > 0f) Assert.True(change > -1f, $"pass band lost {change:0.0} dB");
     }
@@ -109,10 +109,10 @@ public class SynthesisTests
     public void Soft_clip_never_passes_the_ceiling_and_leaves_quiet_samples_alone()
     {
         var b = new SoundBuffer(0.01f);
-        for (int i = 0; i < b.Length; i++) b.Samples[i] = (i - b.Length / 2) * 0.01f;
+        for (var i = 0; i < b.Length; i++) b.Samples[i] = (i - b.Length / 2) * 0.01f;
         var before = (float[])b.Samples.Clone();
         b.SoftClip(0.7f, 0.8f);
-        for (int i = 0; i < b.Length; i++)
+        for (var i = 0; i < b.Length; i++)
         {
             Assert.True(MathF.Abs(b.Samples[i]) <= 0.7f);
             if (MathF.Abs(before[i]) <= 0.56f) Assert.Equal(before[i], b.Samples[i]);
@@ -144,9 +144,9 @@ public class SynthesisTests
     [Fact]
     public void Same_seed_same_sound_other_seed_other_sound()
     {
-        float[] a = Hit(7).Reverb(0.3f).Echo(0.05f, 0.4f, 0.3f).Samples;
-        float[] same = Hit(7).Reverb(0.3f).Echo(0.05f, 0.4f, 0.3f).Samples;
-        float[] other = Hit(8).Reverb(0.3f).Echo(0.05f, 0.4f, 0.3f).Samples;
+        var a = Hit(7).Reverb(0.3f).Echo(0.05f, 0.4f, 0.3f).Samples;
+        var same = Hit(7).Reverb(0.3f).Echo(0.05f, 0.4f, 0.3f).Samples;
+        var other = Hit(8).Reverb(0.3f).Echo(0.05f, 0.4f, 0.3f).Samples;
         Assert.Equal(a, same);
         Assert.NotEqual(a, other);
         Assert.All(a, s => Assert.True(float.IsFinite(s)));
@@ -161,8 +161,8 @@ public class SynthesisTests
 
     private static int CountRising(ReadOnlySpan<float> s)
     {
-        int n = 0;
-        for (int i = 1; i < s.Length; i++) if (s[i - 1] < 0f && s[i] >= 0f) n++;
+        var n = 0;
+        for (var i = 1; i < s.Length; i++) if (s[i - 1] < 0f && s[i] >= 0f) n++;
         return n;
     }
 }

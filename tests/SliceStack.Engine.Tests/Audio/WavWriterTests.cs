@@ -25,7 +25,7 @@ public class WavWriterTests
         Assert.Equal(10, BinaryPrimitives.ReadInt32LittleEndian(bytes[40..]));
 
         short[] expected = [0, 16384, -32767, 32767, 0];
-        for (int i = 0; i < expected.Length; i++)
+        for (var i = 0; i < expected.Length; i++)
             Assert.Equal(expected[i], BinaryPrimitives.ReadInt16LittleEndian(bytes[(44 + i * 2)..]));
     }
 }

@@ -1,5 +1,4 @@
 using System.Collections;
-using SliceStack.Engine.Core;
 using SliceStack.Tests.Shared;
 
 namespace SliceStack.Engine.Tests.Core;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using SliceStack.Engine.Core;
 using SliceStack.Engine.Mathematics;
 using SliceStack.Engine.Rendering;
 using SliceStack.Engine.UI;

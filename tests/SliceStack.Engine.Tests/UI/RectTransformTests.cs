@@ -1,5 +1,4 @@
 using System.Numerics;
-using SliceStack.Engine.Core;
 using SliceStack.Engine.UI;
 using SliceStack.Tests.Shared;
 

@@ -33,6 +33,7 @@ public sealed class RecordingVibrationBridge : IJavaBridge
     {
         var parts = new string[args.Length];
         for (var i = 0; i < args.Length; i++)
+        {
             parts[i] = args[i] switch
             {
                 RecordedObject o => o.Name,
@@ -40,6 +41,8 @@ public sealed class RecordingVibrationBridge : IJavaBridge
                 null => "null",
                 var other => other.GetType().Name + " " + other,
             };
+        }
+
         return string.Join(", ", parts);
     }
 

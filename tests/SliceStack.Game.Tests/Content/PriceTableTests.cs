@@ -4,7 +4,6 @@ using SliceStack.Engine.Platform;
 using SliceStack.Engine.Platform.Services.Store;
 using SliceStack.Engine.UI;
 using SliceStack.Game.Content;
-using SliceStack.Game.Services.IAP;
 using SliceStack.Game.Tests.UI;
 using SliceStack.Game.UI;
 using SliceStack.Game.Weapons;

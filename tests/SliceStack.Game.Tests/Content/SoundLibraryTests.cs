@@ -18,9 +18,9 @@ public class SoundLibraryTests(SoundLibraryFixture fixture) : IClassFixture<Soun
     public static TheoryData<string> OneShots()
     {
         var data = new TheoryData<string>();
-        foreach (string name in ManagerClips) data.Add(name);
-        foreach (string name in CutClips) data.Add(name);
-        for (int i = 0; i < SoundLibrary.NoteCount; i++) data.Add(SoundLibrary.NoteName(i));
+        foreach (var name in ManagerClips) data.Add(name);
+        foreach (var name in CutClips) data.Add(name);
+        for (var i = 0; i < SoundLibrary.NoteCount; i++) data.Add(SoundLibrary.NoteName(i));
         return data;
     }
 
@@ -53,15 +53,15 @@ public class SoundLibraryTests(SoundLibraryFixture fixture) : IClassFixture<Soun
 
         // Across the loop point the wave must carry on as smoothly as it does anywhere else: the second
         // difference there (how far the sample misses the line through the two before it) must be ordinary.
-        float[] s = music.Samples;
+        var s = music.Samples;
         double sum = 0;
-        for (int i = 2; i < s.Length; i++)
+        for (var i = 2; i < s.Length; i++)
         {
-            double bend = s[i] - 2.0 * s[i - 1] + s[i - 2];
+            var bend = s[i] - 2.0 * s[i - 1] + s[i - 2];
             sum += bend * bend;
         }
-        double typical = Math.Sqrt(sum / (s.Length - 2));
-        double seam = Math.Max(Math.Abs(s[0] - 2.0 * s[^1] + s[^2]), Math.Abs(s[1] - 2.0 * s[0] + s[^1]));
+        var typical = Math.Sqrt(sum / (s.Length - 2));
+        var seam = Math.Max(Math.Abs(s[0] - 2.0 * s[^1] + s[^2]), Math.Abs(s[1] - 2.0 * s[0] + s[^1]));
         Assert.True(seam < 3 * typical, $"seam bend {seam:0.00000}, typical {typical:0.00000}");
         // And the start is not silent (no fade-in that would pump on every repeat).
         Assert.True(Loudness.Rms(s.AsSpan(0, 4410)) > Loudness.FromDb(-40f));
@@ -72,18 +72,18 @@ public class SoundLibraryTests(SoundLibraryFixture fixture) : IClassFixture<Soun
     {
         string[] ticks = ["coinInc", "diamondInc", "toggle", "tickTock", "fastTickTock"];
         string[] jingles = ["coinEarn", "diamondEarn", "levelCompleate", "weaponeUnlock", "gameOver"];
-        float loudestTick = ticks.Max(n => Loudness.ToDb(Loudness.MaxWindowRms(Library[n].Samples, 2205)));
-        float quietestJingle = jingles.Min(n => Loudness.ToDb(Loudness.MaxWindowRms(Library[n].Samples, 2205)));
+        var loudestTick = ticks.Max(n => Loudness.ToDb(Loudness.MaxWindowRms(Library[n].Samples, 2205)));
+        var quietestJingle = jingles.Min(n => Loudness.ToDb(Loudness.MaxWindowRms(Library[n].Samples, 2205)));
         Assert.True(loudestTick + 4f <= quietestJingle, $"ticks up to {loudestTick:0.0} dB, jingles from {quietestJingle:0.0} dB");
     }
 
     [Fact]
     public void Melody_notes_climb_a_pentatonic_step_at_a_time()
     {
-        float previous = 0f;
-        for (int i = 0; i < SoundLibrary.NoteCount; i++)
+        var previous = 0f;
+        for (var i = 0; i < SoundLibrary.NoteCount; i++)
         {
-            float f = Pitch(Library.Note(i));
+            var f = Pitch(Library.Note(i));
             if (i > 0) Assert.InRange(f / previous, 1.1f, 1.21f);
             previous = f;
         }
@@ -112,13 +112,13 @@ public class SoundLibraryTests(SoundLibraryFixture fixture) : IClassFixture<Soun
     {
         var s = clip.Samples.AsSpan(2000, 4000);
         var scores = new double[100];
-        for (int lag = 20; lag < scores.Length; lag++)
+        for (var lag = 20; lag < scores.Length; lag++)
         {
-            for (int i = 0; i + lag < s.Length; i++) scores[lag] += s[i] * s[i + lag];
+            for (var i = 0; i + lag < s.Length; i++) scores[lag] += s[i] * s[i + lag];
             scores[lag] /= s.Length - lag;
         }
-        double best = scores.Max();
-        for (int lag = 21; lag < scores.Length - 1; lag++)
+        var best = scores.Max();
+        for (var lag = 21; lag < scores.Length - 1; lag++)
         {
             if (scores[lag] >= 0.9 * best && scores[lag] >= scores[lag - 1] && scores[lag] >= scores[lag + 1]) return (float)clip.SampleRate / lag;
         }

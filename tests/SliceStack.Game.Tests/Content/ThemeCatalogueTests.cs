@@ -1,7 +1,5 @@
-using SliceStack.Engine.Core;
 using SliceStack.Engine.UI;
 using SliceStack.Game.Content;
-using SliceStack.Game.Content.ThemeData;
 
 namespace SliceStack.Game.Tests.Content;
 
@@ -71,8 +69,12 @@ public sealed class ThemeCatalogueTests
         }
         Assert.Null(screen.Find($"Content/Theme{ThemeCatalogue.Themes.Count}"));
         for (var a = 0; a < cards.Count; a++)
+        {
             for (var b = a + 1; b < cards.Count; b++)
+            {
                 Assert.False(cards[a].L < cards[b].R && cards[b].L < cards[a].R && cards[a].B < cards[b].T && cards[b].B < cards[a].T,
                     $"cards {a} and {b} overlap");
+            }
+        }
     }
 }

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using SliceStack.Engine.Core;
 using SliceStack.Engine.Physics;
 using SliceStack.Engine.Random;
 using SliceStack.Game.Gameplay;
@@ -171,8 +170,10 @@ public sealed class LevelGenerationTests
         game.State.GameStart();
         var seen = new HashSet<(string, int)>();
         for (var pattern = 0; pattern < 5; pattern++)
-        foreach (var levelSet in new[] { 1, 3, 5 })
-        for (var seedLevel = 0; seedLevel < 8; seedLevel++)
+        {
+            foreach (var levelSet in new[] { 1, 3, 5 })
+            {
+                for (var seedLevel = 0; seedLevel < 8; seedLevel++)
         {
             var built = Build(game, pattern, levelSet, seedLevel * 81);
             var tag = built.GetProperty("pattern").GetString()!;
@@ -183,6 +184,8 @@ public sealed class LevelGenerationTests
             Assert.Equal(cases[r].Length, game.UncutItems().Count);
             Assert.Equal(cases[r].Length, game.Changer.candiesNo);
             seen.Add((tag, r));
+        }
+            }
         }
         // Every case of every layout came up, so each row of the table was checked.
         Assert.Equal(LayoutCases.Values.Sum(c => c.Length), seen.Count);

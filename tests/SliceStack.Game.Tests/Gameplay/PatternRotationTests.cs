@@ -1,4 +1,3 @@
-using SliceStack.Engine.Core;
 using SliceStack.Engine.Random;
 using SliceStack.Game.Gameplay;
 

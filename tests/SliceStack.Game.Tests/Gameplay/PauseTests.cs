@@ -1,5 +1,3 @@
-using System.Numerics;
-using System.Text.Json;
 using SliceStack.Engine.Core;
 using SliceStack.Engine.Input;
 using SliceStack.Engine.UI;
@@ -49,6 +47,7 @@ public sealed class PauseTests
     {
         var list = new List<(int Frame, string Line)>();
         foreach (var name in RunEvents)
+        {
             foreach (var e in game.Events(name))
             {
                 var frame = e.GetProperty("frame").GetInt32();
@@ -58,6 +57,8 @@ public sealed class PauseTests
                     if (p.Name is not ("frame" or "time")) fields.Add($"{p.Name}={p.Value.GetRawText()}");
                 list.Add((frame - fromFrame, $"{frame - fromFrame}: {string.Join(" ", fields)}"));
             }
+        }
+
         return list.OrderBy(x => x.Frame).ThenBy(x => x.Line, StringComparer.Ordinal).Select(x => x.Line).ToList();
     }
 

@@ -1,9 +1,9 @@
 using System.Text;
+using SliceStack.Bots;
 using SliceStack.Engine.Core;
 using SliceStack.Engine.Logging;
 using SliceStack.Engine.Platform;
 using SliceStack.Engine.Prefs;
-using SliceStack.Bots;
 using SliceStack.Game.Core;
 using SliceStack.Game.Gameplay;
 

@@ -1,8 +1,8 @@
+using SliceStack.Bots;
 using SliceStack.Engine.Core;
 using SliceStack.Engine.Logging;
 using SliceStack.Engine.Platform;
 using SliceStack.Engine.Prefs;
-using SliceStack.Bots;
 using SliceStack.Game.Audio;
 using SliceStack.Game.Content;
 using SliceStack.Game.Core;

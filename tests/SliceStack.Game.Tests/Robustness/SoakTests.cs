@@ -1,9 +1,9 @@
+using SliceStack.Bots;
 using SliceStack.Engine.Core;
 using SliceStack.Engine.Logging;
 using SliceStack.Engine.Platform;
 using SliceStack.Engine.Prefs;
 using SliceStack.Game.Audio;
-using SliceStack.Bots;
 using SliceStack.Game.Core;
 
 namespace SliceStack.Game.Tests.Robustness;

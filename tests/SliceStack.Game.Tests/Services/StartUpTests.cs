@@ -1,8 +1,8 @@
-using SliceStack.Game.UI;
 using System.Numerics;
 using SliceStack.Engine.Core;
 using SliceStack.Engine.Platform.Services.GameServices;
 using SliceStack.Engine.UI;
+using SliceStack.Game.UI;
 using SliceStack.Game.Weapons;
 
 namespace SliceStack.Game.Tests.Services;

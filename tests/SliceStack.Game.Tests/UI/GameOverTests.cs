@@ -1,6 +1,5 @@
 using System.Numerics;
 using SliceStack.Engine.Platform.Services.GameServices;
-using SliceStack.Game.Gameplay;
 using SliceStack.Game.UI;
 
 namespace SliceStack.Game.Tests.UI;

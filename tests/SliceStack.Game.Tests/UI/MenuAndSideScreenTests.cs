@@ -1,4 +1,3 @@
-using SliceStack.Game.Gameplay;
 using SliceStack.Game.UI;
 
 namespace SliceStack.Game.Tests.UI;

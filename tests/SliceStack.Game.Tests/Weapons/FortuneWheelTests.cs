@@ -1,4 +1,3 @@
-using System.Numerics;
 using SliceStack.Engine.Random;
 using SliceStack.Engine.UI;
 using SliceStack.Game.Content;

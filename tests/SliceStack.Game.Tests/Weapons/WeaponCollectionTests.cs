@@ -1,6 +1,5 @@
 using SliceStack.Engine.Core;
 using SliceStack.Engine.UI;
-using SliceStack.Game.Content;
 using SliceStack.Game.Core;
 using SliceStack.Game.Gameplay;
 using SliceStack.Game.Weapons;

@@ -1,4 +1,3 @@
-using SliceStack.Engine.Input;
 using SliceStack.Game.Audio;
 using SliceStack.Game.Gameplay;
 using SliceStack.Game.Tests.UI;

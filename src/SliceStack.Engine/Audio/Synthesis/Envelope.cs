@@ -61,12 +61,12 @@ public sealed class Envelope
         }
         else
         {
-            float since = t - _attack;
+            var since = t - _attack;
             gain = _percussive
                 ? MathF.Exp(-Ln1000 * since / _decay)
                 : _sustain + (1f - _sustain) * MathF.Exp(-Ln1000 * since / _decay);
         }
-        float left = duration - t;
+        var left = duration - t;
         if (left < _release) gain *= left / _release;
         return gain;
     }

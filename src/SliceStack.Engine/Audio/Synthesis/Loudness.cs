@@ -12,8 +12,8 @@ public static class Loudness
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Peak(ReadOnlySpan<float> samples)
     {
-        float peak = 0f;
-        foreach (float s in samples) peak = MathF.Max(peak, MathF.Abs(s));
+        var peak = 0f;
+        foreach (var s in samples) peak = MathF.Max(peak, MathF.Abs(s));
         return peak;
     }
 
@@ -22,7 +22,7 @@ public static class Loudness
     {
         if (samples.IsEmpty) return 0f;
         double sum = 0;
-        foreach (float s in samples) sum += (double)s * s;
+        foreach (var s in samples) sum += (double)s * s;
         return (float)Math.Sqrt(sum / samples.Length);
     }
 
@@ -31,10 +31,10 @@ public static class Loudness
     public static float MaxWindowRms(ReadOnlySpan<float> samples, int window)
     {
         if (samples.IsEmpty) return 0f;
-        if (window <= 0) throw new ArgumentOutOfRangeException(nameof(window));
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(window);
         if (window >= samples.Length) return Rms(samples);
         double sum = 0, best = 0;
-        for (int i = 0; i < samples.Length; i++)
+        for (var i = 0; i < samples.Length; i++)
         {
             sum += (double)samples[i] * samples[i];
             if (i >= window) sum -= (double)samples[i - window] * samples[i - window];

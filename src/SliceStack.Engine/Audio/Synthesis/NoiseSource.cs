@@ -13,7 +13,7 @@ public struct NoiseSource
     public NoiseSource(uint seed)
     {
         // Zero is the one state xorshift never leaves; mix the seed so nearby seeds sound unrelated.
-        uint s = seed * 0x9E3779B9u + 0x6D2B79F5u;
+        var s = seed * 0x9E3779B9u + 0x6D2B79F5u;
         s ^= s >> 16;
         _state = s == 0 ? 0x1234567u : s;
     }
@@ -22,7 +22,7 @@ public struct NoiseSource
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float Next()
     {
-        uint x = _state;
+        var x = _state;
         x ^= x << 13;
         x ^= x >> 17;
         x ^= x << 5;

@@ -27,10 +27,10 @@ public static class Oscillator
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float Sine(float phase)
     {
-        float x = (phase - MathF.Floor(phase)) * TableSize;
-        int i = (int)x;
+        var x = (phase - MathF.Floor(phase)) * TableSize;
+        var i = (int)x;
         if (i >= TableSize) i -= TableSize;
-        float frac = x - i;
+        var frac = x - i;
         return SineTable[i] + (SineTable[i + 1] - SineTable[i]) * frac;
     }
 
@@ -41,15 +41,15 @@ public static class Oscillator
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static void AddSine(Span<float> destination, ref float phase, float step, float stepSlope, float gain, float gainSlope)
     {
-        float[] table = SineTable;
-        float p = (phase - MathF.Floor(phase)) * TableSize;
-        float s = step * TableSize;
-        float ds = stepSlope * TableSize;
-        for (int n = 0; n < destination.Length; n++)
+        var table = SineTable;
+        var p = (phase - MathF.Floor(phase)) * TableSize;
+        var s = step * TableSize;
+        var ds = stepSlope * TableSize;
+        for (var n = 0; n < destination.Length; n++)
         {
-            int i = (int)p;
+            var i = (int)p;
             if ((uint)i >= TableSize) i = 0;
-            float a = table[i];
+            var a = table[i];
             destination[n] += (a + (table[i + 1] - a) * (p - i)) * gain;
             p += s;
             if (p >= TableSize) p -= TableSize;
@@ -68,15 +68,15 @@ public static class Oscillator
     internal static void AddRotatingSine(Span<float> destination, ref float re, ref float im, float cos, float sin, float gain, float gainSlope)
     {
         float r = re, i = im;
-        for (int n = 0; n < destination.Length; n++)
+        for (var n = 0; n < destination.Length; n++)
         {
             destination[n] += i * gain;
-            float next = r * cos - i * sin;
+            var next = r * cos - i * sin;
             i = r * sin + i * cos;
             r = next;
             gain += gainSlope;
         }
-        float fix = 1.5f - 0.5f * (r * r + i * i);
+        var fix = 1.5f - 0.5f * (r * r + i * i);
         re = r * fix;
         im = i * fix;
     }
@@ -84,9 +84,9 @@ public static class Oscillator
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float Square(float phase, float dt)
     {
-        float v = phase < 0.5f ? 1f : -1f;
+        var v = phase < 0.5f ? 1f : -1f;
         v += PolyBlep(phase, dt);
-        float shifted = phase + 0.5f;
+        var shifted = phase + 0.5f;
         if (shifted >= 1f) shifted -= 1f;
         return v - PolyBlep(shifted, dt);
     }
@@ -111,7 +111,7 @@ public static class Oscillator
     private static float[] BuildSineTable()
     {
         var table = new float[TableSize + 1];
-        for (int i = 0; i <= TableSize; i++) table[i] = (float)Math.Sin(2.0 * Math.PI * i / TableSize);
+        for (var i = 0; i <= TableSize; i++) table[i] = (float)Math.Sin(2.0 * Math.PI * i / TableSize);
         return table;
     }
 }

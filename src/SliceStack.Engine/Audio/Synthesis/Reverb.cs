@@ -25,15 +25,15 @@ public sealed class Reverb
     /// <param name="damping">0 to 1: how fast the highs die in the tail.</param>
     public Reverb(float roomSize, float damping, int sampleRate)
     {
-        float scale = sampleRate / 44100f;
+        var scale = sampleRate / 44100f;
         _feedback = 0.7f + 0.28f * Math.Clamp(roomSize, 0f, 1f);
         _damping = Math.Clamp(damping, 0f, 1f) * 0.4f;
         _combs = new float[CombLengths.Length][];
-        for (int i = 0; i < _combs.Length; i++) _combs[i] = new float[Math.Max(1, (int)(CombLengths[i] * scale))];
+        for (var i = 0; i < _combs.Length; i++) _combs[i] = new float[Math.Max(1, (int)(CombLengths[i] * scale))];
         _combAt = new int[_combs.Length];
         _combStore = new float[_combs.Length];
         _allPasses = new float[AllPassLengths.Length][];
-        for (int i = 0; i < _allPasses.Length; i++) _allPasses[i] = new float[Math.Max(1, (int)(AllPassLengths[i] * scale))];
+        for (var i = 0; i < _allPasses.Length; i++) _allPasses[i] = new float[Math.Max(1, (int)(AllPassLengths[i] * scale))];
         _allPassAt = new int[_allPasses.Length];
     }
 
@@ -42,8 +42,8 @@ public sealed class Reverb
     {
         if (wet.Length != input.Length) throw new ArgumentException("The wet buffer must match the input.", nameof(wet));
         wet.Clear();
-        for (int first = 0; first < _combs.Length; first += 4) Combs(input, wet, first);
-        for (int i = 0; i < _allPasses.Length; i++) _allPassAt[i] = AllPass(wet, _allPasses[i], _allPassAt[i]);
+        for (var first = 0; first < _combs.Length; first += 4) Combs(input, wet, first);
+        for (var i = 0; i < _allPasses.Length; i++) _allPassAt[i] = AllPass(wet, _allPasses[i], _allPassAt[i]);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -53,10 +53,10 @@ public sealed class Reverb
         int a0 = _combAt[first], a1 = _combAt[first + 1], a2 = _combAt[first + 2], a3 = _combAt[first + 3];
         float s0 = _combStore[first], s1 = _combStore[first + 1], s2 = _combStore[first + 2], s3 = _combStore[first + 3];
         float feedback = _feedback, damping = _damping;
-        for (int i = 0; i < input.Length; i++)
+        for (var i = 0; i < input.Length; i++)
         {
             // Freeverb's gains folded into one: 0.015 into the combs, three times out.
-            float x = input[i] * 0.045f;
+            var x = input[i] * 0.045f;
             float y0 = l0[a0], y1 = l1[a1], y2 = l2[a2], y3 = l3[a3];
             s0 = y0 + (s0 - y0) * damping;
             s1 = y1 + (s1 - y1) * damping;
@@ -79,10 +79,10 @@ public sealed class Reverb
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static int AllPass(Span<float> signal, float[] line, int at)
     {
-        for (int i = 0; i < signal.Length; i++)
+        for (var i = 0; i < signal.Length; i++)
         {
-            float x = signal[i];
-            float delayed = line[at];
+            var x = signal[i];
+            var delayed = line[at];
             line[at] = x + delayed * 0.5f;
             if (++at == line.Length) at = 0;
             signal[i] = delayed - x;

@@ -17,7 +17,7 @@ public sealed partial class SoundBuffer
 
     public SoundBuffer(float seconds, int sampleRate = 44100)
     {
-        if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate));
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
         if (!(seconds > 0f)) throw new ArgumentOutOfRangeException(nameof(seconds));
         SampleRate = sampleRate;
         _samples = new float[Math.Max(1, (int)MathF.Ceiling(seconds * sampleRate))];
@@ -38,22 +38,22 @@ public sealed partial class SoundBuffer
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public SoundBuffer AddTone(float start, float duration, in Tone tone)
     {
-        int from = Math.Max(0, IndexOf(start));
-        int count = Math.Min(IndexOf(duration), _samples.Length - from);
+        var from = Math.Max(0, IndexOf(start));
+        var count = Math.Min(IndexOf(duration), _samples.Length - from);
         // A struck voice is stopped once it has died away: a step of less than -80 dB is inaudible.
-        int audible = IndexOf(tone.Envelope.AudibleLength(duration));
-        bool cutShort = audible < count;
+        var audible = IndexOf(tone.Envelope.AudibleLength(duration));
+        var cutShort = audible < count;
         if (cutShort) count = audible;
         if (count <= 0) return this;
 
         var noise = new NoiseSource(tone.Seed);
-        bool vibrato = tone.VibratoDepth != 0f && tone.VibratoRate > 0f;
-        bool steadyPitch = tone.Pitch.IsConstant && !vibrato;
-        float invRate = 1f / SampleRate;
-        float phase = tone.Phase - MathF.Floor(tone.Phase);
-        float step = FrequencyAt(tone, 0f, vibrato) * invRate;
-        float gain = tone.Envelope.GainAt(0f, duration) * tone.Amplitude;
-        bool rotating = tone.Wave == Waveform.Sine && steadyPitch;
+        var vibrato = tone.VibratoDepth != 0f && tone.VibratoRate > 0f;
+        var steadyPitch = tone.Pitch.IsConstant && !vibrato;
+        var invRate = 1f / SampleRate;
+        var phase = tone.Phase - MathF.Floor(tone.Phase);
+        var step = FrequencyAt(tone, 0f, vibrato) * invRate;
+        var gain = tone.Envelope.GainAt(0f, duration) * tone.Amplitude;
+        var rotating = tone.Wave == Waveform.Sine && steadyPitch;
         float re = 0f, im = 0f, cos = 0f, sin = 0f;
         if (rotating)
         {
@@ -63,14 +63,14 @@ public sealed partial class SoundBuffer
             sin = MathF.Sin(2f * MathF.PI * step);
         }
 
-        for (int block = 0; block < count; block += ControlBlock)
+        for (var block = 0; block < count; block += ControlBlock)
         {
-            int end = Math.Min(block + ControlBlock, count);
-            float tEnd = end * invRate;
-            float nextGain = end == count && !cutShort ? 0f : tone.Envelope.GainAt(tEnd, duration) * tone.Amplitude;
-            float nextStep = steadyPitch ? step : FrequencyAt(tone, tEnd, vibrato) * invRate;
-            float gainSlope = (nextGain - gain) / (end - block);
-            float stepSlope = (nextStep - step) / (end - block);
+            var end = Math.Min(block + ControlBlock, count);
+            var tEnd = end * invRate;
+            var nextGain = end == count && !cutShort ? 0f : tone.Envelope.GainAt(tEnd, duration) * tone.Amplitude;
+            var nextStep = steadyPitch ? step : FrequencyAt(tone, tEnd, vibrato) * invRate;
+            var gainSlope = (nextGain - gain) / (end - block);
+            var stepSlope = (nextStep - step) / (end - block);
             if (rotating)
             {
                 Oscillator.AddRotatingSine(_samples.AsSpan(from + block, end - block), ref re, ref im, cos, sin, gain, gainSlope);
@@ -81,7 +81,7 @@ public sealed partial class SoundBuffer
             }
             else
             {
-                for (int n = block; n < end; n++)
+                for (var n = block; n < end; n++)
                 {
                     _samples[from + n] += Oscillator.Sample(tone.Wave, phase, step, ref noise) * gain;
                     phase += step;
@@ -106,50 +106,50 @@ public sealed partial class SoundBuffer
     public SoundBuffer AddPluck(float start, float duration, float frequency, float amplitude,
         float brightness = 0.5f, float decay = 1.5f, uint seed = 1)
     {
-        int from = Math.Max(0, IndexOf(start));
-        int count = Math.Min(IndexOf(duration), _samples.Length - from);
+        var from = Math.Max(0, IndexOf(start));
+        var count = Math.Min(IndexOf(duration), _samples.Length - from);
         if (count <= 0 || frequency <= 0f) return this;
 
         // The two-point average delays by half a sample; a first-order all-pass takes the fraction.
-        float total = SampleRate / frequency - 0.5f;
-        int length = Math.Max(2, (int)total);
-        float frac = total - length;
+        var total = SampleRate / frequency - 0.5f;
+        var length = Math.Max(2, (int)total);
+        var frac = total - length;
         if (frac < 0.1f && length > 2)
         {
             length--;
             frac += 1f;
         }
-        float c = (1f - frac) / (1f + frac);
-        float loss = MathF.Exp(-6.9077553f / (frequency * MathF.Max(0.01f, decay)));
+        var c = (1f - frac) / (1f + frac);
+        var loss = MathF.Exp(-6.9077553f / (frequency * MathF.Max(0.01f, decay)));
 
         var line = new float[length];
         var noise = new NoiseSource(seed);
         var shaper = new OnePoleFilter(FilterMode.LowPass, frequency * (1f + 24f * Math.Clamp(brightness, 0f, 1f)), SampleRate);
-        float mean = 0f;
-        for (int i = 0; i < length; i++)
+        var mean = 0f;
+        for (var i = 0; i < length; i++)
         {
             line[i] = shaper.Process(noise.Next());
             mean += line[i];
         }
         mean /= length;
-        for (int i = 0; i < length; i++) line[i] -= mean;
+        for (var i = 0; i < length; i++) line[i] -= mean;
 
-        int at = 0;
+        var at = 0;
         float previous = 0f, apIn = 0f, apOut = 0f;
-        int releaseSamples = Math.Min(count, Math.Max(1, SampleRate / 100));
-        for (int n = 0; n < count; n++)
+        var releaseSamples = Math.Min(count, Math.Max(1, SampleRate / 100));
+        for (var n = 0; n < count; n++)
         {
-            float x = line[at];
-            float averaged = 0.5f * (x + previous);
+            var x = line[at];
+            var averaged = 0.5f * (x + previous);
             previous = x;
-            float tuned = c * averaged + apIn - c * apOut;
+            var tuned = c * averaged + apIn - c * apOut;
             apIn = averaged;
             apOut = tuned;
             line[at] = tuned * loss;
             if (++at == length) at = 0;
 
-            int left = count - n;
-            float g = left < releaseSamples ? (float)left / releaseSamples : 1f;
+            var left = count - n;
+            var g = left < releaseSamples ? (float)left / releaseSamples : 1f;
             // A few samples of fade-in keep the raw noise edge from clicking.
             if (n < 32) g *= n / 32f;
             _samples[from + n] += x * amplitude * g;
@@ -162,18 +162,18 @@ public sealed partial class SoundBuffer
     public SoundBuffer Mix(SoundBuffer other, float start, float gain = 1f)
     {
         ArgumentNullException.ThrowIfNull(other);
-        int from = IndexOf(start);
-        float[] src = other._samples;
-        int first = Math.Max(0, -from);
-        int last = Math.Min(src.Length, _samples.Length - from);
-        for (int i = first; i < last; i++) _samples[from + i] += src[i] * gain;
+        var from = IndexOf(start);
+        var src = other._samples;
+        var first = Math.Max(0, -from);
+        var last = Math.Min(src.Length, _samples.Length - from);
+        for (var i = first; i < last; i++) _samples[from + i] += src[i] * gain;
         return this;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public SoundBuffer Scale(float gain)
     {
-        for (int i = 0; i < _samples.Length; i++) _samples[i] *= gain;
+        for (var i = 0; i < _samples.Length; i++) _samples[i] *= gain;
         return this;
     }
 
@@ -190,12 +190,12 @@ public sealed partial class SoundBuffer
 
     private static float FrequencyAt(in Tone tone, float t, bool vibrato)
     {
-        float f = tone.Pitch.At(t);
+        var f = tone.Pitch.At(t);
         if (!vibrato || t < tone.VibratoDelay) return f;
-        float since = t - tone.VibratoDelay;
-        float depth = tone.VibratoDepth * MathF.Min(1f, since / 0.08f);
+        var since = t - tone.VibratoDelay;
+        var depth = tone.VibratoDepth * MathF.Min(1f, since / 0.08f);
         if (tone.VibratoDecay > 0f) depth *= MathF.Exp(-since / tone.VibratoDecay);
-        float semitones = depth * Oscillator.Sine(since * tone.VibratoRate);
+        var semitones = depth * Oscillator.Sine(since * tone.VibratoRate);
         return f * MathF.Exp(semitones * 0.057762265f);
     }
 }

@@ -8,11 +8,11 @@ public sealed partial class SoundBuffer
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public SoundBuffer FadeEdges(float fadeIn = 0.002f, float fadeOut = 0.01f)
     {
-        int inCount = Math.Min(_samples.Length, Math.Max(1, IndexOf(fadeIn)));
-        for (int i = 0; i < inCount; i++) _samples[i] *= RaisedCosine((float)i / inCount);
-        int outCount = Math.Min(_samples.Length, Math.Max(1, IndexOf(fadeOut)));
-        int last = _samples.Length - 1;
-        for (int i = 0; i < outCount; i++) _samples[last - i] *= RaisedCosine((float)i / outCount);
+        var inCount = Math.Min(_samples.Length, Math.Max(1, IndexOf(fadeIn)));
+        for (var i = 0; i < inCount; i++) _samples[i] *= RaisedCosine((float)i / inCount);
+        var outCount = Math.Min(_samples.Length, Math.Max(1, IndexOf(fadeOut)));
+        var last = _samples.Length - 1;
+        for (var i = 0; i < outCount; i++) _samples[last - i] *= RaisedCosine((float)i / outCount);
         return this;
     }
 
@@ -20,10 +20,10 @@ public sealed partial class SoundBuffer
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public SoundBuffer TrimEnd(float thresholdDb = -60f, float pad = 0.01f)
     {
-        float threshold = Loudness.FromDb(thresholdDb) * Loudness.Peak(_samples);
-        int last = _samples.Length - 1;
+        var threshold = Loudness.FromDb(thresholdDb) * Loudness.Peak(_samples);
+        var last = _samples.Length - 1;
         while (last > 0 && MathF.Abs(_samples[last]) <= threshold) last--;
-        int length = Math.Min(_samples.Length, last + 1 + Math.Max(1, IndexOf(pad)));
+        var length = Math.Min(_samples.Length, last + 1 + Math.Max(1, IndexOf(pad)));
         if (length < _samples.Length) Array.Resize(ref _samples, length);
         return this;
     }
@@ -35,12 +35,12 @@ public sealed partial class SoundBuffer
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public SoundBuffer SoftClip(float ceiling = 0.707f, float knee = 0.8f)
     {
-        float k = ceiling * Math.Clamp(knee, 0f, 0.99f);
-        float room = ceiling - k;
-        for (int i = 0; i < _samples.Length; i++)
+        var k = ceiling * Math.Clamp(knee, 0f, 0.99f);
+        var room = ceiling - k;
+        for (var i = 0; i < _samples.Length; i++)
         {
-            float x = _samples[i];
-            float a = MathF.Abs(x);
+            var x = _samples[i];
+            var a = MathF.Abs(x);
             if (a <= k) continue;
             _samples[i] = MathF.CopySign(k + room * MathF.Tanh((a - k) / room), x);
         }
@@ -49,7 +49,7 @@ public sealed partial class SoundBuffer
 
     public SoundBuffer NormalizePeak(float peakDb = -3f)
     {
-        float peak = Loudness.Peak(_samples);
+        var peak = Loudness.Peak(_samples);
         return peak > 0f ? Scale(Loudness.FromDb(peakDb) / peak) : this;
     }
 
@@ -60,10 +60,10 @@ public sealed partial class SoundBuffer
     /// </summary>
     public SoundBuffer NormalizeLoudness(float targetDb, float ceilingDb = -3f)
     {
-        float loudness = Loudness.MaxWindowRms(_samples, Math.Max(1, SampleRate / 20));
+        var loudness = Loudness.MaxWindowRms(_samples, Math.Max(1, SampleRate / 20));
         if (loudness <= 0f) return this;
         Scale(Loudness.FromDb(targetDb) / loudness);
-        float ceiling = Loudness.FromDb(ceilingDb);
+        var ceiling = Loudness.FromDb(ceilingDb);
         return Loudness.Peak(_samples) > ceiling * 0.8f ? SoftClip(ceiling) : this;
     }
 
@@ -73,10 +73,10 @@ public sealed partial class SoundBuffer
     /// </summary>
     public SoundBuffer NormalizeRms(float targetDb, float ceilingDb = -3f)
     {
-        float rms = Loudness.Rms(_samples);
+        var rms = Loudness.Rms(_samples);
         if (rms <= 0f) return this;
         Scale(Loudness.FromDb(targetDb) / rms);
-        float ceiling = Loudness.FromDb(ceilingDb);
+        var ceiling = Loudness.FromDb(ceilingDb);
         return Loudness.Peak(_samples) > ceiling * 0.8f ? SoftClip(ceiling) : this;
     }
 

@@ -13,8 +13,8 @@ public sealed partial class SoundBuffer
             filter.Process(_samples);
             return this;
         }
-        float invRate = 1f / SampleRate;
-        for (int i = 0; i < _samples.Length; i += ControlBlock)
+        var invRate = 1f / SampleRate;
+        for (var i = 0; i < _samples.Length; i += ControlBlock)
         {
             filter.SetCutoff(cutoff.At(i * invRate));
             filter.Process(_samples.AsSpan(i, Math.Min(ControlBlock, _samples.Length - i)));
@@ -27,7 +27,7 @@ public sealed partial class SoundBuffer
     public SoundBuffer Tilt(FilterMode mode, float cutoff)
     {
         var filter = new OnePoleFilter(mode, cutoff, SampleRate);
-        for (int i = 0; i < _samples.Length; i++) _samples[i] = filter.Process(_samples[i]);
+        for (var i = 0; i < _samples.Length; i++) _samples[i] = filter.Process(_samples[i]);
         return this;
     }
 
@@ -38,12 +38,12 @@ public sealed partial class SoundBuffer
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public SoundBuffer Echo(float delay, float feedback, float mix)
     {
-        int length = Math.Max(1, IndexOf(delay));
+        var length = Math.Max(1, IndexOf(delay));
         var line = new float[length];
-        int at = 0;
-        for (int i = 0; i < _samples.Length; i++)
+        var at = 0;
+        for (var i = 0; i < _samples.Length; i++)
         {
-            float delayed = line[at];
+            var delayed = line[at];
             line[at] = _samples[i] + delayed * feedback;
             if (++at == length) at = 0;
             _samples[i] += delayed * mix;
@@ -57,12 +57,12 @@ public sealed partial class SoundBuffer
     {
         var room = new Reverb(roomSize, damping, SampleRate);
         Span<float> wet = stackalloc float[1024];
-        for (int start = 0; start < _samples.Length; start += wet.Length)
+        for (var start = 0; start < _samples.Length; start += wet.Length)
         {
             var block = _samples.AsSpan(start, Math.Min(wet.Length, _samples.Length - start));
             var blockWet = wet[..block.Length];
             room.Process(block, blockWet);
-            for (int i = 0; i < block.Length; i++) block[i] += blockWet[i] * mix;
+            for (var i = 0; i < block.Length; i++) block[i] += blockWet[i] * mix;
         }
         return this;
     }
@@ -74,13 +74,13 @@ public sealed partial class SoundBuffer
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public SoundBuffer FoldTail(float loopSeconds)
     {
-        int loop = IndexOf(loopSeconds);
+        var loop = IndexOf(loopSeconds);
         if (loop <= 0 || loop > _samples.Length) throw new ArgumentOutOfRangeException(nameof(loopSeconds));
         var folded = new float[loop];
-        for (int start = 0; start < _samples.Length; start += loop)
+        for (var start = 0; start < _samples.Length; start += loop)
         {
-            int count = Math.Min(loop, _samples.Length - start);
-            for (int i = 0; i < count; i++) folded[i] += _samples[start + i];
+            var count = Math.Min(loop, _samples.Length - start);
+            for (var i = 0; i < count; i++) folded[i] += _samples[start + i];
         }
         _samples = folded;
         return this;

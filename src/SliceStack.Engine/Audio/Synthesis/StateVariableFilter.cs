@@ -31,8 +31,8 @@ public struct StateVariableFilter
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void SetCutoff(float cutoff)
     {
-        float fc = Math.Clamp(cutoff, 10f, _sampleRate * 0.49f);
-        float g = MathF.Tan(MathF.PI * fc / _sampleRate);
+        var fc = Math.Clamp(cutoff, 10f, _sampleRate * 0.49f);
+        var g = MathF.Tan(MathF.PI * fc / _sampleRate);
         _a1 = 1f / (1f + g * (g + _k));
         _a2 = g * _a1;
         _a3 = g * _a2;
@@ -46,15 +46,15 @@ public struct StateVariableFilter
     public void Process(Span<float> signal)
     {
         float a1 = _a1, a2 = _a2, a3 = _a3, k = _k, ic1 = _ic1, ic2 = _ic2;
-        float low = _mode == FilterMode.LowPass ? 1f : 0f;
-        float high = _mode == FilterMode.HighPass ? 1f : 0f;
-        float band = _mode == FilterMode.BandPass ? k : 0f;
-        for (int i = 0; i < signal.Length; i++)
+        var low = _mode == FilterMode.LowPass ? 1f : 0f;
+        var high = _mode == FilterMode.HighPass ? 1f : 0f;
+        var band = _mode == FilterMode.BandPass ? k : 0f;
+        for (var i = 0; i < signal.Length; i++)
         {
-            float x = signal[i];
-            float v3 = x - ic2;
-            float v1 = a1 * ic1 + a2 * v3;
-            float v2 = ic2 + a2 * ic1 + a3 * v3;
+            var x = signal[i];
+            var v3 = x - ic2;
+            var v1 = a1 * ic1 + a2 * v3;
+            var v2 = ic2 + a2 * ic1 + a3 * v3;
             ic1 = 2f * v1 - ic1;
             ic2 = 2f * v2 - ic2;
             signal[i] = low * v2 + high * (x - k * v1 - v2) + band * v1;
@@ -66,9 +66,9 @@ public struct StateVariableFilter
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float Process(float x)
     {
-        float v3 = x - _ic2;
-        float v1 = _a1 * _ic1 + _a2 * v3;
-        float v2 = _ic2 + _a2 * _ic1 + _a3 * v3;
+        var v3 = x - _ic2;
+        var v1 = _a1 * _ic1 + _a2 * v3;
+        var v2 = _ic2 + _a2 * _ic1 + _a3 * v3;
         _ic1 = 2f * v1 - _ic1;
         _ic2 = 2f * v2 - _ic2;
         return _mode switch

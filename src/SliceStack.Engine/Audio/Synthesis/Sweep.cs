@@ -25,7 +25,7 @@ public readonly record struct Sweep(float From, float To, float Time, SweepCurve
         if (IsConstant) return To;
         if (t <= 0f) return From;
         if (t >= Time) return To;
-        float u = t / Time;
+        var u = t / Time;
         if (Curve == SweepCurve.Linear || From <= 0f || To <= 0f) return From + (To - From) * u;
         return From * MathF.Pow(To / From, u);
     }

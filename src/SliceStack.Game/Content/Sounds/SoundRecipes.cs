@@ -36,9 +36,9 @@ public static partial class SoundRecipes
         float[] ratios = [1f, 2.32f, 4.25f, 6.63f, 9.38f];
         float[] levels = [1f, 0.6f, 0.45f, 0.3f, 0.18f];
         float[] decays = [0.6f, 0.42f, 0.3f, 0.2f, 0.14f];
-        for (int i = 0; i < ratios.Length; i++)
+        for (var i = 0; i < ratios.Length; i++)
         {
-            float f = 690f * ratios[i];
+            var f = 690f * ratios[i];
             var envelope = Envelope.Percussive(0.0008f, decays[i], 0.05f);
             // Pairs a few hertz apart beat against each other the way a struck blade shimmers.
             Sine(b, 0.002f, decays[i] * 1.2f, f, 0.12f * levels[i], envelope);
@@ -53,7 +53,7 @@ public static partial class SoundRecipes
     {
         var b = new SoundBuffer(3.4f);
         float[] notes = [67f, 66f, 65f];
-        for (int i = 0; i < notes.Length; i++)
+        for (var i = 0; i < notes.Length; i++)
         {
             var note = new SoundBuffer(0.4f);
             Brass(note, 0f, 0.3f, Midi(notes[i] - 12f), 1f, brightness: 0.8f);
@@ -73,13 +73,13 @@ public static partial class SoundRecipes
     {
         var b = new SoundBuffer(3f);
         float[] run = [72f, 76f, 79f, 84f];
-        for (int i = 0; i < run.Length; i++)
+        for (var i = 0; i < run.Length; i++)
         {
             Marimba(b, i * 0.09f, Midi(run[i]), 0.5f, 0.5f);
             Bell(b, i * 0.09f, Midi(run[i] + 12f), 0.08f, 0.35f);
         }
         float[] chord = [72f, 76f, 79f, 84f];
-        foreach (float n in chord)
+        foreach (var n in chord)
         {
             Marimba(b, 0.4f, Midi(n), 0.4f, 1.2f);
             b.AddTone(0.4f, 1.3f, new Tone(Waveform.Triangle, Midi(n), Envelope.Adsr(0.03f, 0.4f, 0.5f, 0.7f), 0.08f)
@@ -88,7 +88,7 @@ public static partial class SoundRecipes
             });
         }
         float[] sparkle = [88f, 91f, 93f, 96f, 100f, 103f];
-        for (int i = 0; i < sparkle.Length; i++) Bell(b, 0.46f + i * 0.07f, Midi(sparkle[i]), 0.1f * (1f - i * 0.1f), 0.5f);
+        for (var i = 0; i < sparkle.Length; i++) Bell(b, 0.46f + i * 0.07f, Midi(sparkle[i]), 0.1f * (1f - i * 0.1f), 0.5f);
         return b.Reverb(0.25f, 0.6f).Finish(JingleLoudness).ToClip("levelCompleate");
     }
 
@@ -104,7 +104,7 @@ public static partial class SoundRecipes
     {
         var b = new SoundBuffer(0.4f);
         float[] notes = [96f, 100f, 103f];
-        for (int i = 0; i < notes.Length; i++) Bell(b, i * 0.035f, Midi(notes[i]), 0.5f - i * 0.08f, 0.28f);
+        for (var i = 0; i < notes.Length; i++) Bell(b, i * 0.035f, Midi(notes[i]), 0.5f - i * 0.08f, 0.28f);
         Hit(b, 0f, 0.14f, FilterMode.HighPass, 8000f, 0.8f, Envelope.Percussive(0.01f, 0.12f, 0.02f), 0.15f, 801);
         return b.Finish(TickLoudness, fadeIn: 0.001f).ToClip("diamondInc");
     }
@@ -114,13 +114,13 @@ public static partial class SoundRecipes
     {
         var b = new SoundBuffer(2f);
         float[] run = [79f, 84f, 88f, 91f, 96f];
-        for (int i = 0; i < run.Length; i++) Coin(b, i * 0.075f, Midi(run[i]), 0.7f);
+        for (var i = 0; i < run.Length; i++) Coin(b, i * 0.075f, Midi(run[i]), 0.7f);
         var random = new NoiseSource(901);
-        for (int i = 0; i < 12; i++)
+        for (var i = 0; i < 12; i++)
         {
-            float at = 0.35f + i * 0.055f + random.Range(0f, 0.03f);
-            float f = random.Range(2600f, 4200f);
-            float level = 0.22f * MathF.Exp(-i * 0.15f);
+            var at = 0.35f + i * 0.055f + random.Range(0f, 0.03f);
+            var f = random.Range(2600f, 4200f);
+            var level = 0.22f * MathF.Exp(-i * 0.15f);
             Sine(b, at, 0.14f, f, level, Envelope.Percussive(0.0008f, 0.12f, 0.01f));
             Sine(b, at, 0.08f, f * 2.41f, level * 0.35f, Envelope.Percussive(0.0008f, 0.06f, 0.01f));
             Hit(b, at, 0.01f, FilterMode.HighPass, 5000f, 0.7f, Envelope.Percussive(0.0003f, 0.006f), level * 0.6f, 902u + (uint)i);
@@ -133,10 +133,10 @@ public static partial class SoundRecipes
     {
         var b = new SoundBuffer(3f);
         float[] pentatonic = [84f, 86f, 88f, 91f, 93f, 96f, 98f, 100f, 103f, 105f, 108f];
-        for (int i = 0; i < pentatonic.Length; i++) Bell(b, i * 0.045f, Midi(pentatonic[i]), 0.35f, 0.45f);
+        for (var i = 0; i < pentatonic.Length; i++) Bell(b, i * 0.045f, Midi(pentatonic[i]), 0.35f, 0.45f);
         float[] chord = [96f, 100f, 103f, 108f];
-        float chordAt = pentatonic.Length * 0.045f + 0.05f;
-        foreach (float n in chord)
+        var chordAt = pentatonic.Length * 0.045f + 0.05f;
+        foreach (var n in chord)
         {
             Bell(b, chordAt, Midi(n), 0.3f, 1.3f);
             b.AddTone(chordAt, 1.2f, new Tone(Waveform.Sine, Midi(n - 12f), Envelope.Adsr(0.02f, 0.5f, 0.3f, 0.6f), 0.12f)
@@ -152,14 +152,14 @@ public static partial class SoundRecipes
     public static AudioClip WeaponeUnlock()
     {
         var b = new SoundBuffer(3.2f);
-        for (int i = 0; i < 3; i++) Brass(b, i * 0.13f, 0.1f, Midi(67f), 0.6f, brightness: 1.2f);
+        for (var i = 0; i < 3; i++) Brass(b, i * 0.13f, 0.1f, Midi(67f), 0.6f, brightness: 1.2f);
         const float hold = 0.42f;
         float[] chord = [60f, 64f, 67f, 72f];
-        foreach (float n in chord) Brass(b, hold, 1.3f, Midi(n), 0.35f, vibrato: 0.12f, brightness: 1.1f);
+        foreach (var n in chord) Brass(b, hold, 1.3f, Midi(n), 0.35f, vibrato: 0.12f, brightness: 1.1f);
         Kick(b, hold, 0.5f);
         Hit(b, hold, 1.2f, FilterMode.HighPass, 6000f, 0.7f, Envelope.Percussive(0.004f, 0.9f, 0.2f), 0.07f, 1101);
         float[] sparkle = [96f, 100f, 103f, 108f];
-        for (int i = 0; i < sparkle.Length; i++) Bell(b, hold + 0.05f + i * 0.06f, Midi(sparkle[i]), 0.05f, 0.6f);
+        for (var i = 0; i < sparkle.Length; i++) Bell(b, hold + 0.05f + i * 0.06f, Midi(sparkle[i]), 0.05f, 0.6f);
         return b.Reverb(0.22f, 0.6f).Finish(JingleLoudness + 0.5f).ToClip("weaponeUnlock");
     }
 
@@ -173,11 +173,11 @@ public static partial class SoundRecipes
         const int pegs = 64;
         var b = new SoundBuffer(spin + 0.3f);
         var random = new NoiseSource(1201);
-        for (int k = 0; k < pegs; k++)
+        for (var k = 0; k < pegs; k++)
         {
-            float at = spin * (1f - MathF.Sqrt(1f - (float)k / pegs));
-            float level = 0.8f + random.Range(0f, 0.2f);
-            float pitch = 1500f * random.Range(0.94f, 1.06f);
+            var at = spin * (1f - MathF.Sqrt(1f - (float)k / pegs));
+            var level = 0.8f + random.Range(0f, 0.2f);
+            var pitch = 1500f * random.Range(0.94f, 1.06f);
             WoodTick(b, at, pitch, 0.35f * level, 1202u + (uint)k);
             Hit(b, at, 0.02f, FilterMode.BandPass, 3000f * random.Range(0.9f, 1.1f), 2f, Envelope.Percussive(0.0003f, 0.014f), 0.5f * level, 1300u + (uint)k);
         }

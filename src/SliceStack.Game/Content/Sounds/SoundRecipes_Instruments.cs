@@ -33,10 +33,10 @@ public static partial class SoundRecipes
 
     private static void Marimba(SoundBuffer target, float at, float frequency, float amplitude, float decay = 0.7f)
     {
-        float duration = decay * 1.1f;
-        for (int i = 0; i < MarimbaRatios.Length; i++)
+        var duration = decay * 1.1f;
+        for (var i = 0; i < MarimbaRatios.Length; i++)
         {
-            float f = frequency * MarimbaRatios[i];
+            var f = frequency * MarimbaRatios[i];
             if (f > target.SampleRate * 0.45f) continue;
             Sine(target, at, duration, f, amplitude * MarimbaLevels[i], Envelope.Percussive(0.001f, decay * MarimbaDecays[i], 0.02f));
         }
@@ -47,10 +47,10 @@ public static partial class SoundRecipes
 
     internal static void Bell(SoundBuffer target, float at, float frequency, float amplitude, float decay = 0.8f)
     {
-        float duration = decay * 1.1f;
-        for (int i = 0; i < BellRatios.Length; i++)
+        var duration = decay * 1.1f;
+        for (var i = 0; i < BellRatios.Length; i++)
         {
-            float f = frequency * BellRatios[i];
+            var f = frequency * BellRatios[i];
             if (f > target.SampleRate * 0.45f) continue;
             Sine(target, at, duration, f, amplitude * BellLevels[i], Envelope.Percussive(0.0015f, decay * BellDecays[i], 0.02f));
         }
@@ -59,7 +59,7 @@ public static partial class SoundRecipes
     /// <summary>A bright coin "bling": two quick rising notes.</summary>
     private static void Coin(SoundBuffer target, float at, float frequency, float amplitude)
     {
-        float second = frequency * 1.3348f;
+        var second = frequency * 1.3348f;
         target.AddTone(at, 0.06f, new Tone(Waveform.Triangle, frequency, Envelope.Percussive(0.001f, 0.08f, 0.01f), amplitude * 0.5f));
         Sine(target, at + 0.05f, 0.3f, second, amplitude, Envelope.Percussive(0.001f, 0.25f, 0.02f));
         Sine(target, at + 0.05f, 0.15f, second * 2f, amplitude * 0.18f, Envelope.Percussive(0.001f, 0.1f, 0.01f));
@@ -113,12 +113,12 @@ public static partial class SoundRecipes
         float amplitude, float grainDecay, uint seed)
     {
         var random = new NoiseSource(seed);
-        for (int i = 0; i < grains; i++)
+        for (var i = 0; i < grains; i++)
         {
-            float u = (float)i / grains;
-            float when = at + spread * u + random.Range(0f, spread / grains);
-            float level = amplitude * MathF.Exp(-2.5f * u) * random.Range(0.55f, 1f);
-            float centre = random.Range(lowHz, highHz);
+            var u = (float)i / grains;
+            var when = at + spread * u + random.Range(0f, spread / grains);
+            var level = amplitude * MathF.Exp(-2.5f * u) * random.Range(0.55f, 1f);
+            var centre = random.Range(lowHz, highHz);
             Hit(target, when, grainDecay * 1.3f, FilterMode.BandPass, centre, 1.4f,
                 Envelope.Percussive(0.0003f, grainDecay, 0.002f), level, seed * 31u + (uint)i);
         }

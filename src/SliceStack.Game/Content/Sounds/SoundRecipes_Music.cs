@@ -64,18 +64,18 @@ public static partial class SoundRecipes
         var drumIndex = new Dictionary<int, int>();
         var noteIndex = new Dictionary<(float Note, float Decay), int>();
         const float barPart = 4 * Beat + 0.6f;
-        for (int bar = 0; bar < Bars; bar++)
+        for (var bar = 0; bar < Bars; bar++)
         {
-            int chord = ChordRoots[bar];
+            var chord = ChordRoots[bar];
             if (strumIndex.TryAdd(chord, jobs.Count)) Add(part => Strums(part, chord), barPart);
             if (bassIndex.TryAdd(chord, jobs.Count)) Add(part => Bass(part, chord), barPart);
-            int groove = GrooveOf(bar);
+            var groove = GrooveOf(bar);
             if (drumIndex.TryAdd(groove, jobs.Count)) Add(part => Drums(part, groove), barPart);
         }
-        for (int i = 0; i < Melody.Length; i += 4)
+        for (var i = 0; i < Melody.Length; i += 4)
         {
-            float note = Melody[i + 3];
-            float decay = NoteDecay(Melody[i + 2]);
+            var note = Melody[i + 3];
+            var decay = NoteDecay(Melody[i + 2]);
             if (noteIndex.TryAdd((note, decay), jobs.Count)) Add(part => Marimba(part, 0f, Midi(note), 0.3f, decay), decay * 1.1f + 0.05f);
         }
         var rendered = new SoundBuffer[jobs.Count];
@@ -87,17 +87,17 @@ public static partial class SoundRecipes
         });
 
         var b = new SoundBuffer(LoopSeconds + 2.5f);
-        for (int bar = 0; bar < Bars; bar++)
+        for (var bar = 0; bar < Bars; bar++)
         {
-            float barStart = bar * 4 * Beat;
+            var barStart = bar * 4 * Beat;
             b.Mix(rendered[strumIndex[ChordRoots[bar]]], barStart);
             b.Mix(rendered[bassIndex[ChordRoots[bar]]], barStart);
             b.Mix(rendered[drumIndex[GrooveOf(bar)]], barStart);
         }
-        for (int i = 0; i < Melody.Length; i += 4)
+        for (var i = 0; i < Melody.Length; i += 4)
         {
-            int bar = (int)Melody[i];
-            float at = (bar * 4 + Melody[i + 1]) * Beat;
+            var bar = (int)Melody[i];
+            var at = (bar * 4 + Melody[i + 1]) * Beat;
             b.Mix(rendered[noteIndex[(Melody[i + 3], NoteDecay(Melody[i + 2]))]], at);
             if (bar >= 8)
             {
@@ -125,16 +125,16 @@ public static partial class SoundRecipes
 
     private static void Strums(SoundBuffer b, int chord)
     {
-        float[] voicing = ChordVoicings[VoicingOf(chord)];
-        for (int s = 0; s < StrumBeats.Length; s++)
+        var voicing = ChordVoicings[VoicingOf(chord)];
+        for (var s = 0; s < StrumBeats.Length; s++)
         {
-            bool down = StrumDown[s];
-            float level = down ? 0.16f : 0.11f;
-            for (int k = 0; k < voicing.Length; k++)
+            var down = StrumDown[s];
+            var level = down ? 0.16f : 0.11f;
+            for (var k = 0; k < voicing.Length; k++)
             {
-                int str = down ? k : voicing.Length - 1 - k;
-                float at = StrumBeats[s] * Beat + k * 0.012f;
-                uint seed = (uint)(chord * 97 + s * 13 + str);
+                var str = down ? k : voicing.Length - 1 - k;
+                var at = StrumBeats[s] * Beat + k * 0.012f;
+                var seed = (uint)(chord * 97 + s * 13 + str);
                 b.AddPluck(at, 0.36f, Midi(voicing[str]), level, brightness: down ? 0.5f : 0.4f, decay: 0.9f, seed: seed);
             }
         }
@@ -142,17 +142,17 @@ public static partial class SoundRecipes
 
     private static void Bass(SoundBuffer b, int chord)
     {
-        float root = 36f + chord;
+        var root = 36f + chord;
         if (root > 42f) root -= 12f;
         root += 12f;
         float[] beats = [0f, 1.5f, 2f, 3.5f];
         float[] offsets = [0f, 0f, 7f, 12f];
         float[] lengths = [1.3f, 0.45f, 1.3f, 0.45f];
-        for (int i = 0; i < beats.Length; i++)
+        for (var i = 0; i < beats.Length; i++)
         {
-            float at = beats[i] * Beat;
-            float f = Midi(root + offsets[i]);
-            float length = lengths[i] * Beat;
+            var at = beats[i] * Beat;
+            var f = Midi(root + offsets[i]);
+            var length = lengths[i] * Beat;
             b.AddPluck(at, length, f, 0.3f, brightness: 0.2f, decay: 1.2f, seed: (uint)(5000 + chord * 7 + i));
             Sine(b, at, length, f, 0.15f, Envelope.Percussive(0.004f, length * 1.6f, 0.03f));
         }
@@ -165,15 +165,15 @@ public static partial class SoundRecipes
         Kick(b, 2f * Beat, 0.3f);
         Snare(b, Beat, 0.22f, 6000);
         Snare(b, 3f * Beat, 0.22f, 6001);
-        for (int e = 0; e < 8; e++)
+        for (var e = 0; e < 8; e++)
         {
-            bool offBeat = (e & 1) == 1;
+            var offBeat = (e & 1) == 1;
             HiHat(b, e * 0.5f * Beat, offBeat ? 0.12f : 0.07f, offBeat ? 0.05f : 0.03f, (uint)(7000 + e));
         }
         if (groove > 0) Kick(b, 3.5f * Beat, groove == 2 ? 0.24f : 0.2f);
         if (groove == 2)
         {
-            for (int i = 0; i < 3; i++) Snare(b, (3.25f + i * 0.25f) * Beat, 0.1f + i * 0.05f, (uint)(6500 + i));
+            for (var i = 0; i < 3; i++) Snare(b, (3.25f + i * 0.25f) * Beat, 0.1f + i * 0.05f, (uint)(6500 + i));
         }
     }
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using SliceStack.Engine.Audio;
 using SliceStack.Engine.Audio.Synthesis;
 using SliceStack.Engine.Core;
-using SliceStack.Engine.Mathematics;
 using SliceStack.Engine.UI;
 using SliceStack.Game.Content.Sounds;
 using SliceStack.Game.Themes;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using SliceStack.Engine.Core;
 using SliceStack.Engine.Rendering;
 using SliceStack.Engine.UI;

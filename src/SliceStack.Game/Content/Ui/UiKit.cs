@@ -158,8 +158,11 @@ public static class UiKit
         Image(world, "Icon", img.Transform, Icon(icon), Centre, new Vector2(0, size * 0.01f),
             new Vector2(size * 0.56f, size * 0.56f));
         if (caption is not null)
+        {
             Label(world, "Caption", img.Transform, caption, size * 0.24f, Centre, new Vector2(0, -size * 0.64f),
                 new Vector2(size * 1.8f, size * 0.3f), Color.White, outline: 3f);
+        }
+
         if (onClick is not null) button.OnClick.AddListener(onClick);
         return button;
     }

@@ -57,7 +57,10 @@ public sealed class TavoSettings
             if (root.ValueKind != JsonValueKind.Object ||
                 !root.TryGetProperty("GameID", out var id) || id.ValueKind != JsonValueKind.String ||
                 !root.TryGetProperty("APIKey", out var key) || key.ValueKind != JsonValueKind.String)
+            {
                 return null;
+            }
+
             var s = new TavoSettings { GameID = id.GetString() ?? "", APIKey = key.GetString() ?? "" };
             if (root.TryGetProperty("developerMode", out var dev) && dev.ValueKind is JsonValueKind.True or JsonValueKind.False)
                 s.developerMode = dev.GetBoolean();
@@ -135,7 +138,10 @@ public sealed class TavoSettings
         if (!Uri.TryCreate(host, UriKind.Absolute, out var hostUri) ||
             (hostUri.Scheme != Uri.UriSchemeHttp && hostUri.Scheme != Uri.UriSchemeHttps) ||
             hostUri.Query.Length > 0 || hostUri.Fragment.Length > 0)
+        {
             return null;
+        }
+
         return new Uri(host + "/gtoken?gameID=" + Uri.EscapeDataString(GameID) +
                        "&APIkey=" + Uri.EscapeDataString(APIKey) + "&version=v1");
     }

@@ -1,6 +1,6 @@
 using System.Buffers;
-using Microsoft.Win32.SafeHandles;
 using System.Text.Json;
+using Microsoft.Win32.SafeHandles;
 using SliceStack.Engine.Logging;
 
 namespace SliceStack.Engine.Platform.Services.Events;
@@ -9,7 +9,7 @@ namespace SliceStack.Engine.Platform.Services.Events;
 /// Appends each event as one JSON object on its own line (<c>{"service":..,"name":..,"params":{..}}</c>)
 /// to a file, flushed at once, so a crash loses at most the line being written.
 /// </summary>
-public sealed class JsonLinesEventSink : IServiceEventSink
+public sealed class JsonLinesEventSink : IServiceEventSink, IDisposable
 {
     public const string FileName = "events.jsonl";
 
@@ -29,6 +29,13 @@ public sealed class JsonLinesEventSink : IServiceEventSink
     }
 
     public string Path => _path;
+
+    /// <summary>Stops recording: events after this are dropped.</summary>
+    public void Dispose()
+    {
+        _failed = true;
+        _writer.Dispose();
+    }
 
     public void Record(ServiceEvent e)
     {

@@ -109,8 +109,11 @@ public sealed class LeaderboardFile
             {
                 var list = new List<LeaderboardEntry>();
                 foreach (var e in board.Value.EnumerateArray())
+                {
                     list.Add(new LeaderboardEntry(e.GetProperty("player").GetString() ?? "", e.GetProperty("score").GetInt64(),
                         DateTimeOffset.Parse(e.GetProperty("date").GetString() ?? "", CultureInfo.InvariantCulture)));
+                }
+
                 _boards[board.Name] = list.OrderByDescending(static e => e.Score).Take(Capacity).ToList();
             }
         }

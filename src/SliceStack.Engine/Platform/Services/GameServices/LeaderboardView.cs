@@ -132,8 +132,11 @@ public sealed class LeaderboardView : Component, IOverlay
             var rt = OverlayUi.Rect(panel, $"Row {index + 1}", position, new Vector2(820, RowHeight), look.RowColor, look.RowSprite);
             var row = new Row { Root = rt.GameObject, Back = rt.GetComponent<Image>()! };
             if (index < look.Medals.Count)
+            {
                 row.Medal = OverlayUi.Rect(rt.GameObject, "Medal", new Vector2(-350, 0), new Vector2(84, 84), Mathematics.Color.White,
                     look.Medals[index]).GetComponent<Image>();
+            }
+
             row.RankText = OverlayUi.Label(rt.GameObject, "Rank", "", new Vector2(-350, 2), new Vector2(96, RowHeight), 44f, look.Ink);
             row.Player = OverlayUi.Label(rt.GameObject, "Player", "", new Vector2(-120, 0), new Vector2(330, RowHeight), 46f, look.Ink,
                 TextAlign.MiddleLeft);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using SliceStack.Engine.Core;
-using SliceStack.Engine.Mathematics;
 using SliceStack.Engine.UI;
 
 namespace SliceStack.Engine.Platform.Services.Store;

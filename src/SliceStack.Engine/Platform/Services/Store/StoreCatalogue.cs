@@ -36,7 +36,10 @@ public sealed class StoreCatalogue
             if (doc.RootElement.ValueKind != JsonValueKind.Object ||
                 !doc.RootElement.TryGetProperty("products", out var products) ||
                 products.ValueKind != JsonValueKind.Array)
+            {
                 throw new FormatException("The store catalogue has no \"products\" list.");
+            }
+
             var list = new List<StoreCatalogueEntry>();
             foreach (var p in products.EnumerateArray())
             {
