@@ -52,8 +52,10 @@ public static partial class SceneBuilder
         scene.RedBorder = border;
 
         var hud = UiKit.Stretch(world, "Hud", content).GameObject;
-        scene.Hud.currentLevel = UiKit.Label(world, "Level", hud.Transform, "Level - 1", 58, UiKit.Top, new Vector2(0, -190),
-            new Vector2(600, 80), Color.White, outline: 5f);
+        // A soft plate keeps the bar and the score readable over whatever passes behind them.
+        UiKit.Image(world, "Plate", hud.Transform, UiKit.Sprite("ui/hud_plate", 720, 300), UiKit.Top, new Vector2(0, -318),
+            new Vector2(720, 228));
+        scene.Hud.currentLevel = UiKit.LevelTag(world, "Level", hud.Transform, "Level - 1", UiKit.Top, new Vector2(0, -180));
         // Shown with the run: the progress bar (the level and score stay, as other parts read them).
         var decor = UiKit.Stretch(world, "RunDecor", hud.Transform).GameObject;
         screen.ladyToActivate = decor;
@@ -65,8 +67,8 @@ public static partial class SceneBuilder
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
         scene.ProgressBar = fill;
-        scene.Hud.currentScore = UiKit.Label(world, "Score", hud.Transform, "0", 110, UiKit.Top, new Vector2(0, -355),
-            new Vector2(700, 130), Color.White, outline: 7f);
+        scene.Hud.currentScore = UiKit.Label(world, "Score", hud.Transform, "0", 110, UiKit.Top, new Vector2(0, -360),
+            new Vector2(700, 130), Color.White, outline: 8f);
 
         scene.BeCareful = UiKit.Label(world, "BeCareful", content, "Be careful!", 78, UiKit.Centre,
             new Vector2(0, -300), new Vector2(1000, 120), UiKit.Gold.WithAlpha(0f), outline: 6f);
@@ -116,18 +118,22 @@ public static partial class SceneBuilder
 
         var body = UiKit.Stretch(world, "Body", content).GameObject;
         body.AddComponent<CanvasGroup>();
-        Ribbon(world, body.Transform, "Ribbon", "Game Over", UiKit.Top, new Vector2(0, -380), 900, 84);
-        var panel = UiKit.Panel(world, "Panel", body.Transform, UiKit.Centre, new Vector2(0, 80), new Vector2(820, 860));
+        // The ribbon sits on the panel's top edge; the panel holds the level, the score and the best score
+        // evenly spaced, and the best-score line is centred with a star on each side.
+        var panel = UiKit.Panel(world, "Panel", body.Transform, UiKit.Centre, new Vector2(0, 40), new Vector2(820, 700));
+        Ribbon(world, body.Transform, "Ribbon", "Game Over", UiKit.Centre, new Vector2(0, 420), 900, 84);
         var hud = scene.Hud;
-        hud.gameOverLvlPanel = UiKit.Label(world, "LevelLine", panel.Transform, "Level 1", 60, UiKit.Top, new Vector2(0, -110),
-            new Vector2(640, 80), UiKit.InkSoft);
-        UiKit.Label(world, "ScoreCaption", panel.Transform, "Score", 52, UiKit.Top, new Vector2(0, -230), new Vector2(400, 70),
-            UiKit.Ink);
-        hud.scoreGameOver = UiKit.Label(world, "Score", panel.Transform, "0", 170, UiKit.Centre, new Vector2(0, 40),
-            new Vector2(700, 200), Rgb("#FF8A3D"), outline: 7f);
-        UiKit.Image(world, "Star", panel.Transform, UiKit.Icon("star"), UiKit.Bottom, new Vector2(-300, 190), new Vector2(90, 90));
-        hud.highScoreText = UiKit.Label(world, "Best", panel.Transform, "Best Score 0", 56, UiKit.Bottom, new Vector2(30, 190),
-            new Vector2(600, 80), UiKit.Ink);
+        hud.gameOverLvlPanel = UiKit.LevelTag(world, "LevelLine", panel.Transform, "Level 1", UiKit.Top, new Vector2(0, -120));
+        UiKit.Label(world, "ScoreCaption", panel.Transform, "Score", 52, UiKit.Top, new Vector2(0, -215), new Vector2(400, 70),
+            UiKit.InkSoft);
+        hud.scoreGameOver = UiKit.Label(world, "Score", panel.Transform, "0", 170, UiKit.Top, new Vector2(0, -345),
+            new Vector2(700, 190), Rgb("#FF8A3D"), outline: 7f);
+        var best = UiKit.Image(world, "BestRow", panel.Transform, UiKit.Sprite("ui/row", 820, 96), UiKit.Bottom,
+            new Vector2(0, 120), new Vector2(660, 100), Rgb("#F3E2C4"));
+        UiKit.Image(world, "Star", best.Transform, UiKit.Icon("star"), UiKit.Centre, new Vector2(-270, 4), new Vector2(76, 76));
+        UiKit.Image(world, "Star2", best.Transform, UiKit.Icon("star"), UiKit.Centre, new Vector2(270, 4), new Vector2(76, 76));
+        hud.highScoreText = UiKit.Label(world, "Best", best.Transform, "Best Score 0", 54, UiKit.Centre, new Vector2(0, 2),
+            new Vector2(460, 80), UiKit.Ink);
 
         Bot(UiKit.WideButton(world, "Restart", body.Transform, "green", UiKit.Centre, new Vector2(0, -470), 600, "Restart",
             "restart", screen.Restart).GameObject, 0);

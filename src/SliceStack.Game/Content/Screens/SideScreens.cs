@@ -79,9 +79,9 @@ public static partial class SceneBuilder
         panel.GameObject.AddComponent<CanvasGroup>();
         Ribbon(world, panel.Transform, "Ribbon", "Settings", UiKit.Top, new Vector2(0, 30), 760, 76);
         scene.SoundToggle = UiKit.Switch(world, "Sound", panel.Transform, "sound_on", "sound_off", UiKit.Centre,
-            new Vector2(-180, 90), 230, "Sound");
+            new Vector2(0, 170), 700, "Sound");
         scene.VibrateToggle = UiKit.Switch(world, "Vibration", panel.Transform, "vibrate_on", "vibrate_off", UiKit.Centre,
-            new Vector2(180, 90), 230, "Vibration");
+            new Vector2(0, -10), 700, "Vibration");
         Bot(UiKit.WideButton(world, "Back", panel.Transform, "green", UiKit.Bottom, new Vector2(0, 150), 480, "Back", "back",
             screen.BackButton).GameObject, 0, backKey: true);
 

@@ -178,20 +178,42 @@ public static class UiKit
             outline: 3f, align: TextAlign.MiddleCenter);
     }
 
-    /// <summary>A round on/off switch: one glyph while on, the other while off, and a caption.</summary>
-    public static Toggle Switch(World world, string name, Transform parent, string onIcon, string offIcon, Vector2 anchor,
-        Vector2 position, float size, string caption)
+    /// <summary>
+    /// A level line on its dark pill: the one look the level has wherever it is written (the HUD, the
+    /// game-over panel). Returns the text, which is named "Level" + <paramref name="name"/>'s suffix.
+    /// </summary>
+    public static Text LevelTag(World world, string name, Transform parent, string text, Vector2 anchor, Vector2 position,
+        float width = 360f)
     {
-        var img = Image(world, name, parent, Sprite("ui/button_round_blue", 200, 200), anchor, position,
-            new Vector2(size, size), raycast: true);
-        var toggle = img.GameObject.AddComponent<Toggle>();
-        toggle.TargetGraphic = img;
-        toggle.Graphic = Image(world, "On", img.Transform, Icon(onIcon), Centre, Vector2.Zero,
-            new Vector2(size * 0.58f, size * 0.58f));
-        toggle.OffGraphic = Image(world, "Off", img.Transform, Icon(offIcon), Centre, Vector2.Zero,
-            new Vector2(size * 0.58f, size * 0.58f));
-        Label(world, "Caption", img.Transform, caption, 52, Centre, new Vector2(0, -size * 0.66f), new Vector2(size * 2.4f, 64),
-            Ink);
+        var pill = Image(world, name + "Tag", parent, Sprite("ui/tag", 400, 100), anchor, position, new Vector2(width, width * 0.25f));
+        return Label(world, name, pill.Transform, text, width * 0.15f, Centre, new Vector2(0, width * 0.01f),
+            new Vector2(width * 0.9f, width * 0.22f), Color.White, outline: 4f);
+    }
+
+    /// <summary>
+    /// A setting's row: the whole row is the toggle. Its icon shows the state (one glyph while on, the
+    /// other while off) beside the caption, and a switch on the right slides to "ON" or "OFF".
+    /// </summary>
+    public static Toggle Switch(World world, string name, Transform parent, string onIcon, string offIcon, Vector2 anchor,
+        Vector2 position, float width, string caption)
+    {
+        var row = Image(world, name, parent, Sprite("ui/row", 820, 96), anchor, position, new Vector2(width, 150),
+            Color.FromHex("#F3E2C4"), raycast: true);
+        var toggle = row.GameObject.AddComponent<Toggle>();
+        toggle.TargetGraphic = row;
+        var badge = Image(world, "Badge", row.Transform, Sprite("ui/button_round_blue", 200, 200), new Vector2(0f, 0.5f),
+            new Vector2(85, 4), new Vector2(120, 120));
+        toggle.Graphic = Image(world, "On", badge.Transform, Icon(onIcon), Centre, Vector2.Zero, new Vector2(70, 70));
+        toggle.OffGraphic = Image(world, "Off", badge.Transform, Icon(offIcon), Centre, Vector2.Zero, new Vector2(70, 70));
+        Label(world, "Caption", row.Transform, caption, 56, new Vector2(0f, 0.5f), new Vector2(180 + 150, 2), new Vector2(300, 80),
+            Ink, align: TextAlign.MiddleLeft);
+        var track = Image(world, "Track", row.Transform, Sprite("ui/switch_track", 200, 100), new Vector2(1f, 0.5f),
+            new Vector2(-130, 0), new Vector2(200, 100));
+        var label = Label(world, "State", track.Transform, "ON", 38, Centre, new Vector2(0, 3), new Vector2(100, 60), Color.White,
+            outline: 3f);
+        var knob = Image(world, "Knob", track.Transform, Sprite("ui/switch_knob", 100, 100), Centre, Vector2.Zero,
+            new Vector2(88, 88)).RectTransform!;
+        row.GameObject.AddComponent(new UI.SwitchLook { toggle = toggle, track = track, knob = knob, label = label, offX = -50, onX = 50 });
         return toggle;
     }
 }
