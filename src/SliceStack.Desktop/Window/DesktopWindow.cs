@@ -36,6 +36,7 @@ public sealed class DesktopWindow : IDisposable
     private double _sceneSince = double.NaN;
     private readonly string _firstSessionList;
     private List<(string Key, int Bucket)>? _firstSession;
+    private Task<byte[]?[]?>? _icon;
 
     private DesktopWindow(string assetsDirectory, string cacheRoot, DesktopLog log, Task<FontBake> font)
     {
@@ -79,8 +80,7 @@ public sealed class DesktopWindow : IDisposable
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(DesktopPlatform.DefaultFrameRate);
-        SetIcon(assetsDirectory, log);
-        var window = new DesktopWindow(assetsDirectory, cacheRoot, log, font);
+        var window = new DesktopWindow(assetsDirectory, cacheRoot, log, font) { _icon = RasteriseIcon(assetsDirectory, log) };
         window.Place(wanted);
         return window;
     }
@@ -160,34 +160,56 @@ public sealed class DesktopWindow : IDisposable
         _windowedY = (int)pos.Y;
     }
 
-    /// <summary>The icon in a few sizes, from its SVG; a game without it still opens (with the system's icon).</summary>
-    private static unsafe void SetIcon(string assetsDirectory, DesktopLog log)
+    /// <summary>
+    /// The icon in a few sizes, drawn from its SVG on a worker: the vector code's first use costs about
+    /// a second, which the first frame must not wait for. Null entries are sizes that could not be drawn.
+    /// </summary>
+    private static Task<byte[]?[]?> RasteriseIcon(string assetsDirectory, DesktopLog log) => Task.Run(() =>
     {
         byte[] svg;
         try { svg = File.ReadAllBytes(IconArt.SvgPath(assetsDirectory)); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             log.Warning($"No window icon: {ex.Message}");
-            return;
+            return null;
         }
         var sizes = IconArt.WindowSizes;
-        var pixels = new byte[sizes.Length][];
+        var pixels = new byte[]?[sizes.Length];
+        for (var i = 0; i < sizes.Length; i++) pixels[i] = IconArt.Pixels(svg, sizes[i]);
+        return pixels;
+    });
+
+    /// <summary>Hands the icon to the window once it is drawn (on this thread: the window system wants it here).</summary>
+    private void ApplyIconWhenReady()
+    {
+        if (_icon is not { IsCompleted: true } task) return;
+        _icon = null;
+        byte[]?[]? pixels = null;
+        try { pixels = task.GetAwaiter().GetResult(); }
+        catch (Exception ex) { _log.Warning($"No window icon: {ex.Message}"); }
+        if (pixels is null) return;
+        SetIcon(pixels, _log);
+    }
+
+    /// <summary>A game without its icon still runs (with the system's icon).</summary>
+    private static unsafe void SetIcon(byte[]?[] drawn, DesktopLog log)
+    {
+        var sizes = IconArt.WindowSizes;
         var handles = new System.Runtime.InteropServices.GCHandle[sizes.Length];
         var images = stackalloc Image[sizes.Length];
         var count = 0;
         try
         {
-            foreach (var size in sizes)
+            for (var i = 0; i < sizes.Length; i++)
             {
-                var p = IconArt.Pixels(svg, size);
+                var p = drawn[i];
                 if (p is null) continue;
-                pixels[count] = p;
                 handles[count] = System.Runtime.InteropServices.GCHandle.Alloc(p, System.Runtime.InteropServices.GCHandleType.Pinned);
                 images[count] = new Image
                 {
                     Data = (void*)handles[count].AddrOfPinnedObject(),
-                    Width = size,
-                    Height = size,
+                    Width = sizes[i],
+                    Height = sizes[i],
                     Mipmaps = 1,
                     Format = PixelFormat.UncompressedR8G8B8A8,
                 };
@@ -233,6 +255,7 @@ public sealed class DesktopWindow : IDisposable
     public void Draw(DrawList? scene, string? screenshotPath = null)
     {
         Sprites.Pump(Splash.IsFinished ? PlayUploadBudgetMs : SplashUploadBudgetMs);
+        ApplyIconWhenReady();
         var view = View;
         Raylib.BeginDrawing();
         // The clear paints the view black; only the bars beside it are filled. Filling the whole view
