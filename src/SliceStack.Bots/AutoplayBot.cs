@@ -135,7 +135,8 @@ public sealed class AutoplayBot : IInputSource
     /// </summary>
     private void Scan(World world)
     {
-        if (world.ObjectsVersion != _scannedVersion) Catalogue(world);
+        // Destroyed objects are skipped below, so only objects and components that arrived call for a new look.
+        if (world.AdditionsVersion != _scannedVersion) Catalogue(world);
         if (world.HierarchyVersion != _canvasesVersion) FindCanvases(world);
         _seenPattern = null;
         _seenWaiting = null;
@@ -184,7 +185,7 @@ public sealed class AutoplayBot : IInputSource
     /// <summary>The first pattern, knife, item and bot button of each object, in the scene's order.</summary>
     private void Catalogue(World world)
     {
-        _scannedVersion = world.ObjectsVersion;
+        _scannedVersion = world.AdditionsVersion;
         _patterns.Clear();
         _knives.Clear();
         _candies.Clear();

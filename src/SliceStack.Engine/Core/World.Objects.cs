@@ -28,6 +28,12 @@ public sealed partial class World
     /// </summary>
     public int ObjectsVersion { get; private set; }
 
+    /// <summary>
+    /// Changes whenever an object joins <see cref="Objects"/> or gains a component, but not when one
+    /// leaves: code that skips destroyed objects anyway may keep what it found through removals.
+    /// </summary>
+    public int AdditionsVersion { get; private set; }
+
     public int LiveComponentCount => _components.Count;
 
     /// <summary>
@@ -129,6 +135,7 @@ public sealed partial class World
             if (!record.CanRevive()) continue;
             record.Revive(ref _serial, _built);
             ObjectsVersion++;
+            AdditionsVersion++;
             record.RunReuseHooks(this);
             return root;
         }
@@ -169,6 +176,7 @@ public sealed partial class World
             go.IsLive = true;
             _objects.Add(go);
             ObjectsVersion++;
+            AdditionsVersion++;
         }
         for (var i = wave; i < end; i++)
         {
@@ -186,6 +194,7 @@ public sealed partial class World
         go.IsLive = true;
         _objects.Add(go);
         ObjectsVersion++;
+        AdditionsVersion++;
         var comps = go.ComponentList;
         for (var i = 0; i < comps.Count; i++)
             if (go.ActiveInHierarchy && !go.IsDestroyed) Awaken(comps[i]);
@@ -195,6 +204,7 @@ public sealed partial class World
     {
         c.SerialNumber = ++_serial;
         ObjectsVersion++;
+        AdditionsVersion++;
         if (c.GameObject.IsLive && c.GameObject.ActiveInHierarchy) Awaken(c);
     }
 
