@@ -13,6 +13,7 @@ public sealed class GameTrace : IDisposable
     private readonly Stream? _stream;
     private readonly Utf8JsonWriter? _writer;
     private bool _failed;
+    private bool _disposed;
 
     public GameTrace(World world, Stream? output)
     {
@@ -21,7 +22,7 @@ public sealed class GameTrace : IDisposable
         if (output is not null) _writer = new Utf8JsonWriter(output, new JsonWriterOptions { SkipValidation = false });
     }
 
-    public bool Enabled => _writer is not null && !_failed;
+    public bool Enabled => _writer is not null && !_failed && !_disposed;
 
     /// <summary>Raised after each event is written, with its name (tests and bots listen).</summary>
     public event Action<string>? Written;
@@ -29,7 +30,7 @@ public sealed class GameTrace : IDisposable
     /// <summary>Writes an event; <paramref name="fields"/> adds its own fields to the open object.</summary>
     public void Write(string evt, Action<Utf8JsonWriter>? fields = null)
     {
-        if (_writer is not null && !_failed)
+        if (_writer is not null && !_failed && !_disposed)
         {
             try
             {
@@ -54,7 +55,7 @@ public sealed class GameTrace : IDisposable
     /// </summary>
     public void Write<TState>(string evt, TState state, Action<Utf8JsonWriter, TState> fields)
     {
-        if (_writer is not null && !_failed)
+        if (_writer is not null && !_failed && !_disposed)
         {
             try
             {
@@ -75,13 +76,16 @@ public sealed class GameTrace : IDisposable
 
     public void Flush()
     {
-        if (_failed) return;
+        if (_failed || _disposed) return;
         try { _stream?.Flush(); }
         catch (IOException ex) { Fail(ex); }
     }
 
     public void Dispose()
     {
+        // The host closes it, and so may the world's services as they go: once is enough.
+        if (_disposed) return;
+        _disposed = true;
         Flush();
         try
         {

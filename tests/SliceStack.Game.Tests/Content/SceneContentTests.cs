@@ -49,8 +49,10 @@ public sealed class SceneContentTests
         var ns = value.GetType().Namespace ?? "";
         if (!ns.StartsWith("SliceStack", StringComparison.Ordinal)) return;
         for (var t = value.GetType(); t is not null && t != typeof(Component) && t != typeof(object); t = t.BaseType)
+        {
             foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
                 CollectSprites(f.GetValue(value), keys, seen, depth + 1);
+        }
     }
 
     [Fact]
@@ -66,8 +68,10 @@ public sealed class SceneContentTests
         var keys = new HashSet<string>();
         var seen = new HashSet<object>(ReferenceEqualityComparer.Instance);
         foreach (var o in game.World.Objects)
+        {
             for (var i = 0; i < o.Components.Count; i++)
                 CollectSprites(o.Components[i], keys, seen, 0);
+        }
 
         Assert.True(keys.Count > 100, $"only {keys.Count} pictures found: the scan is not reaching the scene");
         Assert.Contains("themes/candy/background", keys);
@@ -89,12 +93,15 @@ public sealed class SceneContentTests
         Assert.NotNull(audio.MusicSource.Clip);
 
         foreach (var theme in ThemeManager.Instance.themeItems)
+        {
             foreach (var template in theme.themeScriptable.ItemsForInstantiate)
             {
                 var item = game.World.Instantiate(template, new Vector2(50f, 50f));
                 Assert.True(item.GetComponent<AudioSource>()?.Clip is { Length: > 0.01f }, template.Name + " cuts silently");
                 game.World.Destroy(item);
             }
+        }
+
         game.Step();
     }
 

@@ -1,7 +1,6 @@
 using SliceStack.Engine.Platform;
 using SliceStack.Engine.Platform.Services.Store;
 using SliceStack.Engine.UI;
-using SliceStack.Game.Services.IAP;
 using SliceStack.Game.Tests.Services;
 using SliceStack.Game.UI;
 
