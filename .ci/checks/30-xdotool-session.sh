@@ -1,6 +1,8 @@
 #!/usr/bin/env bash
 # A player's session in the real window, under Xvfb, with xdotool clicks and keys only: tap to play,
-# lose a run, restart, lose again, go home, open the settings and come back, Escape twice to quit.
+# lose a run, restart, lose again tapping on through the game over (the taps press none of its
+# buttons), open the leaderboard and close it with Escape (the game-over screen stays), go home, open
+# the settings and come back, Escape twice to quit.
 # Passes when the game exits 0 and its saved prefs hold what the runs reached. The game's --trace is
 # only read, to know which screen is up. Screenshots of every step are kept when the check fails (or
 # always, with XDOTOOL_SESSION_KEEP=1).
@@ -177,9 +179,32 @@ lose_run() {
   fail "no game over after 45 s of throwing"
 }
 
+# Throws at the game-over screen's settings button, where the knife waits, until the run is lost, and
+# taps once more on the screen that opened: a player still throwing as the run ends. The game-over
+# screen ignores presses that began before it and in its first 0.5 s, so none of them may open the
+# settings.
+tap_through_game_over() {
+  local started=$SECONDS
+  while [ "$(screen_now)" != GameOver ]; do
+    [ $((SECONDS - started)) -lt 45 ] || fail "no game over after 45 s of throwing"
+    if [ "$(screen_now)" = LevelComplete ]; then
+      shot "level-complete"
+      wait_colour green 270 745 "the Next Level button"
+      click 270 715
+      wait_screen GamePlay
+    fi
+    click 270 830
+    sleep 0.05
+  done
+  click 270 830
+  sleep 1
+  [ "$(screen_now)" = GameOver ] || fail "taps meant for a throw pressed a game-over button (now on $(screen_now))"
+}
+
 # Window coordinates of the controls: the scene is laid out on a 1080x1920 canvas, drawn at half size.
 #   main menu: tap to play anywhere in the middle; settings round button at (450, 825)
-#   game over: Restart (270, 715); home (155, 830)
+#   game over: Restart (270, 715); home (155, 830); settings (270, 830); leaderboard (385, 830)
+#   leaderboard: Close (270, 818)
 #   settings: Back (270, 610)
 #   exit popup: its panel's middle (270, 460); Yes (170, 545)
 
@@ -199,9 +224,21 @@ grep -q '"event":"game_over".*"newBest":true' "$trace" || fail "the first game o
 
 click 270 715
 wait_screen GamePlay
-lose_run
+tap_through_game_over
 wait_colour blue 123 830 "the game-over home button"
 shot "game-over-2"
+grep -q '"event":"screen","name":"Setting"' "$trace" && fail "the settings opened during the runs"
+
+# The leaderboard owns the keys while it is up: Escape closes it and the game-over screen stays.
+click 385 830
+wait_colour green 200 818 "the leaderboard's Close button"
+shot "leaderboard"
+key Escape
+wait_colour orange 238 830 "the game-over settings button, with the leaderboard closed"
+sleep 1
+[ "$(screen_now)" = GameOver ] || fail "Escape on the leaderboard reached the game-over screen (now on $(screen_now))"
+wait_colour blue 123 830 "the game-over home button"
+shot "leaderboard-closed"
 
 click 155 830
 wait_screen MainMenu

@@ -44,7 +44,8 @@ public static class GameWorldFactory
             });
             if (options.TracePath is not null)
             {
-                var stream = new FileStream(options.TracePath, FileMode.Create, FileAccess.Write, FileShare.Read);
+                // Unbuffered: whoever reads the trace while the game runs (a scripted session) sees each event as it happens.
+                var stream = new FileStream(options.TracePath, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0);
                 trace = new GameTrace(world, stream);
                 world.Services.Register(trace);
                 var written = trace;
