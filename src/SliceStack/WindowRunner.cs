@@ -82,7 +82,7 @@ public static class WindowRunner
                 var bench = options.Bench
                     ? new WindowBench(options.Frames ?? WindowBench.DefaultFrames, window.Sprites) { FirstFrameSeconds = firstFrame, SceneReadySeconds = ready }
                     : null;
-                var fullscreen = new FullscreenKeys(window);
+                var fullscreen = new FullscreenKeys(window, input);
                 Loop(options, window, input, world, log, bench, fullscreen);
                 // A mode given for this start only is not saved unless the player changed it since.
                 if (settings is not null)
@@ -115,10 +115,10 @@ public static class WindowRunner
             }
             var begin = Stopwatch.GetTimestamp();
             bench?.BeginFrame();
-            fullscreen.Poll();
             if (window.UpdateView()) world.SetScreenSize(window.View.Width, window.View.Height);
             input.View = window.View;
             world.Step(dt);
+            fullscreen.Poll();
             var updated = Stopwatch.GetTimestamp();
             if (world.QuitRequested) break;
             frame++;

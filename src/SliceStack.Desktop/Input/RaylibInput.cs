@@ -44,6 +44,8 @@ public sealed class RaylibInput : IInputSource
 
     private readonly PointerGate _pointer = new();
     private bool _closeRequested;
+    private bool _altWasHeld;
+    private bool _enterIsWindows;
 
     /// <summary>The view as it is this frame; the host sets it before stepping the world.</summary>
     public Letterbox View { get; set; }
@@ -51,9 +53,11 @@ public sealed class RaylibInput : IInputSource
     /// <summary>The close box was pressed: the next poll asks the world to quit.</summary>
     public void RequestClose() => _closeRequested = true;
 
-    /// <summary>Alt+Enter belongs to the window (fullscreen): the game does not see that Enter.</summary>
-    public static bool AltEnterPressed =>
-        Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt));
+    /// <summary>
+    /// F11 or Alt+Enter went down since the last poll: the window's, not the game's (the game does not
+    /// see that Enter). Read once by the host, which switches the mode.
+    /// </summary>
+    public bool FullscreenRequested { get; set; }
 
     public void Poll(World world, InputState input)
     {
@@ -66,27 +70,38 @@ public sealed class RaylibInput : IInputSource
         var held = Raylib.IsMouseButtonDown(MouseButton.Left);
         _pointer.Apply(input, View, mouse, pressed, held);
 
-        foreach (var (key, raylibKey) in Keys) Key(input, key, raylibKey);
-        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (alt)
+        // A press and release between two frames leaves no trace in the key states, only in the queue
+        // of presses: a quick tap of a key at a low frame rate still reaches the game.
+        var altHeld = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        // Alt still down at the last poll counts too: it may have been let go with the Enter, in one frame.
+        var alt = altHeld || _altWasHeld;
+        _altWasHeld = altHeld;
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
-            input.SetKey(Engine.Input.Key.Enter, false);
+            var pressedKey = (KeyboardKey)code;
+            // Alt pressed and let go within the frame, with the Enter inside it, is still Alt+Enter.
+            if (pressedKey is KeyboardKey.LeftAlt or KeyboardKey.RightAlt) alt = true;
+            if (pressedKey is KeyboardKey.Enter or KeyboardKey.KpEnter)
+            {
+                if (alt)
+                {
+                    FullscreenRequested = true;
+                    _enterIsWindows = true;
+                }
+                else input.SetKey(Engine.Input.Key.Enter, true);
+                continue;
+            }
+            if (pressedKey == KeyboardKey.F11) FullscreenRequested = true;
+            foreach (var (key, raylibKey) in Keys)
+                if (raylibKey == pressedKey) input.SetKey(key, true);
         }
-        else
-        {
-            Key(input, Engine.Input.Key.Enter, KeyboardKey.Enter);
-            if (!input.GetKeyDown(Engine.Input.Key.Enter)) Key(input, Engine.Input.Key.Enter, KeyboardKey.KpEnter);
-        }
+        foreach (var (key, raylibKey) in Keys) input.SetKey(key, Raylib.IsKeyDown(raylibKey));
+        var enterHeld = Raylib.IsKeyDown(KeyboardKey.Enter) || Raylib.IsKeyDown(KeyboardKey.KpEnter);
+        // The Enter of an Alt+Enter stays the window's until it is let go, Alt or no Alt.
+        if (!enterHeld) _enterIsWindows = false;
+        input.SetKey(Engine.Input.Key.Enter, enterHeld && !altHeld && !_enterIsWindows);
         input.SetKey(Engine.Input.Key.Shift, Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift));
         Pad(input);
-    }
-
-    private static void Key(InputState input, Engine.Input.Key key, KeyboardKey raylibKey)
-    {
-        var held = Raylib.IsKeyDown(raylibKey);
-        // A press and release between two frames still reaches the game as a press.
-        if (Raylib.IsKeyPressed(raylibKey) && !held) input.SetKey(key, true);
-        input.SetKey(key, held);
     }
 
     /// <summary>The first pad plugged in; looked up every frame, so a pad plugged in mid-game plays at once.</summary>
