@@ -88,7 +88,10 @@ public sealed class RaylibInput : IInputSource
                     FullscreenRequested = true;
                     _enterIsWindows = true;
                 }
-                else input.SetKey(Engine.Input.Key.Enter, true);
+                else
+                {
+                    input.SetKey(Engine.Input.Key.Enter, true);
+                }
                 continue;
             }
             if (pressedKey == KeyboardKey.F11) FullscreenRequested = true;
