@@ -39,6 +39,7 @@ public static class WheelLayout
         slot.PreserveAspect = true;
         var amount = Label(world, "Amount", disc.Transform, "1", 44f, WheelPoint(612f, 388f), new Vector2(90f, 60f));
         amount.Transform.LocalRotation = -45f;
+        SlotAmounts(world, disc.Transform);
 
         Picture(world, "Rim", root.Transform, "wheel/wheel_rim", Vector2.Zero, new Vector2(Diameter, Diameter));
         var bulbsOff = world.CreateObject("Bulbs", root.Transform);
@@ -104,10 +105,10 @@ public static class WheelLayout
         Picture(world, "A", pile.Transform, icon, new Vector2(-80f, -30f), new Vector2(170f, 170f));
         Picture(world, "B", pile.Transform, icon, new Vector2(80f, -30f), new Vector2(170f, 170f));
         Picture(world, "C", pile.Transform, icon, new Vector2(0f, 50f), new Vector2(210f, 210f));
-        var label = Label(world, "Amount", go.Transform, "+0", 110f, new Vector2(0f, -200f), new Vector2(500f, 140f));
+        var label = Label(world, "Amount", go.Transform, "+0", 100f, new Vector2(0f, -200f), new Vector2(700f, 140f));
 
         reward = go.AddComponent<FortuneAnimation>();
-        go.AddComponent(new RewardAmountLabel { reward = reward, label = label });
+        go.AddComponent(new RewardAmountLabel { reward = reward, label = label, unit = isCoin ? " coins" : " diamonds" });
 
         var clip = new AnimationClip("reward")
             .Add("", AnimProperty.Alpha, AnimationCurve.Polyline((0f, 0f), (0.2f, 1f), (1.7f, 1f), (2.1f, 0f)))
@@ -144,16 +145,40 @@ public static class WheelLayout
         var pic = Picture(world, "Weapon", go.Transform, null, Vector2.Zero, new Vector2(150f, 600f));
         pic.Sprite = picture;
         pic.PreserveAspect = true;
+        Label(world, "Line", go.Transform, "New knife!", 100f, new Vector2(0f, -340f), new Vector2(700f, 140f));
         var animator = go.AddComponent<Animator>();
         animator.AddClip(new AnimationClip("reward")
             .Add("Weapon", AnimProperty.Scale,
                 AnimationCurve.Smooth((0f, 0.1f), (0.4f, 1.12f), (0.6f, 1f)),
                 AnimationCurve.Smooth((0f, 0.1f), (0.4f, 1.12f), (0.6f, 1f)))
             .Add("Weapon", AnimProperty.Rotation, AnimationCurve.Smooth((0f, -200f), (0.5f, 8f), (0.7f, 0f)))
-            .Add("Rays", AnimProperty.Rotation, AnimationCurve.Linear(0f, 0f, 3f, -90f)));
+            .Add("Rays", AnimProperty.Rotation, AnimationCurve.Linear(0f, 0f, 3f, -90f))
+            .Add("Line", AnimProperty.Scale,
+                AnimationCurve.Smooth((0f, 0f), (0.45f, 0f), (0.6f, 1.15f), (0.75f, 1f)),
+                AnimationCurve.Smooth((0f, 0f), (0.45f, 0f), (0.6f, 1.15f), (0.75f, 1f))));
         animator.DefaultClip = "reward";
         go.SetActive(false);
         return go;
+    }
+
+    /// <summary>
+    /// The amount each coin or diamond slot pays, written on the slot between the hub and its picture
+    /// as the knife slot writes its "1"; the slot whose coins are drawn shows the range of the draw.
+    /// </summary>
+    private static void SlotAmounts(World world, Transform disc)
+    {
+        for (var slot = 0; slot < PriceTable.WheelSlots.Count; slot++)
+        {
+            var code = PriceTable.WheelSlots[slot];
+            if (code == PriceTable.WheelKnifeCode) continue;
+            var text = code == PriceTable.WheelRandomCoinsCode
+                ? $"{PriceTable.WheelRandomCoinsMin}-{PriceTable.WheelRandomCoinsMax - 1}"
+                : PriceTable.WheelPayouts[code].Amount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var a = slot * 45f * Mathf.Deg2Rad;
+            var label = Label(world, "Amount" + slot, disc, text, text.Length > 3 ? 36f : 44f,
+                WheelPoint(500f + 158f * MathF.Sin(a), 500f - 158f * MathF.Cos(a)), new Vector2(120f, 60f));
+            label.Transform.LocalRotation = -45f * slot;
+        }
     }
 
     /// <summary>A point of the 1000 x 1000 wheel art (y down) as an offset from the wheel's centre (y up).</summary>

@@ -137,6 +137,9 @@ public sealed class FortuneWheelTests
         var animation = kind == WheelPrize.Coins ? wheel.coinAnimation : wheel.diamondAnimtion;
         w.StepSeconds(1f);
         Assert.True(animation.ActiveSelf);
+        // Its reveal line says what is paid.
+        Assert.Equal($"+{amount} {(kind == WheelPrize.Coins ? "coins" : "diamonds")}",
+            animation.GetComponent<RewardAmountLabel>()!.label.text);
         w.StepSeconds(2.5f);
         Assert.False(animation.ActiveSelf);
         Assert.Equal(kind == WheelPrize.Coins ? (coins + amount, diamonds) : (coins, diamonds + amount), (w.Score.coins, w.Score.diamonds));
@@ -153,6 +156,21 @@ public sealed class FortuneWheelTests
         w.StepSeconds(0.5f);
         Assert.Equal(1f, wheel.Transform.Parent!.LocalScale.X, 3);
         Assert.False(wheel.Blinking!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Each_currency_slot_writes_what_it_pays_on_the_disc_and_the_sack_its_range()
+    {
+        using var w = new WeaponWorld();
+        var disc = w.Wheel.Transform;
+        var written = new Dictionary<int, string>();
+        for (var slot = 0; slot < 8; slot++)
+            if (disc.Find("Amount" + slot) is { } label) written[slot] = label.GameObject.GetComponent<Text>()!.text;
+        // Slot 1 is the knife's, with its own "1".
+        Assert.Equal(["25", "10-99", "5", "75", "15", "50", "10"], written.OrderBy(p => p.Key).Select(p => p.Value));
+        Assert.False(written.ContainsKey(1));
+        // Each written amount turns with its slot, upright along the slot's middle line.
+        Assert.Equal(-45f * 4, disc.Find("Amount4")!.LocalRotation);
     }
 
     [Fact]

@@ -66,7 +66,8 @@ public static partial class SceneBuilder
 {
     // The theme cards: two to a row from the top, a last card alone in its row centred.
     private const float ThemeCardColumn = 225f;
-    private const float ThemeCardTop = 390f;
+    private const float ThemeCardTop = 400f;
+    private const float ThemeCardSize = 330f;
     private const float ThemeCardRow = 440f;
 
     private static void BuildSettingScreen(SceneContext scene)
@@ -107,25 +108,31 @@ public static partial class SceneBuilder
             var theme = themes[i];
             var alone = i % 2 == 0 && i == themes.Count - 1;
             var position = new Vector2(alone ? 0f : i % 2 == 0 ? -ThemeCardColumn : ThemeCardColumn, ThemeCardTop - i / 2 * ThemeCardRow);
-            // The theme in use has its button switched off; this card, beneath it, then marks its place.
+            // The theme in use has its button switched off; this card, beneath it, then marks its place: the
+            // same art, whole, in a gold frame with a check on its corner and "In use" on its top edge.
             var inUse = UiKit.Image(world, $"InUse{i}", content, UiKit.Sprite(theme.SpriteKey("button"), 400, 400),
-                UiKit.Centre, position, new Vector2(370, 370), Rgb("#9C8C80"));
-            UiKit.Image(world, "Badge", inUse.Transform, UiKit.Sprite("ui/button_round_green", 200, 200), UiKit.Centre,
-                new Vector2(0, 40), new Vector2(150, 150));
-            UiKit.Image(world, "Check", inUse.Transform, UiKit.Icon("check"), UiKit.Centre, new Vector2(0, 42),
-                new Vector2(90, 90));
-            var pill = UiKit.Image(world, "Pill", inUse.Transform, UiKit.Sprite("ui/counter", 360, 110), UiKit.Centre,
-                new Vector2(0, -85), new Vector2(220, 68));
-            UiKit.Label(world, "InUse", pill.Transform, "In use", 42, UiKit.Centre, new Vector2(0, 2), new Vector2(200, 60),
+                UiKit.Centre, position, new Vector2(ThemeCardSize, ThemeCardSize));
+            var marks = UiKit.Stretch(world, "Marks", inUse.Transform).Transform;
+            UiKit.Image(world, "Frame", marks, UiKit.Sprite("ui/select_frame", 128, 128), UiKit.Centre, Vector2.Zero,
+                new Vector2(ThemeCardSize + 36, ThemeCardSize + 36));
+            UiKit.Image(world, "Badge", marks, UiKit.Sprite("ui/button_round_green", 200, 200), UiKit.TopRight,
+                new Vector2(-6, -6), new Vector2(92, 92));
+            UiKit.Image(world, "Check", marks, UiKit.Icon("check"), UiKit.TopRight, new Vector2(-6, -5),
+                new Vector2(56, 56));
+            var pill = UiKit.Image(world, "Pill", marks, UiKit.Sprite("ui/tag", 400, 100), UiKit.Top,
+                new Vector2(0, 6), new Vector2(200, 56));
+            UiKit.Label(world, "InUse", pill.Transform, "In use", 36, UiKit.Centre, new Vector2(0, 3), new Vector2(180, 48),
                 Color.White, outline: 3f);
-            UiKit.Label(world, "Name", inUse.Transform, theme.Title, 52, UiKit.Bottom, new Vector2(0, -10),
-                new Vector2(380, 70), Color.White, outline: 4f);
+            UiKit.Label(world, "Name", marks, theme.Title, 52, UiKit.Bottom, new Vector2(0, -44),
+                new Vector2(380, 70), UiKit.Gold, outline: 4f);
             var card = UiKit.Image(world, $"Theme{i}", content, UiKit.Sprite(theme.SpriteKey("button"), 400, 400),
-                UiKit.Centre, position, new Vector2(370, 370), raycast: true);
+                UiKit.Centre, position, new Vector2(ThemeCardSize, ThemeCardSize), raycast: true);
             var button = card.GameObject.AddComponent<Button>();
             button.OnClick.AddListener(() => screen.SelectTheme(number));
-            UiKit.Label(world, "Name", card.Transform, theme.Title, 52, UiKit.Bottom, new Vector2(0, -10),
+            // Under the card, clear of its border.
+            UiKit.Label(world, "Name", card.Transform, theme.Title, 52, UiKit.Bottom, new Vector2(0, -44),
                 new Vector2(380, 70), Color.White, outline: 4f);
+            inUse.GameObject.AddComponent(new ShowsWhileOff { watched = card.GameObject, marks = marks.GameObject });
             scene.ThemeButtons.Add(button);
         }
         Bot(BackCorner(world, content, screen.BackButton).GameObject, 0, backKey: true);
