@@ -67,19 +67,30 @@ public sealed class MenuAndSideScreenTests
         Assert.Equal(ScreenEnum.GameOver, ui.Views.CurrentScreen);
     }
 
-    [Theory]
-    [InlineData("Close", true)]
-    [InlineData("Continue", false)]
-    public void Close_ends_the_run_at_once_and_Continue_only_stops_the_countdown(string button, bool ends)
+    [Fact]
+    public void Close_ends_the_run_at_once()
+    {
+        using var ui = Countdown();
+        ui.Settle();
+        ui.Click(ui.Named(ui.Screen<ScreenTimer>(), "Close"));
+        Assert.True(ui.Game.State.isGameOver);
+        ui.Game.StepSeconds(6f);
+        Assert.Equal(ScreenEnum.GameOver, ui.Views.CurrentScreen);
+        Assert.Single(ui.Game.Events("screen"), e => e.GetProperty("name").GetString() == "GameOver");
+    }
+
+    [Fact]
+    public void Continue_stops_the_countdown_and_nothing_more()
     {
         using var ui = Countdown();
         var timer = ui.Screen<ScreenTimer>();
         ui.Settle();
-        ui.Click(ui.Named(timer, button));
-        Assert.Equal(ends, ui.Game.State.isGameOver);
+        ui.Click(ui.Named(timer, "Continue"));
         var fill = timer.timerImage.FillAmount;
+        Assert.InRange(fill, 0.1f, 0.95f);
         ui.Game.StepSeconds(6f);
-        Assert.Equal(ends, ui.Game.State.isGameOver);
-        if (!ends) Assert.Equal(fill, timer.timerImage.FillAmount);
+        Assert.False(ui.Game.State.isGameOver);
+        Assert.Equal(fill, timer.timerImage.FillAmount);
+        Assert.Equal(ScreenEnum.TimerScreen, ui.Views.CurrentScreen);
     }
 }
