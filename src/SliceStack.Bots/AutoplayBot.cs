@@ -53,6 +53,7 @@ public sealed class AutoplayBot : IInputSource
     private float _lastRotation;
     private float _turnPerFrame;
     private int _buttonFrames;
+    private bool _shoppingInstalled;
 
     public AutoplayBot(int seed, float missProbability, IInputSource? inner = null)
     {
@@ -67,6 +68,12 @@ public sealed class AutoplayBot : IInputSource
     public void Poll(World world, InputState input)
     {
         _inner?.Poll(world, input);
+        if (!_shoppingInstalled)
+        {
+            // The scene is built before its first frame reads input, so the shop's buttons exist now.
+            _shoppingInstalled = true;
+            AutoplayShopping.Install(world);
+        }
         if (_keyReleasePending)
         {
             input.SetKey(Key.Escape, false);

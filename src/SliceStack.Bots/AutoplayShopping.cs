@@ -108,6 +108,8 @@ public sealed class AutoplayShopping : Component
     {
         var target = control.GetComponent<AutoplayTarget>() ?? control.AddComponent(new AutoplayTarget { priority = priority });
         target.priority = priority;
+        // A marked control is pressed whenever its condition holds, not as a chance side trip.
+        target.detour = false;
         target.when = when;
         if (onPress is not null) control.GetComponent<Button>()?.OnClick.AddListener(onPress);
     }
