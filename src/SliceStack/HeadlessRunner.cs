@@ -7,7 +7,7 @@ public static class HeadlessRunner
 {
     public const float FrameTime = 1f / 60f;
 
-    /// <summary>The splash lasts 1.5 s of virtual time, as in the window.</summary>
+    /// <summary>The splash lasts 1.5 s of virtual time (the window's ends when its scene is ready; this one stays fixed so runs repeat).</summary>
     public const int SplashFrames = 90;
 
     public static int Run(AppOptions options)
