@@ -10,7 +10,8 @@ namespace SliceStack.Engine.UI;
 public abstract class Selectable : Component
 {
     public static readonly Color NormalTint = Color.White;
-    public static readonly Color PressedTint = new(0.82f, 0.82f, 0.82f);
+    // Dark enough to read as held under a finger, not so dark that it reads as disabled.
+    public static readonly Color PressedTint = new(0.72f, 0.72f, 0.72f);
     public static readonly Color DisabledTint = new(0.55f, 0.55f, 0.55f, 0.75f);
 
     public bool Interactable { get; set; } = true;

@@ -185,4 +185,32 @@ public sealed class ScreenFrameworkTests
         // Ready, at full strength, for the next time the screen is shown.
         Assert.Equal(built, dim.Color.A);
     }
+
+    [Theory]
+    [InlineData(ScreenEnum.SelectTheme)]
+    [InlineData(ScreenEnum.Weapon)]
+    [InlineData(ScreenEnum.GamePlay)]
+    public void A_screen_without_a_show_animation_enters_with_a_short_fade_and_settle(ScreenEnum id)
+    {
+        using var ui = new UiDriver();
+        var screen = ui.Views.screens.Single(v => v.screenName == id).screen;
+        ui.Views.Show(id);
+        ui.Game.Step(2);
+        var group = screen.GetComponentInChildren<Engine.UI.CanvasGroup>()!;
+        Assert.InRange(group.Alpha, 0f, 0.9f);
+        Assert.True(group.Transform.LocalScale.X > 1f);
+        ui.Game.Step(24);
+        Assert.Equal(1f, group.Alpha, 3);
+        Assert.Equal(1f, group.Transform.LocalScale.X, 3);
+    }
+
+    [Fact]
+    public void A_screen_takes_clicks_while_it_enters()
+    {
+        using var ui = new UiDriver();
+        ui.Views.Show(ScreenEnum.SelectTheme);
+        ui.Game.Step();
+        ui.Click(ui.Named(ui.Screen<ScreenSelectTheme>(), "Theme1"));
+        Assert.Equal(1, ui.Game.Prefs.GetInt("ThemeNumber"));
+    }
 }

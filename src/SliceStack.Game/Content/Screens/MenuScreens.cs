@@ -96,6 +96,21 @@ public static partial class SceneBuilder
         PopWhenShown(popup, panel.GameObject);
     }
 
+    /// <summary>
+    /// Gives a screen without a show animation of its own a short entrance each time its canvas comes
+    /// on. Only its look moves: it takes clicks from the first frame as before.
+    /// </summary>
+    private static void EnterWhenShown(BaseUI owner, Engine.Core.GameObject content)
+    {
+        if (content.GetComponent<CanvasGroup>() is null) content.AddComponent<CanvasGroup>();
+        var animator = content.AddComponent<Animator>();
+        animator.AddClip(UiClips.Enter("enter", ""));
+        var pop = owner.GameObject.AddComponent<PopOnShow>();
+        pop.canvas = owner.GetComponent<Canvas>()!;
+        pop.animator = animator;
+        pop.clip = "enter";
+    }
+
     /// <summary>Gives a panel the open motion each time its screen's canvas comes on.</summary>
     private static void PopWhenShown(BaseUI owner, Engine.Core.GameObject panel)
     {

@@ -52,6 +52,8 @@ public static partial class SceneBuilder
         scene.RedBorder = border;
 
         var hud = UiKit.Stretch(world, "Hud", content).GameObject;
+        // The HUD arrives with each run and each next level; the red border beside it keeps its own fade.
+        EnterWhenShown(screen, hud);
         // A soft plate keeps the bar and the score readable over whatever passes behind them.
         UiKit.Image(world, "Plate", hud.Transform, UiKit.Sprite("ui/hud_plate", 720, 300), UiKit.Top, new Vector2(0, -318),
             new Vector2(720, 228));

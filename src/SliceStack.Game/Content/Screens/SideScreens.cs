@@ -97,6 +97,7 @@ public static partial class SceneBuilder
         var screen = NewScreen<ScreenSelectTheme>(scene, "SelectTheme", ScreenLayer, out var content);
         scene.SelectThemeScreen = screen;
         UiKit.Backdrop(world, content);
+        EnterWhenShown(screen, content.GameObject);
         var roof = Roof(world, content, "Themes", out var label);
         screen.roofAnim = RoofAnimator(roof);
         screen.labelAnim = LabelAnimator(label);
@@ -219,6 +220,7 @@ public static partial class SceneBuilder
         var screen = NewScreen<ScreenWeapon>(scene, "Weapon", ScreenLayer, out var content);
         scene.WeaponScreen = screen;
         UiKit.Backdrop(world, content);
+        EnterWhenShown(screen, content.GameObject);
         Roof(world, content, "Knives", out _);
 
         var stage = UiKit.Image(world, "Stage", content, UiKit.Sprite("ui/panel_wide", 900, 600), UiKit.Top, new Vector2(0, -410),

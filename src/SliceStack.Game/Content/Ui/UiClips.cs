@@ -19,6 +19,18 @@ public static class UiClips
             .Add(path, AnimProperty.Alpha, AnimationCurve.Linear(0f, 0f, duration * 0.5f, 1f));
     }
 
+    /// <summary>
+    /// A whole screen arriving: it fades in while settling from a touch larger, short enough that the
+    /// screen is readable at once (needs a canvas group for the fade).
+    /// </summary>
+    public static AnimationClip Enter(string name, string path, float duration = 0.28f)
+    {
+        var scale = AnimationCurve.Smooth((0f, 1.05f), (duration, 1f));
+        return new AnimationClip(name)
+            .Add(path, AnimProperty.Scale, scale, scale)
+            .Add(path, AnimProperty.Alpha, AnimationCurve.Smooth((0f, 0f), (duration * 0.7f, 1f)));
+    }
+
     /// <summary>Shrinks and fades away, for the moment before a screen switch.</summary>
     public static AnimationClip PopClose(string name, string path, float duration = 0.3f)
     {
