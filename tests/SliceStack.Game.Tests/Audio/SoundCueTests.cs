@@ -148,4 +148,22 @@ public sealed class SoundCueTests
         Assert.Equal(["A:spinWheel", "B:weaponeUnlock"], log.Started);
         Assert.True(Music.IsPlaying);
     }
+
+    [Fact]
+    public void A_knife_bought_with_coins_ticks_on_B_while_it_is_drawn_then_sounds_the_unlock_and_the_music_plays()
+    {
+        using var ui = new UiDriver(new Dictionary<string, int> { ["Coin"] = 5000 });
+        ui.Views.Show(ScreenEnum.Weapon);
+        ui.Settle();
+        var log = new ChannelLog(ui.Game);
+        ui.Click(ui.Named(ui.Screen<ScreenWeapon>(), "BuyWithCoin"));
+        log.Step(8f);
+        Assert.Single(ui.Game.Events("weapon_unlocked"));
+        // The price is counted off on C; the draw ticks on B, faster at the end, and the unlock closes it.
+        Assert.Equal(["C:coinInc"], log.Started.Where(c => c.StartsWith("C:")));
+        Assert.DoesNotContain(log.Started, c => c.StartsWith("A:"));
+        var onB = string.Join(",", log.Started.Where(c => c.StartsWith("B:")).Select(c => c[2..]));
+        Assert.Matches("^(tickTock,){5,}(fastTickTock,)+weaponeUnlock$", onB);
+        Assert.True(Music.IsPlaying);
+    }
 }
