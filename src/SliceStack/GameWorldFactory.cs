@@ -16,18 +16,26 @@ public static class GameWorldFactory
     public const string PrefsFileName = "prefs.json";
     public const string LogFileName = "slicestack.log";
 
-    /// <summary>Opens the log and the trace in the data folder and builds the game; the host closes them.</summary>
+    /// <summary>
+    /// Takes the data folder (unless <paramref name="folder"/> was taken already, which the host then owns),
+    /// opens the log and the trace and builds the game; the host closes them. Throws
+    /// <see cref="Engine.Files.DataFolderInUseException"/> when another copy runs on the folder and
+    /// <see cref="Engine.Files.FileUnavailableException"/> when the prefs are there but cannot be opened.
+    /// </summary>
     public static GameHost Create(AppOptions options, Func<World, IPlatform> platform, IInputSource? input,
-        IAudioSink? audioSink, bool realClock, int screenWidth, int screenHeight)
+        IAudioSink? audioSink, bool realClock, int screenWidth, int screenHeight, DataFolder? folder = null)
     {
-        Directory.CreateDirectory(options.DataDirectory);
-        var logFile = new FileLogSink(Path.Combine(options.DataDirectory, LogFileName));
+        folder ??= DataFolder.Open(options.DataDirectory);
+        FileLogSink? logFile = null;
         GameTrace? trace = null;
         try
         {
-            var log = new Log(new ConsoleLogSink(LogLevel.Warning), logFile);
+            logFile = folder.IsReadOnly ? null : new FileLogSink(Path.Combine(options.DataDirectory, LogFileName));
+            var log = logFile is null ? new Log(new ConsoleLogSink(LogLevel.Warning)) : new Log(new ConsoleLogSink(LogLevel.Warning), logFile);
             log.Info($"Slice Stack starting; data in {options.DataDirectory}.");
-            var prefs = new FilePrefs(Path.Combine(options.DataDirectory, PrefsFileName), log);
+            if (folder.IsReadOnly)
+                log.Warning($"The data folder {options.DataDirectory} cannot be written ({folder.ReadOnlyReason}): this session plays from what was saved and saves nothing.");
+            var prefs = new FilePrefs(Path.Combine(options.DataDirectory, PrefsFileName), log, readOnly: folder.IsReadOnly);
             World? world = null;
             var lazyPlatform = new DeferredPlatform(() => platform(world!));
             world = new World(new WorldOptions
@@ -52,12 +60,13 @@ public static class GameWorldFactory
                 prefs.Written += (k, v) => written.Write("prefs", w => { w.WriteString("key", k); w.WriteNumber("value", v); });
             }
             GameSetup.Install(world, new GameOptions { DataDirectory = options.DataDirectory, AssetsDirectory = options.AssetsDirectory });
-            return new GameHost(world, trace, logFile);
+            return new GameHost(world, trace, logFile, folder);
         }
         catch
         {
             trace?.Dispose();
-            logFile.Dispose();
+            logFile?.Dispose();
+            folder.Dispose();
             throw;
         }
     }

@@ -12,6 +12,7 @@ public static class HeadlessRunner
 
     public static int Run(AppOptions options)
     {
+        using var signals = new QuitSignals();
         using var recorder = options.RecordAudioPath is null ? null : new WavRecordingSink(options.RecordAudioPath);
         var host = GameWorldFactory.Create(options, w => new HeadlessPlatform(SplashFrames, () => w.Time.FrameCount),
             input: null, audioSink: recorder, realClock: false, screenWidth: 540, screenHeight: 960);
@@ -19,7 +20,12 @@ public static class HeadlessRunner
         {
             var world = host.World;
             var limit = options.Frames ?? int.MaxValue;
-            for (var frame = 0; frame < limit && !world.QuitRequested; frame++) world.Step(FrameTime);
+            for (var frame = 0; frame < limit && !world.QuitRequested; frame++)
+            {
+                // A signal ends the run as a quit does: the host then saves and flushes on the way out.
+                if (signals.Requested) world.RequestQuit();
+                else world.Step(FrameTime);
+            }
             if (recorder is not null)
                 world.Log.Info($"Recorded {recorder.FramesWritten / (double)recorder.SampleRate:0.0} s of sound to {options.RecordAudioPath}; peak {recorder.Peak:0.000}, {recorder.ClippedSamples} samples at full scale.");
         }

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using SliceStack.Engine.Files;
 
 namespace SliceStack;
 
@@ -100,6 +101,21 @@ public static class Program
             if (options.Idle && (!options.Bench || options.Headless)) { Console.Error.WriteLine("--idle needs --bench in the window."); return 2; }
             if (options.RecordAudioPath is not null && !options.Headless) { Console.Error.WriteLine("--record-audio needs --headless."); return 2; }
             if (parse.GetValue(printPrefs)) return Bench.PrefsPrinter.Run(options, Console.Out, Console.Error);
+            try { return Dispatch(parse, options); }
+            catch (DataFolderInUseException) { return Fail(DataFolder.InUseMessage(options.DataDirectory)); }
+            catch (FileUnavailableException ex) { return Fail(ex.Message); }
+        });
+        var parsed = root.Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            // Like every other refused start: a line for what is wrong, exit code 2.
+            foreach (var e in parsed.Errors) Console.Error.WriteLine($"{Plain(e.Message)} (--help lists the options)");
+            return 2;
+        }
+        return parsed.Invoke();
+
+        int Dispatch(ParseResult parse, AppOptions options)
+        {
             if (parse.GetValue(soak) is { } levels)
             {
                 if (!options.Headless || levels < 1) { Console.Error.WriteLine("--soak needs --headless and a number of levels of 1 or more."); return 2; }
@@ -112,9 +128,13 @@ public static class Program
             }
             if (options.Bench && options.Headless) return Bench.HeadlessBench.Run(options, parse.GetResult(dataDir) is not null, Console.Out);
             return options.Headless ? HeadlessRunner.Run(options) : WindowRunner.Run(options, parse.GetResult(dataDir) is not null);
-        });
-        return root.Parse(args).Invoke();
+        }
     }
+
+    /// <summary>The parser's words for a value of the wrong kind, without the .NET type names.</summary>
+    private static string Plain(string message) =>
+        System.Text.RegularExpressions.Regex.Replace(message, @" as expected type '[^']*(Int32|Int64)[^']*'", " as a whole number")
+            .Replace(" as expected type 'System.Single'", " as a number", StringComparison.Ordinal);
 
     /// <summary>A start refused before anything ran: one line saying why, and the exit code of option errors.</summary>
     private static int Fail(string message)

@@ -7,6 +7,7 @@ using SliceStack.Desktop.Input;
 using SliceStack.Desktop.Platform;
 using SliceStack.Desktop.Window;
 using SliceStack.Engine.Core;
+using SliceStack.Engine.Files;
 using SliceStack.Engine.Rendering;
 
 namespace SliceStack;
@@ -20,7 +21,25 @@ public static class WindowRunner
     /// <summary>Frames left out of the timing figures: the splash and the first rasters.</summary>
     private const int WarmUpFrames = 120;
 
+    /// <summary>How long the message of a refused start stays up when nobody dismisses it.</summary>
+    private static readonly TimeSpan RefusalShownFor = TimeSpan.FromSeconds(60);
+
     public static int Run(AppOptions options, bool dataDirectoryGiven = true)
+    {
+        try { return RunWindow(options, dataDirectoryGiven); }
+        catch (DataFolderInUseException) { return Refuse(options, DataFolder.InUseMessage(options.DataDirectory)); }
+        catch (FileUnavailableException ex) { return Refuse(options, ex.Message); }
+    }
+
+    /// <summary>A start that cannot go on: said on the terminal and, for a player started from a desktop, in a window.</summary>
+    private static int Refuse(AppOptions options, string message)
+    {
+        Console.Error.WriteLine(message);
+        MessageWindow.Show(DesktopWindow.Title, message, RefusalShownFor, Path.Combine(options.AssetsDirectory, "fonts", "Comfortaa-Bold.ttf"));
+        return 2;
+    }
+
+    private static int RunWindow(AppOptions options, bool dataDirectoryGiven)
     {
         using var fresh = options.Bench && !dataDirectoryGiven ? BenchDataDirectory.Create() : null;
         if (options.Bench)
@@ -32,6 +51,9 @@ public static class WindowRunner
                 DataDirectory = fresh?.Path ?? options.DataDirectory,
             };
         }
+        // Before the window: a second copy on this folder shows its message, not the game.
+        using var folder = DataFolder.Open(options.DataDirectory);
+        using var signals = new QuitSignals();
         var log = new DesktopLog();
         // The bench measures a window of the default size in a fresh folder; a player's window comes back as it was left.
         var settings = options.Bench ? null : new WindowSettingsFile(options.DataDirectory, log);
@@ -63,15 +85,16 @@ public static class WindowRunner
             var starting = Task.Run(() =>
             {
                 var sink = RaylibAudioSink.TryOpen(log);
-                var host = GameWorldFactory.Create(options, _ => platform, input, sink, realClock: true, view.Width, view.Height);
+                var host = GameWorldFactory.Create(options, _ => platform, input, sink, realClock: true, view.Width, view.Height, folder);
                 return (Host: host, Audio: sink);
             });
             while (!starting.IsCompleted)
             {
                 window.Draw(scene: null);
-                if (DesktopWindow.CloseRequested) input.RequestClose();
+                if (DesktopWindow.CloseRequested || signals.Requested) input.RequestClose();
             }
             var (host, audio) = starting.GetAwaiter().GetResult();
+            var frames = 0;
             using (audio)
             using (host)
             {
@@ -83,7 +106,7 @@ public static class WindowRunner
                     ? new WindowBench(options.Frames ?? WindowBench.DefaultFrames, window.Sprites) { FirstFrameSeconds = firstFrame, SceneReadySeconds = ready }
                     : null;
                 var fullscreen = new FullscreenKeys(window, input);
-                Loop(options, window, input, world, log, bench, fullscreen);
+                frames = Loop(options, window, input, world, log, bench, fullscreen, signals);
                 // A mode given for this start only is not saved unless the player changed it since.
                 if (settings is not null)
                 {
@@ -91,12 +114,18 @@ public static class WindowRunner
                     settings.Save(fullscreen.Toggled ? now : now with { Fullscreen = saved.Fullscreen });
                 }
             }
+            if (options.ScreenshotPath is not null && (window.ScreenshotError is not null || !window.ScreenshotTaken))
+            {
+                Console.Error.WriteLine(window.ScreenshotError ?? $"No screenshot: the run ended after frame {frames}, before --at-frame {options.AtFrame}.");
+                return 2;
+            }
             return host.ExitCode;
         }
     }
 
-    private static void Loop(AppOptions options, DesktopWindow window, RaylibInput input, World world, DesktopLog log, WindowBench? bench,
-        FullscreenKeys fullscreen)
+    /// <summary>Steps and draws until the run ends; returns the frames drawn.</summary>
+    private static int Loop(AppOptions options, DesktopWindow window, RaylibInput input, World world, DesktopLog log, WindowBench? bench,
+        FullscreenKeys fullscreen, QuitSignals signals)
     {
         var list = new DrawList();
         var limit = options.Frames ?? int.MaxValue;
@@ -127,7 +156,7 @@ public static class WindowRunner
             window.Draw(list, shot);
             stats.Add(begin, window.LastWorkEnd);
             bench?.EndFrame(begin, updated, window.LastWorkEnd);
-            if (DesktopWindow.CloseRequested) input.RequestClose();
+            if (DesktopWindow.CloseRequested || signals.Requested) input.RequestClose();
             dt = MathF.Min(Raylib.GetFrameTime(), FrameTime.MaxDeltaTime);
             if (dt <= 0f) dt = 1f / 60f;
         }
@@ -145,6 +174,7 @@ public static class WindowRunner
             log.Info(summary);
         }
         report?.WriteTo(Console.Out);
+        return frame;
     }
 
 }

@@ -100,7 +100,8 @@ public sealed class FilePrefs : IPrefs, IDisposable
             case FileReadStatus.Missing:
                 return false;
             case FileReadStatus.CannotOpen:
-                _log.Error($"Prefs file {path} cannot be opened: {read.Reason}. It is left as it is.");
+                // The one who started the game hears of it from the exception; the log keeps it quietly.
+                _log.Info($"Prefs file {path} cannot be opened: {read.Reason}. It is left as it is.");
                 throw new FileUnavailableException(path, read.Reason!);
             case FileReadStatus.Read:
                 try

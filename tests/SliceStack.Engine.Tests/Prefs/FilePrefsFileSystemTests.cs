@@ -80,7 +80,7 @@ public sealed class FilePrefsFileSystemTests : IDisposable
         Assert.Contains("Nothing was changed", ex.Message, StringComparison.Ordinal);
         if (how != "backup denied with the file damaged") Assert.Equal(before, Snapshot());
         else Assert.Equal(before["prefs.json.bak"], Snapshot()["prefs.json.bak"]);
-        Assert.True(_sink.Contains("cannot be opened"));
+        Assert.True(_sink.Contains("cannot be opened"), "the log keeps what happened");
         if (how != "backup denied with the file damaged") Assert.Equal(9, new FilePrefs(FilePath, _log).GetInt("coins"));
     }
 

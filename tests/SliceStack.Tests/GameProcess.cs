@@ -1,0 +1,71 @@
+using System.Diagnostics;
+
+namespace SliceStack.Tests;
+
+/// <summary>The built executable run as a player's machine runs it: its own process, exit code and standard error.</summary>
+internal sealed class GameProcess : IDisposable
+{
+    private readonly Process _process;
+    private readonly Task<string> _stderr;
+    private readonly Task<string> _stdout;
+
+    public GameProcess(params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "SliceStack.dll"));
+        foreach (var a in args) start.ArgumentList.Add(a);
+        _process = Process.Start(start)!;
+        _stderr = _process.StandardError.ReadToEndAsync();
+        _stdout = _process.StandardOutput.ReadToEndAsync();
+    }
+
+    public int Id => _process.Id;
+
+    /// <summary>Runs to the end (a minute at most) and gives its exit code and standard error.</summary>
+    public static (int Code, string Error) Run(params string[] args)
+    {
+        using var p = new GameProcess(args);
+        return (p.WaitForExit(), p.Error);
+    }
+
+    public int WaitForExit()
+    {
+        if (!_process.WaitForExit(TimeSpan.FromSeconds(60)))
+        {
+            _process.Kill(entireProcessTree: true);
+            throw new TimeoutException("the game did not end within a minute");
+        }
+        _process.WaitForExit();
+        return _process.ExitCode;
+    }
+
+    public string Error => _stderr.Result;
+
+    public string Output => _stdout.Result;
+
+    public bool HasExited => _process.HasExited;
+
+    public void Signal(string name)
+    {
+        using var kill = Process.Start("kill", ["-" + name, _process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])!;
+        kill.WaitForExit();
+    }
+
+    /// <summary>Waits (ten seconds at most) until <paramref name="condition"/> holds while the game runs.</summary>
+    public void WaitUntil(Func<bool> condition, string what)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (!condition())
+        {
+            if (_process.HasExited) throw new InvalidOperationException($"the game ended (code {_process.ExitCode}) before {what}: {Error}");
+            if (DateTime.UtcNow > deadline) throw new TimeoutException($"no {what} within 20 s");
+            Thread.Sleep(20);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!_process.HasExited) _process.Kill(entireProcessTree: true);
+        _process.Dispose();
+    }
+}

@@ -1,0 +1,59 @@
+using SliceStack.Engine.Platform;
+using SliceStack.Engine.Prefs;
+using SliceStack.Game.Core;
+using SliceStack.Tests.Shared;
+
+namespace SliceStack.Tests;
+
+/// <summary>A data folder nothing can be written to: the game plays from what was saved, saves nothing and says so once.</summary>
+public sealed class ReadOnlyFolderTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("slicestack-readonly-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    private AppOptions Options => new() { Headless = true, Autoplay = true, DataDirectory = _dir };
+
+    private GameHost Create(DataFolder? folder = null) =>
+        GameWorldFactory.Create(Options, w => new HeadlessPlatform(HeadlessRunner.SplashFrames, () => w.Time.FrameCount),
+            input: null, audioSink: null, realClock: false, screenWidth: 540, screenHeight: 960, folder);
+
+    private static void Play(GameHost host, int frames)
+    {
+        for (var i = 0; i < frames; i++) host.World.Step(HeadlessRunner.FrameTime);
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_written_plays_from_the_saved_game_and_changes_none_of_its_files()
+    {
+        using (var first = Create()) Play(first, 3000);
+        var saved = new FilePrefs(Path.Combine(_dir, GameWorldFactory.PrefsFileName), new Engine.Logging.Log()).Snapshot();
+        Assert.NotEmpty(saved);
+        string[] kept = [GameWorldFactory.PrefsFileName, GameWorldFactory.PrefsFileName + ".bak", GameWorldFactory.LogFileName];
+        var before = kept.ToDictionary(n => n, n => File.ReadAllBytes(Path.Combine(_dir, n)));
+
+        // A read-only mount as the system reports it; the folder itself stays writable for the test's clean-up.
+        var readOnly = new FaultyFileSystem { OnOpen = static (_, mode) => mode is FileMode.Create or FileMode.OpenOrCreate ? new IOException("Read-only file system") : null };
+        var console = new StringWriter();
+        var stderr = Console.Error;
+        Console.SetError(console);
+        try
+        {
+            using var folder = DataFolder.Open(_dir, readOnly);
+            Assert.True(folder.IsReadOnly);
+            using var host = Create(folder);
+            Assert.Equal(saved[PrefKeys.PlayerLevel], host.World.Prefs.GetInt(PrefKeys.PlayerLevel));
+            Assert.Equal(saved[PrefKeys.Coin], host.World.Prefs.GetInt(PrefKeys.Coin));
+            Play(host, 3000);
+            Assert.Equal(0, host.ExitCode);
+        }
+        finally
+        {
+            Console.SetError(stderr);
+        }
+
+        foreach (var (name, bytes) in before) Assert.Equal(bytes, File.ReadAllBytes(Path.Combine(_dir, name)));
+        var said = Assert.Single(console.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains($"The data folder {_dir} cannot be written (Read-only file system): this session plays from what was saved and saves nothing.", said, StringComparison.Ordinal);
+    }
+}
