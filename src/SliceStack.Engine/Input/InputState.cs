@@ -70,7 +70,10 @@ public sealed class InputState
     internal void SwallowKeys()
     {
         for (var i = 0; i < KeyCount; i++)
-            if (_held[i] || _down[i]) _swallowed[i] = true;
+        {
+            // A modifier is not a press: the overlay reads Shift+Tab with it.
+            if (i != (int)Key.Shift && (_held[i] || _down[i])) _swallowed[i] = true;
+        }
         for (var i = 0; i < PadButtonCount; i++)
             if (_padHeld[i] || _padDown[i]) _padSwallowed[i] = true;
     }

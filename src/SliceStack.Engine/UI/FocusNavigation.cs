@@ -47,7 +47,7 @@ public static class FocusNavigation
 
     /// <summary>
     /// The nearest control in a direction (up is +Y), favouring those straight ahead over those off to
-    /// the side; the current one when nothing lies that way (within 60 degrees of it).
+    /// the side; the current one when nothing lies that way (within 45 degrees of it).
     /// </summary>
     public static Selectable? Move(List<Selectable> controls, Selectable? current, Vector2 direction)
     {
@@ -64,8 +64,8 @@ public static class FocusNavigation
             var ahead = Vector2.Dot(delta, direction);
             if (ahead <= 1f) continue;
             var aside = MathF.Abs(delta.X * direction.Y - delta.Y * direction.X);
-            // Only what lies that way, within 60 degrees either side.
-            if (aside > ahead * 1.75f) continue;
+            // Only what lies that way, within 45 degrees either side.
+            if (aside > ahead) continue;
             // Off to the side counts double: the control straight down is meant, not the near one beside.
             var score = ahead + 2f * aside;
             if (score < bestScore)

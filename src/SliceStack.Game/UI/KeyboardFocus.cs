@@ -113,8 +113,9 @@ public sealed class KeyboardFocus : Component
             return;
         }
         FocusNavigation.Collect(_scope, _controls, _scratch);
-        if (_focused is not null && !_controls.Contains(_focused)) _focused = null;
-        // The first control in reading order waits for a press: on the main menu that is the play button.
+        // Until the ring is on view the focus is the first control in reading order (on the main menu
+        // the play button), wherever the screen's opening motion has the controls now.
+        if (!_ringShown || (_focused is not null && !_controls.Contains(_focused))) _focused = null;
         _focused ??= _controls.Count > 0 ? _controls[0] : null;
     }
 

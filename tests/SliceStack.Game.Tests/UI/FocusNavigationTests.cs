@@ -1,0 +1,212 @@
+using System.Numerics;
+using SliceStack.Engine.Core;
+using SliceStack.Engine.Input;
+using SliceStack.Engine.UI;
+using SliceStack.Game.Gameplay;
+using SliceStack.Game.UI;
+
+namespace SliceStack.Game.Tests.UI;
+
+/// <summary>The keyboard and pad way through the menus: every button a click can reach, Tab reaches, and Enter presses it.</summary>
+public sealed class FocusNavigationTests
+{
+    private static KeyboardFocus Focus(UiDriver ui) => ui.World.Services.Get<KeyboardFocus>()!;
+
+    /// <summary>The menus a player can be on, each opened as the game opens it, and the object holding its buttons.</summary>
+    public static TheoryData<string> Menus => new()
+    {
+        "MainMenu", "GameOver", "LevelComplete", "Setting", "Weapon", "Spin", "SelectTheme", "ShopScreen", "TimerScreen",
+        "ExitPopup", "PausePanel", "PauseQuestion",
+    };
+
+    private static GameObject Open(UiDriver ui, string menu)
+    {
+        switch (menu)
+        {
+            case "MainMenu":
+                ui.Settle();
+                return ui.Screen<ScreenMainMenu>().GameObject;
+            case "ExitPopup":
+                ui.Settle();
+                ui.PressBack();
+                ui.Settle();
+                return ui.Screen<PopUpExitScreen>().GameObject;
+            case "PausePanel" or "PauseQuestion":
+                GameStat_Manager.Instance.GameStart();
+                ui.Game.StepSeconds(1f);
+                ui.Game.Input.PressKey(Key.P);
+                ui.Game.Step(3);
+                var pause = ui.Screen<PopUpPause>();
+                if (menu == "PauseQuestion")
+                {
+                    pause.HomeButton();
+                    ui.Game.Step();
+                }
+                return pause.GameObject;
+            default:
+                var id = Enum.Parse<ScreenEnum>(menu);
+                ui.Views.Show(id);
+                ui.Settle();
+                return ui.Views.screens.Single(s => s.screenName == id).screen.GameObject;
+        }
+    }
+
+    /// <summary>What a click could press now: every control whose centre a raycast reaches, under the menu.</summary>
+    private static List<Selectable> Clickable(UiDriver ui, GameObject menu)
+    {
+        var all = new List<Selectable>();
+        menu.GetComponentsInChildren(all);
+        var events = ui.World.CurrentEventSystem!;
+        return all.Where(s => s.Navigable && s.GetComponent<RectTransform>() is { } rt &&
+            ReferenceEquals(events.RaycastSelectable((s.FocusRect ?? rt).CanvasPosition), s)).ToList();
+    }
+
+    private static void Press(UiDriver ui, Key key, int times = 1)
+    {
+        for (var i = 0; i < times; i++)
+        {
+            ui.Game.Input.PressKey(key);
+            ui.Game.Step(2);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Menus))]
+    public void Tab_reaches_every_button_a_click_can_reach_and_comes_round(string menu)
+    {
+        using var ui = new UiDriver();
+        var root = Open(ui, menu);
+        var clickable = Clickable(ui, root);
+        Assert.NotEmpty(clickable);
+
+        var focus = Focus(ui);
+        Press(ui, Key.Tab); // the first press shows where the focus is
+        Assert.True(focus.RingShown);
+        var first = focus.Focused;
+        var visited = new List<Selectable>();
+        for (var i = 0; i < clickable.Count; i++)
+        {
+            visited.Add(focus.Focused!);
+            Press(ui, Key.Tab);
+        }
+        Assert.Same(first, focus.Focused);
+        Assert.Equal(clickable.Count, visited.Distinct().Count());
+        Assert.Empty(clickable.Except(visited));
+
+        // Shift+Tab goes the other way round.
+        ui.Game.Input.HoldKeys(1, Key.Shift, Key.Tab);
+        ui.Game.Step(2);
+        Assert.Same(visited[^1], focus.Focused);
+    }
+
+    [Theory]
+    [MemberData(nameof(Menus))]
+    public void Enter_presses_the_button_the_ring_is_on_and_no_other(string menu)
+    {
+        int count;
+        using (var probe = new UiDriver()) count = Clickable(probe, Open(probe, menu)).Count;
+
+        // One scene per button: a press may leave the menu, as a click would.
+        for (var n = 0; n < count; n++)
+        {
+            using var ui = new UiDriver();
+            var root = Open(ui, menu);
+            var presses = new Dictionary<Selectable, int>();
+            foreach (var s in Clickable(ui, root))
+            {
+                presses[s] = 0;
+                switch (s)
+                {
+                    case Button b: b.OnClick.AddListener(() => presses[s]++); break;
+                    case Toggle t: t.OnValueChanged.AddListener(_ => presses[s]++); break;
+                }
+            }
+            Press(ui, Key.Tab, n + 1);
+            var target = Focus(ui).Focused!;
+            Press(ui, n % 2 == 0 ? Key.Enter : Key.Space);
+            Assert.Equal(1, presses[target]);
+            Assert.Equal(1, presses.Values.Sum());
+        }
+    }
+
+    [Fact]
+    public void Arrows_go_to_the_nearest_button_that_way_and_stay_when_there_is_none()
+    {
+        using var ui = new UiDriver();
+        Open(ui, "MainMenu");
+        var focus = Focus(ui);
+        var menu = ui.Screen<ScreenMainMenu>();
+        Assert.False(focus.RingShown);
+        Assert.Equal("TapArea", focus.Focused?.Name);
+        Press(ui, Key.Down);
+        Assert.Equal("TapArea", focus.Focused!.Name); // shown first, on the play button
+        Press(ui, Key.Right);
+        Assert.Equal("TapArea", focus.Focused!.Name); // nothing to its right
+        Press(ui, Key.Down);
+        Assert.Contains(focus.Focused!.Name, new[] { "Knives", "Shop" });
+        Press(ui, Key.Left, 3);
+        Assert.Equal("Themes", focus.Focused!.Name);
+        Press(ui, Key.Right, 5);
+        Assert.Equal("Settings", focus.Focused!.Name);
+        Press(ui, Key.Up);
+        Assert.Equal("TapArea", focus.Focused!.Name);
+        Assert.Same(ui.Named(menu, "TapArea"), focus.Focused);
+    }
+
+    [Fact]
+    public void The_pad_moves_and_presses_as_the_keys_do_and_B_is_the_back_key()
+    {
+        using var ui = new UiDriver();
+        Open(ui, "MainMenu");
+        var focus = Focus(ui);
+        ui.Game.Input.PressPad(PadButton.DpadDown);
+        ui.Game.Step(2);
+        ui.Game.Input.PressPad(PadButton.DpadDown);
+        ui.Game.Step(2);
+        var below = focus.Focused!.Name;
+        Assert.NotEqual("TapArea", below);
+        // The stick: one move per lean, however long it is held.
+        ui.Game.Input.HoldStick(new Vector2(1f, 0.1f), 30);
+        ui.Game.Step(32);
+        var right = focus.Focused!.Name;
+        Assert.NotEqual(below, right);
+        ui.Game.Input.HoldStick(new Vector2(-1f, 0f), 30);
+        ui.Game.Step(32);
+        Assert.Equal(below, focus.Focused!.Name);
+
+        ui.Game.Input.PressPad(PadButton.A);
+        ui.Game.StepSeconds(1.5f);
+        Assert.NotEqual(ScreenEnum.MainMenu, ui.Views.CurrentScreen);
+        var opened = ui.Views.CurrentScreen;
+
+        ui.Game.Input.PressPad(PadButton.B);
+        ui.Game.StepSeconds(1.5f);
+        Assert.Equal(ScreenEnum.MainMenu, ui.Views.CurrentScreen);
+        Assert.NotEqual(ScreenEnum.MainMenu, opened);
+    }
+
+    [Fact]
+    public void A_click_hides_the_ring_and_during_a_run_nothing_has_the_focus()
+    {
+        using (var ui = new UiDriver())
+        {
+            Open(ui, "Setting");
+            var focus = Focus(ui);
+            Press(ui, Key.Tab);
+            Assert.True(focus.RingShown);
+            ui.Game.Input.Click(ui.World.Screen.Width * 0.5f, ui.World.Screen.Height * 0.95f); // on nothing
+            ui.Game.Step(2);
+            Assert.False(focus.RingShown);
+        }
+
+        using var run = new UiDriver();
+        Open(run, "MainMenu");
+        Press(run, Key.Enter); // on the main menu Enter plays
+        run.Game.StepSeconds(1.5f);
+        Assert.Equal(ScreenEnum.GamePlay, run.Views.CurrentScreen);
+        var inRun = Focus(run);
+        Assert.Null(inRun.Focused);
+        Press(run, Key.Tab);
+        Assert.False(inRun.RingShown);
+    }
+}
