@@ -21,8 +21,6 @@ public sealed class ThemeManager : Singleton<ThemeManager>
     public int currentThemeNumber;
     public List<GameObject> imagesToChange = new();
     public List<GameObject> candyLayers = new();
-    public List<GameObject> dessertColorLayers = new();
-    public List<GameObject> vegetableColorLayers = new();
     public List<GameObject> icecreamLayers = new();
     public GameObject? iceCreamProductImage;
     public Transform? destOne;

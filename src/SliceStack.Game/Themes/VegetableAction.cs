@@ -1,9 +1,4 @@
-using SliceStack.Engine.Core;
-
 namespace SliceStack.Game.Themes;
 
 /// <summary>The jar fills with a stripe per cut.</summary>
-public class VegetableAction : StripeAction
-{
-    protected override List<GameObject> Layers => ThemeManager.Instance.vegetableColorLayers;
-}
+public class VegetableAction : StripeAction;

@@ -67,8 +67,8 @@ public sealed class ProductActionTests
         {
             0 => tm.icecreamLayers,
             1 => tm.candyLayers,
-            3 => tm.dessertColorLayers,
-            4 => tm.vegetableColorLayers,
+            3 => ThemeScene.Action<StripeAction>(3).layers,
+            4 => ThemeScene.Action<StripeAction>(4).layers,
             _ => null,
         };
         var n = 0;

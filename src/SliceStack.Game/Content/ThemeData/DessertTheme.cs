@@ -37,7 +37,7 @@ public sealed class DessertTheme : ThemeDefinition<DessertAction>
             var stripe = Frame.CreatePiece(world, root.Transform, "Stripe" + i, Folder + "stripe", 56f, 40f - 57f * (i + 1), 400f, 64f);
             StripePuff.AddTo(world, stripe, Id);
             stripe.SetActive(false);
-            manager.dessertColorLayers.Add(stripe);
+            action.layers.Add(stripe);
         }
         foreach (var kind in Items) action.colorOfStripes.Add(Color.FromHex(kind.Colour));
         return Frame.ToWorld(256f, 0f);

@@ -40,7 +40,7 @@ public sealed class VegetableTheme : ThemeDefinition<VegetableAction>
             var stripe = Frame.CreatePiece(world, root.Transform, "Stripe" + i, Folder + "stripe", 60f, 608f - 56f * i, 280f, 72f);
             StripePuff.AddTo(world, stripe, Id);
             stripe.SetActive(false);
-            manager.vegetableColorLayers.Add(stripe);
+            action.layers.Add(stripe);
         }
         Frame.CreatePiece(world, root.Transform, "Front", Folder + "jar_front", 0f, 0f, 400f, 720f);
         foreach (var kind in Items) action.colorOfStripes.Add(Color.FromHex(kind.Colour));
