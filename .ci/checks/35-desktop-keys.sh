@@ -220,14 +220,14 @@ wait_size "$ww" "$wh" "Alt+Enter again"
 [ "$(screen_now)" = GamePlay ] || fail "Alt+Enter reached the game (screen $(screen_now))"
 [ "$(count throw)" = $((throws + 1)) ] || fail "Alt+Enter or F11 threw a knife"
 
-# Home from the pause panel by keys: down to Home, Enter, then Enter on the question's Yes.
+# Home from the pause panel by keys: down to Home, Enter, then left from the safe No to Yes, Enter.
 key Escape
 wait_event pause 2
 wait_colour green 385 385 "the pause panel's Resume button" 10
 key Down Down Return
 wait_colour red 240 555 "the confirmation's Yes button" 10
 shot "leave-run"
-key Return
+key Left Return
 wait_screen MainMenu
 wait_event game_over 1
 grep -q '"event":"leave_run"' "$trace" || fail "leaving the run was not traced"

@@ -13,7 +13,7 @@ public static class FocusNavigation
     /// <summary>Controls whose centres differ by less than this in height share a row.</summary>
     private const float RowTolerance = 60f;
 
-    /// <summary>The controls the focus can reach below <paramref name="root"/>, in reading order.</summary>
+    /// <summary>The controls the focus can reach below <paramref name="root"/>, in reading order (one marked to come first, first).</summary>
     public static void Collect(GameObject root, List<Selectable> into, List<Selectable> scratch)
     {
         into.Clear();
@@ -25,6 +25,11 @@ public static class FocusNavigation
             if (s.Navigable && s.IsInteractable && RectOf(s) is not null) into.Add(s);
         }
         into.Sort(ReadingOrder);
+        var first = into.FindIndex(static s => s.FocusFirst);
+        if (first <= 0) return;
+        var control = into[first];
+        into.RemoveAt(first);
+        into.Insert(0, control);
     }
 
     private static readonly Comparison<Selectable> ReadingOrder = static (a, b) =>

@@ -25,6 +25,9 @@ public abstract class Selectable : Component
     /// </summary>
     public RectTransform? FocusRect { get; set; }
 
+    /// <summary>Where the focus starts on its panel, ahead of reading order: the safe answer of a question.</summary>
+    public bool FocusFirst { get; set; }
+
     /// <summary>The graphic that shows the control's state; by default the first graphic on this object.</summary>
     public Graphic? TargetGraphic { get; set; }
 

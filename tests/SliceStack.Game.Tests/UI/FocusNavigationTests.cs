@@ -129,6 +129,28 @@ public sealed class FocusNavigationTests
         }
     }
 
+    [Theory]
+    [InlineData("ExitPopup")]
+    [InlineData("PauseQuestion")]
+    public void A_question_starts_on_its_safe_answer_so_Enter_twice_leaves_nothing(string menu)
+    {
+        using var ui = new UiDriver();
+        var popup = (Popup)Open(ui, menu).GetComponent<Popup>()!;
+        Assert.Equal("No", Focus(ui).Focused!.Name);
+        Press(ui, Key.Enter);
+        ui.Game.StepSeconds(0.6f);
+        Assert.False(ui.World.QuitRequested);
+        if (popup is PopUpPause pause)
+        {
+            Assert.False(pause.IsConfirming);
+            Assert.True(ui.World.IsFrozen);
+        }
+        else
+        {
+            Assert.False(popup.IsShown);
+        }
+    }
+
     [Fact]
     public void Arrows_go_to_the_nearest_button_that_way_and_stay_when_there_is_none()
     {

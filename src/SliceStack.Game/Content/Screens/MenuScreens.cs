@@ -92,7 +92,9 @@ public static partial class SceneBuilder
         UiKit.Label(world, "Question", panel.Transform, "Do you really want to quit?", 56, UiKit.Centre, new Vector2(0, 40),
             new Vector2(760, 140), UiKit.Ink);
         UiKit.WideButton(world, "Yes", panel.Transform, "red", UiKit.Bottom, new Vector2(-200, 130), 340, "Yes", "close", popup.YesButton, 60);
-        UiKit.WideButton(world, "No", panel.Transform, "green", UiKit.Bottom, new Vector2(200, 130), 340, "No", "back", popup.NoButton, 60);
+        // Keys start on the safe answer: Enter twice after Escape must not quit.
+        UiKit.WideButton(world, "No", panel.Transform, "green", UiKit.Bottom, new Vector2(200, 130), 340, "No", "back", popup.NoButton, 60)
+            .FocusFirst = true;
         PopWhenShown(popup, panel.GameObject);
     }
 

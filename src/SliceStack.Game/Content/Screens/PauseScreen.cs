@@ -36,8 +36,9 @@ public static partial class SceneBuilder
             new Vector2(0, 50), new Vector2(760, 160), UiKit.Ink);
         UiKit.WideButton(world, "Yes", confirm.Transform, "red", UiKit.Bottom, new Vector2(-200, 130), 340, "Yes", "home",
             popup.ConfirmHome, 60);
+        // Keys start on the safe answer: a second Enter must not end the run.
         UiKit.WideButton(world, "No", confirm.Transform, "green", UiKit.Bottom, new Vector2(200, 130), 340, "No", "back",
-            popup.CancelHome, 60);
+            popup.CancelHome, 60).FocusFirst = true;
         confirm.GameObject.SetActive(false);
         popup.confirm = confirm.GameObject;
         PopWhenShown(popup, choices.GameObject);
