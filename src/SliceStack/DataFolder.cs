@@ -1,3 +1,4 @@
+using System.Globalization;
 using SliceStack.Engine.Files;
 
 namespace SliceStack;
@@ -31,11 +32,25 @@ public sealed class DataFolder : IDisposable
         var full = System.IO.Path.GetFullPath(path);
         try { Directory.CreateDirectory(full); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return new DataFolder(full, null, StartChecks.Reason(ex, full)); }
-        try { return new DataFolder(full, DataFolderLock.Take(full, calls), null); }
+        DataFolderLock folderLock;
+        try { folderLock = DataFolderLock.Take(full, calls); }
         catch (DataFolderInUseException) { throw; }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             return new DataFolder(full, null, StartChecks.Reason(ex, System.IO.Path.Combine(full, DataFolderLock.FileName)));
+        }
+        // The lock file may be an old one that opens while no new file can be made (a folder whose
+        // entries are frozen): saving makes new files, so try one.
+        var probe = System.IO.Path.Combine(full, $".slicestack-probe-{Environment.ProcessId.ToString(CultureInfo.InvariantCulture)}");
+        try
+        {
+            (calls ?? FileSystemCalls.Real).Open(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None).Dispose();
+            File.Delete(probe);
+            return new DataFolder(full, folderLock, null);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return new DataFolder(full, folderLock, StartChecks.Reason(ex, probe));
         }
     }
 

@@ -59,7 +59,7 @@ public static class GameWorldFactory
                 var written = trace;
                 prefs.Written += (k, v) => written.Write("prefs", w => { w.WriteString("key", k); w.WriteNumber("value", v); });
             }
-            GameSetup.Install(world, new GameOptions { DataDirectory = options.DataDirectory, AssetsDirectory = options.AssetsDirectory });
+            GameSetup.Install(world, new GameOptions { DataDirectory = options.DataDirectory, DataReadOnly = folder.IsReadOnly, AssetsDirectory = options.AssetsDirectory });
             return new GameHost(world, trace, logFile, folder);
         }
         catch

@@ -29,8 +29,8 @@ public sealed class ReadOnlyFolderTests : IDisposable
         using (var first = Create()) Play(first, 3000);
         var saved = new FilePrefs(Path.Combine(_dir, GameWorldFactory.PrefsFileName), new Engine.Logging.Log()).Snapshot();
         Assert.NotEmpty(saved);
-        string[] kept = [GameWorldFactory.PrefsFileName, GameWorldFactory.PrefsFileName + ".bak", GameWorldFactory.LogFileName];
-        var before = kept.ToDictionary(n => n, n => File.ReadAllBytes(Path.Combine(_dir, n)));
+        var before = Directory.GetFiles(_dir).Where(f => !f.EndsWith(".lock", StringComparison.Ordinal)).ToDictionary(f => f, File.ReadAllBytes);
+        Assert.Contains(Path.Combine(_dir, "events.jsonl"), before.Keys);
 
         // A read-only mount as the system reports it; the folder itself stays writable for the test's clean-up.
         var readOnly = new FaultyFileSystem { OnOpen = static (_, mode) => mode is FileMode.Create or FileMode.OpenOrCreate ? new IOException("Read-only file system") : null };
@@ -52,7 +52,8 @@ public sealed class ReadOnlyFolderTests : IDisposable
             Console.SetError(stderr);
         }
 
-        foreach (var (name, bytes) in before) Assert.Equal(bytes, File.ReadAllBytes(Path.Combine(_dir, name)));
+        foreach (var (path, bytes) in before) Assert.True(bytes.AsSpan().SequenceEqual(File.ReadAllBytes(path)), $"{path} changed");
+        Assert.Equal(before.Count + 1, Directory.GetFiles(_dir).Length);
         var said = Assert.Single(console.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains($"The data folder {_dir} cannot be written (Read-only file system): this session plays from what was saved and saves nothing.", said, StringComparison.Ordinal);
     }

@@ -122,6 +122,8 @@ public sealed partial class World
     private const double PrefsRetrySeconds = 2.0;
 
     private double _prefsRetryAt;
+    private string? _prefsFailure;
+    private int _prefsFailures;
 
     private void SavePrefs()
     {
@@ -129,14 +131,27 @@ public sealed partial class World
         {
             Prefs.Save();
             _prefsRetryAt = 0;
+            if (_prefsFailure is not null) Log.Info($"Prefs saved again, after {_prefsFailures} failed tries.");
+            _prefsFailure = null;
+            _prefsFailures = 0;
         }
         catch (Exception ex)
         {
             // Not every frame: one failure a frame would flood the log (often on that same full disk).
             _prefsRetryAt = Time.TimeAsDouble + PrefsRetrySeconds;
-            // A full or read-only disk is the machine's state, not a fault of the game: a plain line, no stack.
-            if (ex is IOException or UnauthorizedAccessException) Log.Error($"Prefs not saved: {ex.Message} Trying again in 2 s.");
-            else Log.Exception(ex, "Saving prefs");
+            _prefsFailures++;
+            // A full or read-only disk is the machine's state, not a fault of the game: a plain line, no
+            // stack, and only when the reason changes, not at every try.
+            if (ex is IOException or UnauthorizedAccessException)
+            {
+                if (!string.Equals(ex.Message, _prefsFailure, StringComparison.Ordinal))
+                    Log.Error($"Prefs not saved: {ex.Message} Trying again every 2 s and at quit.");
+                _prefsFailure = ex.Message;
+            }
+            else
+            {
+                Log.Exception(ex, "Saving prefs");
+            }
         }
     }
 

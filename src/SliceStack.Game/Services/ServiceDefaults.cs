@@ -35,7 +35,7 @@ public static class ServiceDefaults
         if (!world.Services.Has<IResources>()) world.Services.Register<IResources>(DefaultResources(options));
         if (!world.Services.Has<IServiceEventSink>())
         {
-            world.Services.Register<IServiceEventSink>(dataDir is null
+            world.Services.Register<IServiceEventSink>(dataDir is null || options!.DataReadOnly
                 ? new MemoryEventSink()
                 : new JsonLinesEventSink(Path.Combine(dataDir, JsonLinesEventSink.FileName), log));
         }
@@ -45,7 +45,7 @@ public static class ServiceDefaults
         if (!world.Services.Has<Social>()) world.Services.Register(new Social());
         if (!world.Services.Has<IGameServices>())
         {
-            var file = new LeaderboardFile(dataDir is null ? null : Path.Combine(dataDir, LeaderboardFile.FileName), log);
+            var file = new LeaderboardFile(dataDir is null ? null : Path.Combine(dataDir, LeaderboardFile.FileName), log, options?.DataReadOnly ?? false);
             world.Services.Register<IGameServices>(new LocalGameServices(world, file));
         }
         if (!world.Services.Has<IStore>()) world.Services.Register<IStore>(new SandboxStore(world, SandboxCatalogue()));

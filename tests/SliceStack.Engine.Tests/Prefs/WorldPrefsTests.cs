@@ -39,12 +39,15 @@ public sealed class WorldPrefsTests
         prefs.SetInt("coins", 1);
         t.Step(60);
         Assert.InRange(prefs.Attempts, 1, 2);
-        Assert.Equal(prefs.Attempts, t.Log.ErrorCount);
+        t.Step(300);
+        Assert.InRange(prefs.Attempts, 3, 4);
+        Assert.Equal(1, t.Log.ErrorCount); // the same reason is said once, not at every try
         Assert.True(prefs.IsDirty);
 
         prefs.Failing = false;
         t.Step(150);
         Assert.False(prefs.IsDirty);
+        Assert.True(t.Sink.Contains("Prefs saved again"));
         var attempts = prefs.Attempts;
         t.World.SetApplicationPaused(true); // pause and quit always try at once
         prefs.SetInt("coins", 2);

@@ -22,11 +22,14 @@ public sealed class LeaderboardFile
     private readonly string? _path;
     private readonly AtomicFile? _file;
     private readonly Log _log;
+    private readonly bool _readOnly;
     private bool _unavailable;
     private readonly Dictionary<string, List<LeaderboardEntry>> _boards = new(StringComparer.Ordinal);
 
-    public LeaderboardFile(string? path, Log log)
+    /// <param name="readOnly">For a data folder that cannot be written: the saved boards are read, new runs kept in memory only.</param>
+    public LeaderboardFile(string? path, Log log, bool readOnly = false)
     {
+        _readOnly = readOnly;
         _path = path;
         _log = log;
         if (path is null) return;
@@ -54,7 +57,7 @@ public sealed class LeaderboardFile
 
     private bool Save()
     {
-        if (_file is null) return true;
+        if (_file is null || _readOnly) return true;
         if (_unavailable) return false;
         try
         {
