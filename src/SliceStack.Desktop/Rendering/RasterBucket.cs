@@ -24,4 +24,12 @@ public static class RasterBucket
 
     /// <summary>Whether a raster of side <paramref name="current"/> shown at <paramref name="pixels"/> looks soft enough to redo.</summary>
     public static bool NeedsLarger(int current, float pixels) => current < Max && pixels > current * UpgradeSlack;
+
+    /// <summary>
+    /// Whether a raster of side <paramref name="bucket"/> shown at <paramref name="pixels"/> needs its mip
+    /// levels blended (trilinear filtering). A raster is nearly always drawn at between half and all of
+    /// its size, where plain bilinear filtering looks the same and costs a software renderer about a
+    /// fifth of an idle frame; only a sprite drawn smaller than half its raster gets the blend.
+    /// </summary>
+    public static bool WantsMipBlending(int bucket, float pixels) => pixels * 2f < bucket;
 }

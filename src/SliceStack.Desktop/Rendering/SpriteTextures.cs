@@ -66,6 +66,11 @@ public sealed class SpriteTextures : IDisposable
         {
             Start(e, RasterBucket.For(need));
         }
+        if (!e.Trilinear && RasterBucket.WantsMipBlending(e.Bucket, need))
+        {
+            Raylib.SetTextureFilter(e.Texture, TextureFilter.Trilinear);
+            e.Trilinear = true;
+        }
         texture = e.Texture;
         return true;
     }
@@ -227,6 +232,7 @@ public sealed class SpriteTextures : IDisposable
         UploadCount++;
         if (e.Bucket > 0) Raylib.UnloadTexture(e.Texture);
         e.Texture = texture;
+        e.Trilinear = false;
         e.Bucket = e.JobBucket;
         e.Aspect = (float)image.Width / image.Height;
     }
@@ -242,7 +248,7 @@ public sealed class SpriteTextures : IDisposable
             Format = PixelFormat.UncompressedR8G8B8A8,
         };
         var texture = Raylib.LoadTextureFromImage(img);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
     }

@@ -20,4 +20,12 @@ public class RasterBucketTests
     [InlineData(2048, 5000f, false)]
     public void Only_a_much_larger_size_asks_for_a_new_raster(int current, float pixels, bool expected) =>
         Assert.Equal(expected, RasterBucket.NeedsLarger(current, pixels));
+
+    [Theory]
+    [InlineData(1024, 960f, false)] // a backdrop drawn near its raster size
+    [InlineData(1024, 512f, false)] // half its size: bilinear still covers the footprint
+    [InlineData(1024, 511f, true)]
+    [InlineData(128, 40f, true)]    // an icon drawn small from a raster made for a larger place
+    public void Only_a_sprite_drawn_under_half_its_raster_blends_mip_levels(int bucket, float pixels, bool expected) =>
+        Assert.Equal(expected, RasterBucket.WantsMipBlending(bucket, pixels));
 }
