@@ -20,6 +20,7 @@ public sealed class StartRefusalTests : IDisposable
         { "recording under a file", "--headless --frames 1 --data-dir {d} --record-audio {f}/a.wav", "(--record-audio)" },
         { "sound export into a file", "--export-sounds {f}", "(--export-sounds): it is a file" },
         { "printing a folder never made", "--print-prefs --data-dir {d}/never", "No data folder at {d}/never" },
+        { "screenshot under a file", "--frames 10 --screenshot {f}/a.png --at-frame 5", "(--screenshot): {f} is a file, not a folder" },
         { "negative screenshot frame", "--screenshot {d}/a.png --at-frame -3", "--at-frame must be 1 or more" },
         { "screenshot after the last frame", "--frames 10 --screenshot {d}/a.png --at-frame 20", "after the last frame (--frames 10)" },
         { "screenshot frame without a screenshot", "--headless --frames 10 --at-frame 5", "--at-frame needs --screenshot" },
