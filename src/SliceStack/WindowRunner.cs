@@ -108,7 +108,7 @@ public static class WindowRunner
                 var fullscreen = new FullscreenKeys(window, input);
                 frames = Loop(options, window, input, world, log, bench, fullscreen, signals);
                 // A mode given for this start only is not saved unless the player changed it since.
-                if (settings is not null)
+                if (settings is not null && !folder.IsReadOnly)
                 {
                     var now = window.Placement;
                     settings.Save(fullscreen.Toggled ? now : now with { Fullscreen = saved.Fullscreen });

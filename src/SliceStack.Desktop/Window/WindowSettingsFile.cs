@@ -1,5 +1,7 @@
 using System.Text;
 using System.Text.Json;
+using System.Text.Unicode;
+using SliceStack.Engine.Files;
 
 namespace SliceStack.Desktop.Window;
 
@@ -11,6 +13,9 @@ namespace SliceStack.Desktop.Window;
 public sealed class WindowSettingsFile
 {
     public const string FileName = "window.json";
+
+    /// <summary>Far above the few numbers the file holds.</summary>
+    private const int MaxBytes = 64 * 1024;
 
     private readonly string _path;
     private readonly DesktopLog? _log;
@@ -25,18 +30,15 @@ public sealed class WindowSettingsFile
 
     public WindowPlacement Load()
     {
-        string text;
-        try
+        // Regular files within a small cap only: a FIFO in its place would hold the window's opening.
+        var read = BoundedFileReader.Read(_path, MaxBytes);
+        if (read.Status == FileReadStatus.Missing) return WindowPlacement.Default;
+        if (read.Status != FileReadStatus.Read)
         {
-            if (!File.Exists(_path)) return WindowPlacement.Default;
-            text = File.ReadAllText(_path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            _log?.Warning($"The window settings in {_path} could not be read ({ex.Message}); the window opens as by default.");
+            _log?.Warning($"The window settings in {_path} could not be read ({read.Reason}); the window opens as by default.");
             return WindowPlacement.Default;
         }
-        var placement = Parse(text);
+        var placement = Utf8.IsValid(read.Bytes) ? Parse(Encoding.UTF8.GetString(read.Bytes!)) : null;
         if (placement is null) _log?.Warning($"The window settings in {_path} are damaged; the window opens as by default.");
         return placement ?? WindowPlacement.Default;
     }
@@ -45,7 +47,7 @@ public sealed class WindowSettingsFile
     {
         try
         {
-            AtomicWrite(_path, Format(placement));
+            new AtomicFile(_path).Write(Encoding.UTF8.GetBytes(Format(placement)));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -114,19 +116,5 @@ public sealed class WindowSettingsFile
         if (e.ValueKind != JsonValueKind.Number || !e.TryGetInt32(out var v)) return false;
         value = v;
         return true;
-    }
-
-    /// <summary>Temp file beside the target, flushed, then renamed over it.</summary>
-    private static void AtomicWrite(string path, string text)
-    {
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        Directory.CreateDirectory(dir);
-        var temp = path + ".tmp";
-        using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            fs.Write(Encoding.UTF8.GetBytes(text));
-            fs.Flush(flushToDisk: true);
-        }
-        File.Move(temp, path, overwrite: true);
     }
 }

@@ -28,6 +28,20 @@ public sealed class WindowSettingsTests : IDisposable
     }
 
     [Fact]
+    public async Task A_fifo_or_bytes_that_are_no_text_in_its_place_mean_the_defaults_without_waiting()
+    {
+        Directory.CreateDirectory(_dir);
+        var path = Path.Combine(_dir, WindowSettingsFile.FileName);
+        using (var p = System.Diagnostics.Process.Start("mkfifo", [path])) await p.WaitForExitAsync();
+        var load = await Task.Run(() => new WindowSettingsFile(_dir).Load()).WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.Equal(WindowPlacement.Default, load);
+
+        File.Delete(path);
+        File.WriteAllBytes(path, [(byte)'{', 0xC3, 0x28, (byte)'}']);
+        Assert.Equal(WindowPlacement.Default, new WindowSettingsFile(_dir).Load());
+    }
+
+    [Fact]
     public void A_missing_file_or_folder_means_the_defaults()
     {
         Assert.Equal(WindowPlacement.Default, new WindowSettingsFile(Path.Combine(_dir, "nowhere")).Load());
