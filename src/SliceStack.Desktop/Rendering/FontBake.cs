@@ -133,7 +133,7 @@ public sealed unsafe class FontBake
 
     private static FontBake? TryRead(string path, int[] codepoints)
     {
-        if (!File.Exists(path)) return null;
+        if (!BoundedFileReader.IsRegularFile(path)) return null;
         try
         {
             using var file = File.OpenRead(path);

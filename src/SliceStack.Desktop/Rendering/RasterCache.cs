@@ -50,7 +50,7 @@ public sealed class RasterCache
     /// <summary>The cached picture, or null when there is none or it cannot be read (it is then made again).</summary>
     public static RasterImage? TryLoad(string path)
     {
-        if (!File.Exists(path)) return null;
+        if (!BoundedFileReader.IsRegularFile(path)) return null;
         try
         {
             using var codec = SKCodec.Create(path);

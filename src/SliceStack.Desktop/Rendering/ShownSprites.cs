@@ -14,13 +14,17 @@ public static class ShownSprites
     public static string PathFor(string cacheDirectory, int viewHeight) =>
         Path.Combine(cacheDirectory, string.Create(CultureInfo.InvariantCulture, $"shown-{viewHeight}.txt"));
 
+    /// <summary>Far above a list of every sprite at every size.</summary>
+    private const int MaxBytes = 1 << 20;
+
     /// <summary>What the file lists; nothing when it is missing or unreadable, and lines that make no sense are skipped.</summary>
     public static List<(string Key, int Bucket)> Read(string path)
     {
         var shown = new List<(string, int)>();
-        string[] lines;
-        try { lines = File.ReadAllLines(path); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return shown; }
+        // A regular file within a cap only: a FIFO in its place would hold the start.
+        var read = BoundedFileReader.Read(path, MaxBytes);
+        if (read.Status != FileReadStatus.Read) return shown;
+        var lines = Encoding.UTF8.GetString(read.Bytes!).ReplaceLineEndings("\n").Split('\n');
         foreach (var line in lines)
         {
             var space = line.IndexOf(' ');

@@ -35,6 +35,12 @@ public static class BoundedFileReader
         }
     }
 
+    /// <summary>
+    /// True for a regular file (links followed). A cache reader asks before it opens: a FIFO there would
+    /// wait for a writer, a device would never end.
+    /// </summary>
+    public static bool IsRegularFile(string path) => NativeFileCalls.KindOf(path, out _) == FileKind.Regular;
+
     private static FileReadResult ReadCapped(SafeFileHandle handle, int maxBytes)
     {
         var length = RandomAccess.GetLength(handle);

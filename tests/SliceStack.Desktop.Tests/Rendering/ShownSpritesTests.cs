@@ -12,6 +12,19 @@ public sealed class ShownSpritesTests : IDisposable
     }
 
     [Fact]
+    public async Task A_fifo_in_place_of_the_list_or_of_a_cached_raster_reads_as_missing_without_waiting()
+    {
+        Directory.CreateDirectory(_dir);
+        var list = ShownSprites.PathFor(_dir, 960);
+        var raster = Path.Combine(_dir, "raster.png");
+        foreach (var path in new[] { list, raster })
+            using (var p = System.Diagnostics.Process.Start("mkfifo", [path])) await p.WaitForExitAsync();
+
+        Assert.Empty(await Task.Run(() => ShownSprites.Read(list)).WaitAsync(TimeSpan.FromSeconds(10)));
+        Assert.Null(await Task.Run(() => RasterCache.TryLoad(raster)).WaitAsync(TimeSpan.FromSeconds(10)));
+    }
+
+    [Fact]
     public void What_a_run_showed_reads_back_per_view_height_and_nonsense_lines_are_skipped()
     {
         var path = ShownSprites.PathFor(_dir, 960);
