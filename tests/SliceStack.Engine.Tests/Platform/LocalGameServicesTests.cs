@@ -73,6 +73,20 @@ public sealed class LocalGameServicesTests : IDisposable
     }
 
     [Fact]
+    public void A_file_another_process_holds_is_neither_moved_nor_written_over()
+    {
+        new LeaderboardFile(BoardPath, _world.Log).Add("b", new LeaderboardEntry("ada", 70, _now));
+        var before = File.ReadAllBytes(BoardPath);
+        LeaderboardFile board;
+        using (new FileStream(BoardPath, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+            board = new LeaderboardFile(BoardPath, _world.Log);
+        Assert.False(board.Add("b", new LeaderboardEntry("bob", 90, _now)));
+        Assert.Equal(before, File.ReadAllBytes(BoardPath));
+        Assert.False(File.Exists(BoardPath + ".unreadable"));
+        Assert.True(_logSink.Contains("cannot be opened"));
+    }
+
+    [Fact]
     public void The_view_lists_the_runs_and_closes_on_its_button()
     {
         var services = Make();
