@@ -6,9 +6,12 @@ using SliceStack.Desktop.Audio;
 using SliceStack.Desktop.Input;
 using SliceStack.Desktop.Platform;
 using SliceStack.Desktop.Window;
+using SliceStack.Desktop.Rendering;
+using SliceStack.Engine.Audio;
 using SliceStack.Engine.Core;
 using SliceStack.Engine.Files;
 using SliceStack.Engine.Rendering;
+using SliceStack.Game.Content;
 
 namespace SliceStack;
 
@@ -82,10 +85,19 @@ public static class WindowRunner
             var input = new RaylibInput { View = window.View };
             var platform = new DesktopPlatform(window.Splash, log, Raylib.SetTargetFPS);
             var view = window.View;
+            // Clips made by an earlier run of this build are read back, not synthesised again.
+            SceneContext.UseSoundCache(new ClipCache(Path.Combine(RasterCache.DefaultRoot(), "sounds")));
             var starting = Task.Run(() =>
             {
+                var phase = Stopwatch.StartNew();
                 var sink = RaylibAudioSink.TryOpen(log);
+                var device = phase.Elapsed.TotalMilliseconds;
+                phase.Restart();
+                _ = SceneContext.SharedSoundLibrary;
+                var sounds = phase.Elapsed.TotalMilliseconds;
+                phase.Restart();
                 var host = GameWorldFactory.Create(options, _ => platform, input, sink, realClock: true, view.Width, view.Height, folder);
+                log.Info($"Start-up: audio device {device:F0} ms, sounds {sounds:F0} ms, scene {phase.Elapsed.TotalMilliseconds:F0} ms.");
                 return (Host: host, Audio: sink);
             });
             while (!starting.IsCompleted)

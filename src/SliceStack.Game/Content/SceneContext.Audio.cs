@@ -9,10 +9,27 @@ public sealed partial class SceneContext
 {
     // The clips are immutable once made and take a while to synthesise, so every scene of the
     // process (tests build many) shares one library.
-    private static readonly Lazy<SoundLibrary> SharedSounds = new(static () => new SoundLibrary());
+    private static readonly Lazy<SoundLibrary> SharedSounds = new(static () => new SoundLibrary(_soundCache));
+
+    private static ClipCache? _soundCache;
+
+    /// <summary>
+    /// Has the process's sound library read and keep its clips in <paramref name="cache"/>; call it before
+    /// the first scene is built (a window does, to start at once; headless runs make every clip). False
+    /// when the library was built already: the cache only saves time, so that is no error.
+    /// </summary>
+    public static bool UseSoundCache(ClipCache cache)
+    {
+        if (SharedSounds.IsValueCreated) return false;
+        _soundCache = cache;
+        return true;
+    }
 
     /// <summary>Every clip of the game, by name; any part may ask, in any order.</summary>
     public SoundLibrary Sounds => SharedSounds.Value;
+
+    /// <summary>The process's sound library, built on first use.</summary>
+    public static SoundLibrary SharedSoundLibrary => SharedSounds.Value;
 
     public AudioManager AudioManager { get; set; } = null!;
 

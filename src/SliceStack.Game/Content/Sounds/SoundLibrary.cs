@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using SliceStack.Engine.Audio;
+using SliceStack.Engine.Audio.Synthesis;
 
 namespace SliceStack.Game.Content.Sounds;
 
@@ -43,17 +44,49 @@ public sealed class SoundLibrary
         () => SoundRecipes.Note(7),
     ];
 
+    // The recipes are code, and a deterministic build gives each compilation its own module id: the game's
+    // (the recipes) and the engine's (the synthesiser) together name what a clip is made from.
+    private static readonly string RecipeVersion =
+        typeof(SoundLibrary).Module.ModuleVersionId.ToString("N") + "|" + typeof(SoundBuffer).Module.ModuleVersionId.ToString("N");
+
     private readonly AudioClip[] _clips;
     private readonly Dictionary<string, AudioClip> _byName;
+    private readonly Task[] _writes;
 
-    public SoundLibrary()
+    /// <param name="cache">
+    /// Where clips made by an earlier run of the same build are read from and new ones are kept; null
+    /// synthesises every clip.
+    /// </param>
+    public SoundLibrary(ClipCache? cache = null)
     {
         _clips = new AudioClip[Recipes.Length];
+        _writes = new Task[Recipes.Length];
         // The recipes share nothing, so they may run side by side; the tune alone is a third of the work.
-        Parallel.For(0, Recipes.Length, i => _clips[i] = Recipes[i]());
+        Parallel.For(0, Recipes.Length, i =>
+        {
+            var key = CacheKey(i);
+            if (cache?.TryLoad(key) is { } kept)
+            {
+                _clips[i] = kept;
+                _writes[i] = Task.CompletedTask;
+                return;
+            }
+            var clip = Recipes[i]();
+            _clips[i] = clip;
+            // Kept on the side, so that a first start does not wait for the disk.
+            _writes[i] = cache is null ? Task.CompletedTask : Task.Run(() => cache.Save(key, clip));
+        });
+        CacheWritten = Task.WhenAll(_writes);
         _byName = new Dictionary<string, AudioClip>(_clips.Length, StringComparer.Ordinal);
         foreach (var clip in _clips) _byName.Add(clip.Name, clip);
     }
+
+    /// <summary>Done when every clip this library had to make is in its cache (or could not be written).</summary>
+    public Task CacheWritten { get; }
+
+    internal static string CacheKey(int recipe) => "sound|" + recipe + "|" + RecipeVersion;
+
+    internal static int RecipeCount => Recipes.Length;
 
     /// <summary>All clips, in a fixed order.</summary>
     public IReadOnlyList<AudioClip> Clips => _clips;

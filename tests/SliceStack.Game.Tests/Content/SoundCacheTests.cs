@@ -1,0 +1,47 @@
+using SliceStack.Engine.Audio;
+using SliceStack.Game.Content.Sounds;
+
+namespace SliceStack.Game.Tests.Content;
+
+/// <summary>A window reads its clips back from the cache; what it reads must be what it would have made.</summary>
+public sealed class SoundCacheTests(SoundLibraryFixture fixture) : IClassFixture<SoundLibraryFixture>, IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("slicestack-sounds-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    private static void AssertSameClips(SoundLibrary expected, SoundLibrary actual)
+    {
+        Assert.Equal(expected.Clips.Select(c => c.Name), actual.Clips.Select(c => c.Name));
+        for (var i = 0; i < expected.Clips.Count; i++)
+        {
+            Assert.Equal(expected.Clips[i].SampleRate, actual.Clips[i].SampleRate);
+            Assert.Equal(expected.Clips[i].Samples, actual.Clips[i].Samples);
+        }
+    }
+
+    [Fact]
+    public async Task Clips_read_back_from_the_cache_equal_freshly_made_ones_and_a_damaged_one_is_made_again()
+    {
+        var cache = new ClipCache(_dir);
+        var first = new SoundLibrary(cache);
+        await first.CacheWritten;
+        AssertSameClips(fixture.Library, first);
+        Assert.Equal(SoundLibrary.RecipeCount, Directory.GetFiles(_dir, "*.pcm").Length);
+
+        // One entry torn, one replaced by another clip: the torn one is made again and kept again; the
+        // planted one is read as it is, which shows the cache is what the second library read.
+        var torn = cache.PathOf(SoundLibrary.CacheKey(1));
+        File.WriteAllBytes(torn, File.ReadAllBytes(torn)[..100]);
+        var planted = fixture.Library.Clips[2];
+        cache.Save(SoundLibrary.CacheKey(2), new AudioClip(planted.Name, new float[planted.Samples.Length]));
+
+        var second = new SoundLibrary(cache);
+        await second.CacheWritten;
+
+        Assert.Equal(fixture.Library.Clips[1].Samples, second.Clips[1].Samples);
+        Assert.Equal(fixture.Library.Clips[1].Samples, cache.TryLoad(SoundLibrary.CacheKey(1))!.Samples);
+        Assert.All(second.Clips[2].Samples, s => Assert.Equal(0f, s));
+        Assert.Equal(fixture.Library.Music.Samples, second.Music.Samples);
+    }
+}
