@@ -93,11 +93,14 @@ public static class WindowRunner
                 var sink = RaylibAudioSink.TryOpen(log);
                 var device = phase.Elapsed.TotalMilliseconds;
                 phase.Restart();
-                _ = SceneContext.SharedSoundLibrary;
+                var library = SceneContext.SharedSoundLibrary;
                 var sounds = phase.Elapsed.TotalMilliseconds;
+                var pending = library.PendingCount;
+                library.Finished.ContinueWith(t => log.Warning($"Sounds could not all be made: {t.Exception!.GetBaseException().Message}"),
+                    TaskContinuationOptions.OnlyOnFaulted);
                 phase.Restart();
                 var host = GameWorldFactory.Create(options, _ => platform, input, sink, realClock: true, view.Width, view.Height, folder);
-                log.Info($"Start-up: audio device {device:F0} ms, sounds {sounds:F0} ms, scene {phase.Elapsed.TotalMilliseconds:F0} ms.");
+                log.Info($"Start-up: audio device {device:F0} ms, sounds {sounds:F0} ms ({pending} still being made), scene {phase.Elapsed.TotalMilliseconds:F0} ms.");
                 return (Host: host, Audio: sink);
             });
             while (!starting.IsCompleted)

@@ -140,7 +140,8 @@ public sealed class AudioSource : Component
 
     internal void Advance(double seconds)
     {
-        if (IsPlaying && Clip is not null)
+        // A clip still being made holds its source at the start: it plays from there once it is ready.
+        if (IsPlaying && Clip is not null && Clip.IsReady)
         {
             Position += seconds * Clip.SampleRate * Pitch;
             if (Position >= Clip.FrameCount)
@@ -157,7 +158,7 @@ public sealed class AudioSource : Component
         for (var i = 0; i < shots.Length; i++)
         {
             ref var v = ref shots[i];
-            if (v.Clip is null) continue;
+            if (v.Clip is null || !v.Clip.IsReady) continue;
             v.Position += seconds * v.Clip.SampleRate * Pitch;
             if (v.Position >= v.Clip.FrameCount) v.Clip = null;
         }

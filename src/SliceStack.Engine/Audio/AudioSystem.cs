@@ -80,9 +80,10 @@ public sealed class AudioSystem
     private static void MixVoice(Span<float> buf, AudioClip clip, double start, float pitch, float volume, bool loop, int rate)
     {
         if (volume <= 0f) return;
+        // One read of the samples: a pending clip may be filled while this runs.
         var samples = clip.Samples;
-        var frames = clip.FrameCount;
         var ch = clip.Channels;
+        var frames = samples.Length / ch;
         var step = (double)clip.SampleRate / rate * pitch;
         var pos = start;
         var n = buf.Length / 2;

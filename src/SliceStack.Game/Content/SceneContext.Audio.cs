@@ -9,13 +9,14 @@ public sealed partial class SceneContext
 {
     // The clips are immutable once made and take a while to synthesise, so every scene of the
     // process (tests build many) shares one library.
-    private static readonly Lazy<SoundLibrary> SharedSounds = new(static () => new SoundLibrary(_soundCache));
+    private static readonly Lazy<SoundLibrary> SharedSounds = new(static () => new SoundLibrary(_soundCache, makeMissingLater: _soundCache is not null));
 
     private static ClipCache? _soundCache;
 
     /// <summary>
-    /// Has the process's sound library read and keep its clips in <paramref name="cache"/>; call it before
-    /// the first scene is built (a window does, to start at once; headless runs make every clip). False
+    /// Has the process's sound library read and keep its clips in <paramref name="cache"/>, and make the
+    /// ones it lacks in the background (a sound asked for meanwhile plays once made); call it before the
+    /// first scene is built. A window does, to start at once; headless runs make every clip first. False
     /// when the library was built already: the cache only saves time, so that is no error.
     /// </summary>
     public static bool UseSoundCache(ClipCache cache)

@@ -99,4 +99,47 @@ public sealed class AudioTests
         Assert.Equal(0, source.OneShotCount);
         Assert.True(source.IsPlaying);
     }
+
+    [Fact]
+    public void A_pending_clip_is_silent_and_holds_its_sources_at_the_start_then_plays_whole_once_filled()
+    {
+        var sink = new RecordingSink();
+        using var t = new TestWorld(log => new WorldOptions { Log = log, AudioSink = sink });
+        var music = AudioClip.Pending("music");
+        var shot = AudioClip.Pending("shot");
+        var looping = Source(t, music, loop: true);
+        looping.PlayOneShot(shot);
+
+        t.Step(120);
+        Assert.True(looping.IsPlaying);
+        Assert.Equal(0f, looping.PlaybackTime);
+        Assert.Equal(1, looping.OneShotCount);
+        Assert.Equal(2L * 44100, sink.Frames);
+        Assert.Equal(0f, sink.Peak);
+
+        music.Fill(Tone(0.5f));
+        shot.Fill(Tone(0.1f));
+        t.Step(3);
+        Assert.Equal(1, looping.OneShotCount);
+        t.Step(3);
+        Assert.InRange(looping.PlaybackTime, 0.09f, 0.11f);
+        Assert.Equal(0, looping.OneShotCount);
+        Assert.True(sink.Peak > 0.5f);
+        t.Step(60);
+        Assert.True(looping.IsPlaying);
+    }
+
+    [Fact]
+    public void A_pending_clip_takes_samples_of_its_own_format_once()
+    {
+        var clip = AudioClip.Pending("x", 22050);
+        Assert.False(clip.IsReady);
+        Assert.Equal(0, clip.FrameCount);
+        Assert.Throws<ArgumentException>(() => clip.Fill(Tone(0.1f, 44100)));
+        Assert.False(clip.IsReady);
+        clip.Fill(Tone(0.1f, 22050));
+        Assert.True(clip.IsReady);
+        Assert.Equal(2205, clip.FrameCount);
+        Assert.Throws<InvalidOperationException>(() => clip.Fill(Tone(0.1f, 22050)));
+    }
 }

@@ -21,11 +21,27 @@ public sealed class SoundCacheTests(SoundLibraryFixture fixture) : IClassFixture
     }
 
     [Fact]
+    public async Task Clips_made_later_are_whole_once_finished_equal_freshly_made_ones_and_kept()
+    {
+        var cache = new ClipCache(_dir);
+        var later = new SoundLibrary(cache, makeMissingLater: true);
+        Assert.Equal(fixture.Library.Clips.Select(c => c.Name), later.Clips.Select(c => c.Name));
+
+        await later.Finished;
+
+        Assert.Equal(0, later.PendingCount);
+        AssertSameClips(fixture.Library, later);
+        var reread = new SoundLibrary(cache, makeMissingLater: true);
+        Assert.Equal(0, reread.PendingCount);
+        AssertSameClips(fixture.Library, reread);
+    }
+
+    [Fact]
     public async Task Clips_read_back_from_the_cache_equal_freshly_made_ones_and_a_damaged_one_is_made_again()
     {
         var cache = new ClipCache(_dir);
         var first = new SoundLibrary(cache);
-        await first.CacheWritten;
+        await first.Finished;
         AssertSameClips(fixture.Library, first);
         Assert.Equal(SoundLibrary.RecipeCount, Directory.GetFiles(_dir, "*.pcm").Length);
 
@@ -37,7 +53,7 @@ public sealed class SoundCacheTests(SoundLibraryFixture fixture) : IClassFixture
         cache.Save(SoundLibrary.CacheKey(2), new AudioClip(planted.Name, new float[planted.Samples.Length]));
 
         var second = new SoundLibrary(cache);
-        await second.CacheWritten;
+        await second.Finished;
 
         Assert.Equal(fixture.Library.Clips[1].Samples, second.Clips[1].Samples);
         Assert.Equal(fixture.Library.Clips[1].Samples, cache.TryLoad(SoundLibrary.CacheKey(1))!.Samples);

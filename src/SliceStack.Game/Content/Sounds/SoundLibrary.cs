@@ -14,34 +14,28 @@ public sealed class SoundLibrary
     public const int NoteCount = 8;
     public const string MusicName = "music";
 
-    private static readonly Func<AudioClip>[] Recipes =
+    // Each recipe under the name of the clip it makes, so a clip's place can be handed out before it is made.
+    private static readonly (string Name, Func<AudioClip> Make)[] Recipes =
     [
         // The tune first: it is the longest by far, so it must not wait for a free core.
-        SoundRecipes.Music,
-        SoundRecipes.KnifeThrow,
-        SoundRecipes.KnifeMiss,
-        .. ThemeCatalogue.Themes.Select(static theme => (Func<AudioClip>)theme.CutSound),
-        SoundRecipes.GameOver,
-        SoundRecipes.LevelCompleate,
-        SoundRecipes.CoinInc,
-        SoundRecipes.DiamondInc,
-        SoundRecipes.CoinEarn,
-        SoundRecipes.DiamondEarn,
-        SoundRecipes.WeaponeUnlock,
-        SoundRecipes.SpinWheel,
-        SoundRecipes.TickTock,
-        SoundRecipes.FastTickTock,
-        SoundRecipes.Boing,
-        SoundRecipes.Whoosh,
-        SoundRecipes.Toggle,
-        () => SoundRecipes.Note(0),
-        () => SoundRecipes.Note(1),
-        () => SoundRecipes.Note(2),
-        () => SoundRecipes.Note(3),
-        () => SoundRecipes.Note(4),
-        () => SoundRecipes.Note(5),
-        () => SoundRecipes.Note(6),
-        () => SoundRecipes.Note(7),
+        (MusicName, SoundRecipes.Music),
+        ("knifeThrow", SoundRecipes.KnifeThrow),
+        ("KnifeMiss", SoundRecipes.KnifeMiss),
+        .. ThemeCatalogue.Themes.Select(static theme => (theme.CutSoundName, (Func<AudioClip>)theme.CutSound)),
+        ("gameOver", SoundRecipes.GameOver),
+        ("levelCompleate", SoundRecipes.LevelCompleate),
+        ("coinInc", SoundRecipes.CoinInc),
+        ("diamondInc", SoundRecipes.DiamondInc),
+        ("coinEarn", SoundRecipes.CoinEarn),
+        ("diamondEarn", SoundRecipes.DiamondEarn),
+        ("weaponeUnlock", SoundRecipes.WeaponeUnlock),
+        ("spinWheel", SoundRecipes.SpinWheel),
+        ("tickTock", SoundRecipes.TickTock),
+        ("fastTickTock", SoundRecipes.FastTickTock),
+        ("boing", SoundRecipes.Boing),
+        ("whoosh", SoundRecipes.Whoosh),
+        ("toggle", SoundRecipes.Toggle),
+        .. Enumerable.Range(0, NoteCount).Select(static i => (NoteName(i), (Func<AudioClip>)(() => SoundRecipes.Note(i)))),
     ];
 
     // The recipes are code, and a deterministic build gives each compilation its own module id: the game's
@@ -51,38 +45,57 @@ public sealed class SoundLibrary
 
     private readonly AudioClip[] _clips;
     private readonly Dictionary<string, AudioClip> _byName;
-    private readonly Task[] _writes;
 
     /// <param name="cache">
     /// Where clips made by an earlier run of the same build are read from and new ones are kept; null
     /// synthesises every clip.
     /// </param>
-    public SoundLibrary(ClipCache? cache = null)
+    /// <param name="makeMissingLater">
+    /// Hands out the clips the cache lacks at once as <see cref="AudioClip.Pending"/> places and makes them
+    /// on worker threads (a window's first start opens without waiting for them); otherwise every clip is
+    /// whole when the constructor returns, as a headless run needs.
+    /// </param>
+    public SoundLibrary(ClipCache? cache = null, bool makeMissingLater = false)
     {
         _clips = new AudioClip[Recipes.Length];
-        _writes = new Task[Recipes.Length];
-        // The recipes share nothing, so they may run side by side; the tune alone is a third of the work.
-        Parallel.For(0, Recipes.Length, i =>
+        var missing = new bool[Recipes.Length];
+        if (cache is not null) Parallel.For(0, Recipes.Length, i => missing[i] = (_clips[i] = cache.TryLoad(CacheKey(i))!) is null);
+        else Array.Fill(missing, true);
+
+        if (makeMissingLater)
         {
-            var key = CacheKey(i);
-            if (cache?.TryLoad(key) is { } kept)
-            {
-                _clips[i] = kept;
-                _writes[i] = Task.CompletedTask;
-                return;
-            }
-            var clip = Recipes[i]();
-            _clips[i] = clip;
-            // Kept on the side, so that a first start does not wait for the disk.
-            _writes[i] = cache is null ? Task.CompletedTask : Task.Run(() => cache.Save(key, clip));
-        });
-        CacheWritten = Task.WhenAll(_writes);
+            for (var i = 0; i < Recipes.Length; i++)
+                if (missing[i]) _clips[i] = AudioClip.Pending(Recipes[i].Name);
+        }
+        Finished = makeMissingLater ? Task.Run(() => MakeMissing(missing, cache, fill: true)) : MakeMissing(missing, cache, fill: false);
+
         _byName = new Dictionary<string, AudioClip>(_clips.Length, StringComparer.Ordinal);
         foreach (var clip in _clips) _byName.Add(clip.Name, clip);
     }
 
-    /// <summary>Done when every clip this library had to make is in its cache (or could not be written).</summary>
-    public Task CacheWritten { get; }
+    /// <summary>Done when every clip is made and kept in the cache (or could not be written); faulted if a recipe failed.</summary>
+    public Task Finished { get; }
+
+    /// <summary>How many clips are still being made.</summary>
+    public int PendingCount => _clips.Count(static c => !c.IsReady);
+
+    private Task MakeMissing(bool[] missing, ClipCache? cache, bool fill)
+    {
+        var writes = new Task[Recipes.Length];
+        // The recipes share nothing, so they may run side by side; the tune alone is a third of the work.
+        Parallel.For(0, Recipes.Length, i =>
+        {
+            writes[i] = Task.CompletedTask;
+            if (!missing[i]) return;
+            var made = Recipes[i].Make();
+            if (made.Name != Recipes[i].Name) throw new InvalidOperationException($"The recipe for \"{Recipes[i].Name}\" made \"{made.Name}\".");
+            if (fill) _clips[i].Fill(made);
+            else _clips[i] = made;
+            // Kept on the side, so that a first start does not wait for the disk.
+            if (cache is not null) writes[i] = Task.Run(() => cache.Save(CacheKey(i), made));
+        });
+        return Task.WhenAll(writes);
+    }
 
     internal static string CacheKey(int recipe) => "sound|" + recipe + "|" + RecipeVersion;
 
