@@ -9,61 +9,11 @@
 set -Eeuo pipefail
 cd "$(dirname "$0")/../.."
 
-missing=()
-command -v Xvfb >/dev/null || missing+=(xvfb)
-command -v xdotool >/dev/null || missing+=(xdotool)
-[ -x /usr/bin/import ] || missing+=(imagemagick)
-if [ ${#missing[@]} -gt 0 ]; then
-  echo "xdotool-session: installing ${missing[*]}"
-  if [ "$(id -u)" = 0 ]; then SUDO=""; else SUDO="sudo"; fi
-  $SUDO apt-get update -qq
-  DEBIAN_FRONTEND=noninteractive $SUDO apt-get install -y -qq --no-install-recommends "${missing[@]}" >/dev/null
-fi
-
-work=$(mktemp -d /tmp/xdotool-session.XXXXXX)
-data="$work/data"
-trace="$work/trace.jsonl"
-shots="$work/shots"
-mkdir -p "$shots"
-xvfb_pid=""
-game_pid=""
-passed=0
-cleanup() {
-  if [ -n "$game_pid" ]; then kill "$game_pid" 2>/dev/null || true; fi
-  if [ -n "$xvfb_pid" ]; then kill "$xvfb_pid" 2>/dev/null || true; fi
-  if [ "$passed" = 1 ] && [ -z "${XDOTOOL_SESSION_KEEP:-}" ]; then
-    rm -rf "$work"
-  else
-    echo "xdotool-session: screenshots, trace and logs kept in $work"
-  fi
-}
-trap cleanup EXIT
-
-failing=0
-fail() {
-  echo "xdotool-session: FAILED: $*"
-  [ "$failing" = 1 ] && exit 1
-  failing=1
-  shot "failure" || true
-  if [ -f "$work/err.log" ]; then grep -v '^ALSA lib' "$work/err.log" | tail -n 20 || true; fi
-  exit 1
-}
-
-trap 'fail "unexpected error at line $LINENO"' ERR
-
-# A display number no one else is using.
-display=""
-for n in $(seq 141 190); do
-  if [ ! -e "/tmp/.X11-unix/X$n" ] && [ ! -e "/tmp/.X$n-lock" ]; then display=":$n"; break; fi
-done
-[ -n "$display" ] || { echo "xdotool-session: no free X display"; exit 1; }
-export DISPLAY="$display"
-Xvfb "$display" -screen 0 1280x1100x24 -nolisten tcp >"$work/xvfb.log" 2>&1 &
-xvfb_pid=$!
-for _ in $(seq 100); do [ -e "/tmp/.X11-unix/X${display#:}" ] && break; sleep 0.05; done
-
-exe=src/SliceStack/bin/Debug/net10.0/SliceStack
-[ -x "$exe" ] || dotnet build src/SliceStack -v q -nologo >/dev/null
+xs_name=xdotool-session
+xs_keep=XDOTOOL_SESSION_KEEP
+# shellcheck source=../lib/xsession.sh
+. .ci/lib/xsession.sh
+xs_begin 141 190
 
 XDG_CACHE_HOME="$work/cache" timeout 110 "$exe" --data-dir "$data" --trace "$trace" \
   >"$work/out.log" 2>"$work/err.log" &
@@ -71,16 +21,9 @@ game_pid=$!
 
 # --- looking at the window ---------------------------------------------------------------------
 
-wid=""
+xs_find_window
 ox=0
 oy=0
-for _ in $(seq 300); do
-  wid=$(xdotool search --name "^Slice Stack$" 2>/dev/null | tail -n 1 || true)
-  [ -n "$wid" ] && break
-  kill -0 "$game_pid" 2>/dev/null || fail "the game ended before its window opened"
-  sleep 0.05
-done
-[ -n "$wid" ] || fail "no game window after 15 s"
 
 locate() {  # the window's top-left on the screen (no window manager moves it, but read it each time)
   eval "$(xdotool getwindowgeometry --shell "$wid")"
@@ -94,56 +37,6 @@ shot() {  # a numbered screenshot of the window, cut from the whole screen
   step=$((step + 1))
   locate
   import -window root -crop "540x960+$ox+$oy" +repage "$shots/$(printf %02d "$step")-$1.png"
-}
-
-colour_at() {  # the mean colour of a 5x5 patch centred on window pixel X,Y, as "R G B"
-  import -window root -crop "5x5+$((ox + $1 - 2))+$((oy + $2 - 2))" +repage -depth 8 txt:- 2>/dev/null |
-    awk -F'[(),]' '/^[0-9]/ { r += $3; g += $4; b += $5; n++ }
-      END { if (n) printf "%d %d %d\n", r / n, g / n, b / n }' || true
-}
-
-is_colour() {  # is_colour NAME R G B: the buttons' body colours, at full brightness (not under a backdrop)
-  local r=$2 g=$3 b=$4
-  case "$1" in
-    green) [ "$g" -gt $((r + 50)) ] && [ "$g" -gt $((b + 50)) ] && [ "$g" -gt 120 ] ;;
-    blue) [ "$b" -gt $((r + 80)) ] && [ "$b" -gt $((g + 30)) ] && [ "$b" -gt 170 ] ;;
-    orange) [ "$r" -gt 200 ] && [ "$g" -gt 100 ] && [ "$g" -lt 190 ] && [ "$b" -lt 90 ] ;;
-    red) [ "$r" -gt 180 ] && [ "$g" -lt 110 ] && [ "$b" -lt 110 ] ;;
-    *) return 1 ;;
-  esac
-}
-
-wait_colour() {  # wait_colour NAME X Y WHAT [SECONDS]: until the control at X,Y shows its colour (drawn, not mid-animation)
-  local deadline=$((SECONDS + ${5:-10})) rgb
-  locate
-  while [ "$SECONDS" -lt "$deadline" ]; do
-    rgb=$(colour_at "$2" "$3")
-    # shellcheck disable=SC2086
-    if [ -n "$rgb" ] && is_colour "$1" $rgb; then
-      # Twice in a row, so that a pop-in passing over the pixel does not count.
-      sleep 0.15
-      rgb=$(colour_at "$2" "$3")
-      # shellcheck disable=SC2086
-      if [ -n "$rgb" ] && is_colour "$1" $rgb; then return 0; fi
-    fi
-    kill -0 "$game_pid" 2>/dev/null || fail "the game ended while waiting for $4"
-    sleep 0.1
-  done
-  fail "$4 did not appear at $2,$3 (colour there: ${rgb:-none}, wanted $1)"
-}
-
-screen_now() {  # the screen the game last switched to, from its trace
-  grep -o '"event":"screen","name":"[A-Za-z]*"' "$trace" 2>/dev/null | tail -n 1 | sed 's/.*"name":"\(.*\)"/\1/' || true
-}
-
-wait_screen() {  # wait_screen NAME [SECONDS]
-  local deadline=$((SECONDS + ${2:-10}))
-  while [ "$SECONDS" -lt "$deadline" ]; do
-    [ "$(screen_now)" = "$1" ] && return 0
-    kill -0 "$game_pid" 2>/dev/null || fail "the game ended while waiting for the $1 screen"
-    sleep 0.1
-  done
-  fail "the $1 screen did not come (last screen: $(screen_now))"
 }
 
 # --- acting on it ------------------------------------------------------------------------------
@@ -253,29 +146,13 @@ wait_screen MainMenu
 wait_colour red 418 825 "the main menu's settings button"
 shot "back-home"
 
-# The menu ignores the back key for 0.7 s after it is shown: press until the exit popup is up.
-deadline=$((SECONDS + 8))
-until wait_popup=$(colour_at 140 545) && is_colour red $wait_popup; do
-  [ "$SECONDS" -lt "$deadline" ] || fail "Escape on the main menu did not open the exit popup"
-  key Escape
-  sleep 0.4
-done
+open_exit_popup
 shot "exit-popup"
 # The popup ignores the back key for its first 0.5 s; the second press quits.
 sleep 0.6
 key Escape
-for _ in $(seq 100); do
-  kill -0 "$game_pid" 2>/dev/null || break
-  sleep 0.05
-done
-if kill -0 "$game_pid" 2>/dev/null; then fail "the second Escape did not quit the game"; fi
-set +e
-wait "$game_pid"
-code=$?
-set -e
-game_pid=""
+wait_quit
 grep -v '^ALSA lib' "$work/err.log" >&2 || true
-[ "$code" -eq 0 ] || fail "the game exited with $code"
 
 # --- what was saved ----------------------------------------------------------------------------
 

@@ -7,77 +7,19 @@
 set -Eeuo pipefail
 cd "$(dirname "$0")/../.."
 
-missing=()
-command -v Xvfb >/dev/null || missing+=(xvfb)
-command -v xdotool >/dev/null || missing+=(xdotool)
-[ -x /usr/bin/import ] || missing+=(imagemagick)
-if [ ${#missing[@]} -gt 0 ]; then
-  echo "desktop-keys: installing ${missing[*]}"
-  if [ "$(id -u)" = 0 ]; then SUDO=""; else SUDO="sudo"; fi
-  $SUDO apt-get update -qq
-  DEBIAN_FRONTEND=noninteractive $SUDO apt-get install -y -qq --no-install-recommends "${missing[@]}" >/dev/null
-fi
+xs_name=desktop-keys
+xs_keep=DESKTOP_KEYS_KEEP
+xs_colour_wait=40
+# shellcheck source=../lib/xsession.sh
+. .ci/lib/xsession.sh
+xs_begin 191 240
 
-work=$(mktemp -d /tmp/desktop-keys.XXXXXX)
-data="$work/data"
-trace="$work/trace.jsonl"
-shots="$work/shots"
-mkdir -p "$shots"
-xvfb_pid=""
-game_pid=""
-passed=0
-cleanup() {
-  if [ -n "$game_pid" ]; then kill "$game_pid" 2>/dev/null || true; fi
-  if [ -n "$xvfb_pid" ]; then kill "$xvfb_pid" 2>/dev/null || true; fi
-  if [ "$passed" = 1 ] && [ -z "${DESKTOP_KEYS_KEEP:-}" ]; then rm -rf "$work"; else echo "desktop-keys: screenshots, trace and logs kept in $work"; fi
-}
-trap cleanup EXIT
-
-failing=0
-fail() {
-  echo "desktop-keys: FAILED: $*"
-  [ "$failing" = 1 ] && exit 1
-  failing=1
-  shot "failure" || true
-  if [ -f "$work/err.log" ]; then grep -v '^ALSA lib' "$work/err.log" | tail -n 20 || true; fi
-  exit 1
-}
-trap 'fail "unexpected error at line $LINENO"' ERR
-
-display=""
-for n in $(seq 191 240); do
-  if [ ! -e "/tmp/.X11-unix/X$n" ] && [ ! -e "/tmp/.X$n-lock" ]; then display=":$n"; break; fi
-done
-[ -n "$display" ] || { echo "desktop-keys: no free X display"; exit 1; }
-export DISPLAY="$display"
-screen_w=1280
-screen_h=1100
-Xvfb "$display" -screen 0 "${screen_w}x${screen_h}x24" -nolisten tcp >"$work/xvfb.log" 2>&1 &
-xvfb_pid=$!
-for _ in $(seq 100); do [ -e "/tmp/.X11-unix/X${display#:}" ] && break; sleep 0.05; done
-
-exe=src/SliceStack/bin/Debug/net10.0/SliceStack
-[ -x "$exe" ] || dotnet build src/SliceStack -v q -nologo >/dev/null
-
-wid=""
 start_game() {  # start_game [OPTIONS...]: the game on the display, its window found
   : >"$trace"
   XDG_CACHE_HOME="$work/cache" timeout 110 "$exe" --data-dir "$data" --trace "$trace" "$@" \
     >"$work/out.log" 2>"$work/err.log" &
   game_pid=$!
-  wid=""
-  for _ in $(seq 300); do
-    wid=$(xdotool search --name "^Slice Stack$" 2>/dev/null | tail -n 1 || true)
-    [ -n "$wid" ] && break
-    kill -0 "$game_pid" 2>/dev/null || fail "the game ended before its window opened"
-    sleep 0.05
-  done
-  [ -n "$wid" ] || fail "no game window after 15 s"
-}
-
-geometry() {  # "X Y W H" of the window now
-  eval "$(xdotool getwindowgeometry --shell "$wid")"
-  echo "$X $Y $WIDTH $HEIGHT"
+  xs_find_window
 }
 
 step=0
@@ -86,79 +28,13 @@ shot() {
   import -window root "$shots/$(printf %02d "$step")-$1.png"
 }
 
-colour_at() {  # the mean colour of a 5x5 patch centred on window pixel X,Y, as "R G B"
-  local g
-  read -r gx gy _ _ <<<"$(geometry)"
-  import -window root -crop "5x5+$((gx + $1 - 2))+$((gy + $2 - 2))" +repage -depth 8 txt:- 2>/dev/null |
-    awk -F'[(),]' '/^[0-9]/ { r += $3; g += $4; b += $5; n++ } END { if (n) printf "%d %d %d\n", r / n, g / n, b / n }' || true
-}
-
-wait_colour() {  # wait_colour red|green X Y WHAT: until the control at X,Y shows its colour at full brightness
-  local deadline=$((SECONDS + ${5:-40})) rgb r g b
-  while [ "$SECONDS" -lt "$deadline" ]; do
-    rgb=$(colour_at "$2" "$3")
-    if [ -n "$rgb" ]; then
-      read -r r g b <<<"$rgb"
-      case "$1" in
-        green) [ "$g" -gt $((r + 50)) ] && [ "$g" -gt $((b + 50)) ] && [ "$g" -gt 120 ] && return 0 ;;
-        red) [ "$r" -gt 180 ] && [ "$g" -lt 110 ] && [ "$b" -lt 110 ] && return 0 ;;
-      esac
-    fi
-    kill -0 "$game_pid" 2>/dev/null || fail "the game ended while waiting for $4"
-    sleep 0.1
-  done
-  fail "$4 did not appear at $2,$3 (colour there: ${rgb:-none})"
-}
-
-count() { grep -c "\"event\":\"$1\"" "$trace" 2>/dev/null || true; }
-
-wait_event() {  # wait_event NAME COUNT [SECONDS]: until the trace holds COUNT such events
-  local deadline=$((SECONDS + ${3:-10}))
-  while [ "$SECONDS" -lt "$deadline" ]; do
-    [ "$(count "$1")" -ge "$2" ] && return 0
-    kill -0 "$game_pid" 2>/dev/null || fail "the game ended while waiting for '$1'"
-    sleep 0.1
-  done
-  fail "no '$1' event number $2 in the trace (found $(count "$1"))"
-}
-
-screen_now() {
-  grep -o '"event":"screen","name":"[A-Za-z]*"' "$trace" 2>/dev/null | tail -n 1 | sed 's/.*"name":"\(.*\)"/\1/' || true
-}
-
-wait_screen() {
-  local deadline=$((SECONDS + ${2:-10}))
-  while [ "$SECONDS" -lt "$deadline" ]; do
-    [ "$(screen_now)" = "$1" ] && return 0
-    kill -0 "$game_pid" 2>/dev/null || fail "the game ended while waiting for the $1 screen"
-    sleep 0.1
-  done
-  fail "the $1 screen did not come (last screen: $(screen_now))"
-}
-
 key() {  # key KEYS...: each pressed and released in turn (combinations as xdotool writes them: alt+Return)
   xdotool windowfocus "$wid" 2>/dev/null || true
   for k in "$@"; do xdotool key --delay 120 "$k"; sleep 0.15; done
 }
 
-wait_quit() {
-  for _ in $(seq 100); do kill -0 "$game_pid" 2>/dev/null || break; sleep 0.05; done
-  kill -0 "$game_pid" 2>/dev/null && fail "the game did not quit"
-  set +e
-  wait "$game_pid"
-  local code=$?
-  set -e
-  game_pid=""
-  [ "$code" -eq 0 ] || fail "the game exited with $code"
-}
-
-quit_from_menu() {  # the menu ignores the back key for 0.7 s, the exit popup its first 0.5 s
-  local deadline=$((SECONDS + 8))
-  until [ "$(colour_at 140 545 | { read -r r g b; [ "${r:-0}" -gt 180 ] && [ "${g:-255}" -lt 110 ] && echo red; })" = red ]; do
-    [ "$SECONDS" -lt "$deadline" ] || fail "Escape on the main menu did not open the exit popup"
-    key Escape
-    sleep 0.4
-  done
+quit_from_menu() {  # the exit popup, then its second Escape (the popup ignores its first 0.5 s)
+  open_exit_popup
   sleep 0.6
   key Escape
   wait_quit

@@ -13,11 +13,11 @@ public sealed class BoundedFileReaderTests : IDisposable
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     [Theory]
-    [MemberData(nameof(SpecialFiles.All), MemberType = typeof(SpecialFiles))]
+    [MemberData(nameof(NonRegularFiles.All), MemberType = typeof(NonRegularFiles))]
     public async Task Anything_but_a_regular_file_within_the_cap_is_damage_found_without_hanging(string kind)
     {
         var path = PathOf("saved");
-        using var keep = SpecialFiles.Make(kind, path, Cap);
+        using var keep = NonRegularFiles.Make(kind, path, Cap);
         var read = await Task.Run(() => BoundedFileReader.Read(path, Cap)).WaitAsync(TimeSpan.FromSeconds(10));
         Assert.Equal(FileReadStatus.Damaged, read.Status);
         Assert.Null(read.Bytes);

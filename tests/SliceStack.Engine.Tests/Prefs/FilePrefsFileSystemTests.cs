@@ -35,12 +35,12 @@ public sealed class FilePrefsFileSystemTests : IDisposable
     }
 
     [Theory]
-    [MemberData(nameof(SpecialFiles.All), MemberType = typeof(SpecialFiles))]
+    [MemberData(nameof(NonRegularFiles.All), MemberType = typeof(NonRegularFiles))]
     public async Task Something_other_than_a_regular_file_in_its_place_is_damage_and_the_backup_takes_over(string kind)
     {
         SaveTwice();
         File.Delete(FilePath);
-        using var keep = SpecialFiles.Make(kind, FilePath, PrefsFileFormat.MaxBytes);
+        using var keep = NonRegularFiles.Make(kind, FilePath, PrefsFileFormat.MaxBytes);
 
         var prefs = await Task.Run(() => new FilePrefs(FilePath, _log)).WaitAsync(TimeSpan.FromSeconds(10));
         Assert.Equal(5, prefs.GetInt("coins"));

@@ -4,7 +4,7 @@ using System.Net.Sockets;
 namespace SliceStack.Engine.Tests.Files;
 
 /// <summary>Puts things that are not regular files where a saved file should be.</summary>
-internal static class SpecialFiles
+internal static class NonRegularFiles
 {
     public const string Kinds = "fifo, socket, folder, zero device, random device, sparse 4 GB file, one byte over the cap";
 
