@@ -18,8 +18,11 @@ public sealed class SplashScreen
     /// <summary>The logo's fade-in from the first frame.</summary>
     public const float FadeInSeconds = 0.3f;
 
-    /// <summary>Shown at least this long from the first frame, so a fast start does not flash it.</summary>
-    public const float MinShownSeconds = 0.45f;
+    /// <summary>
+    /// Shown at least this long from the first frame, so a fast start does not flash it: the logo is
+    /// whole and rests a moment before the cross-fade, and a warm start is not held back for show.
+    /// </summary>
+    public const float MinShownSeconds = 0.35f;
 
     /// <summary>The cross-fade from the splash into the scene.</summary>
     public const float ExitSeconds = 0.3f;
