@@ -161,31 +161,30 @@ public sealed class DesktopRenderer
         var col = (int)c.Align % 3;
         var top = row switch { 0 => 0f, 1 => (boxHeight - blockHeight) / 2, _ => boxHeight - blockHeight };
 
+        // One pass draws fill and outline. Uniforms are safe to set here: the shader's start
+        // flushed whatever was drawn before, and its end flushes this label.
+        var outline = Vector4.Zero;
+        var edge = 0.5f;
         if (c.OutlineWidth > 0f && c.OutlineColor.A > 0f)
         {
-            var o = c.OutlineWidth * _view.ScaleY;
-            var d = o * 0.7071f;
-            var outline = c.OutlineColor;
-            DrawTextPass(text, font, size, boxWidth, top, col, origin, ex, ey, new Vector2(o, 0), outline);
-            DrawTextPass(text, font, size, boxWidth, top, col, origin, ex, ey, new Vector2(-o, 0), outline);
-            DrawTextPass(text, font, size, boxWidth, top, col, origin, ex, ey, new Vector2(0, o), outline);
-            DrawTextPass(text, font, size, boxWidth, top, col, origin, ex, ey, new Vector2(0, -o), outline);
-            DrawTextPass(text, font, size, boxWidth, top, col, origin, ex, ey, new Vector2(d, d), outline);
-            DrawTextPass(text, font, size, boxWidth, top, col, origin, ex, ey, new Vector2(-d, d), outline);
-            DrawTextPass(text, font, size, boxWidth, top, col, origin, ex, ey, new Vector2(d, -d), outline);
-            DrawTextPass(text, font, size, boxWidth, top, col, origin, ex, ey, new Vector2(-d, -d), outline);
+            var a = Clamp01(c.OutlineColor.A);
+            outline = new Vector4(Clamp01(c.OutlineColor.R) * a, Clamp01(c.OutlineColor.G) * a, Clamp01(c.OutlineColor.B) * a, a);
+            edge = OutlineEdge(c.OutlineWidth * GameFont.BakeSize / size);
         }
-        if (c.Color.A > 0f) DrawTextPass(text, font, size, boxWidth, top, col, origin, ex, ey, Vector2.Zero, c.Color);
+        Raylib.SetShaderValue(_fonts.Shader, _fonts.OutlineColorLocation, outline, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(_fonts.Shader, _fonts.OutlineEdgeLocation, edge, ShaderUniformDataType.Float);
+        if (c.Color.A > 0f || outline.W > 0f)
+            DrawTextPass(text, font, size, boxWidth, top, col, origin, ex, ey, c.Color.A > 0f ? c.Color : default);
         Raylib.EndShaderMode();
     }
 
     private static void DrawTextPass(string text, GameFont font, float size, float boxWidth, float top, int col,
-        Vector2 origin, Vector2 ex, Vector2 ey, Vector2 shift, EngineColor color)
+        Vector2 origin, Vector2 ex, Vector2 ey, EngineColor color)
     {
         var k = size / GameFont.BakeSize;
         var atlas = font.Atlas;
         float invW = 1f / atlas.Width, invH = 1f / atlas.Height;
-        var o = origin + shift;
+        var o = origin;
         Rlgl.SetTexture(atlas.Id);
         var pos = 0;
         var lineTop = top;
@@ -223,6 +222,16 @@ public sealed class DesktopRenderer
             }
             lineTop += size;
         }
+    }
+
+    /// <summary>
+    /// The field value an outline <paramref name="width"/> field pixels wide ends at. Kept a little inside
+    /// the field's reach, so its antialiasing is not cut off.
+    /// </summary>
+    public static float OutlineEdge(float width)
+    {
+        var w = MathF.Min(width, FontBake.FieldSpread - 1.5f);
+        return (GlyphField.Edge - w * (255f - GlyphField.Edge) / FontBake.FieldSpread) / 255f;
     }
 
     /// <summary>The texture and tint for a command: flat white for no sprite, magenta for a missing one.</summary>

@@ -13,7 +13,16 @@ namespace SliceStack.Desktop.Rendering;
 /// </summary>
 public sealed unsafe class FontBake
 {
-    private const uint Magic = 0x31465353; // "SSF1"
+    private const uint Magic = 0x32465353; // "SSF2"
+
+    /// <summary>Field pixels the distance reaches past a glyph's edge: more than the widest outline (about 6 at the bake size) plus its antialiasing.</summary>
+    public const float FieldSpread = 12f;
+
+    /// <summary>Field pixels around each glyph's bitmap, so the whole spread fits in its quad.</summary>
+    private const int FieldPadding = 12;
+
+    /// <summary>How many times larger than the bake size the glyphs' shapes are rendered.</summary>
+    private const int FieldScale = 4;
 
     internal FontBake(int width, int height, byte[] levels, int levelCount, Glyph[] glyphs, int[] codepoints)
     {
@@ -28,7 +37,7 @@ public sealed unsafe class FontBake
     public int Width { get; }
     public int Height { get; }
 
-    /// <summary>One byte a pixel, the distance to the outline (128 on the edge), all mip levels.</summary>
+    /// <summary>One byte a pixel, the signed distance to the glyph's edge (128 on it, <see cref="FieldSpread"/> pixels to 0 or 255), all mip levels.</summary>
     internal byte[] Levels { get; }
 
     internal int LevelCount { get; }
@@ -63,13 +72,50 @@ public sealed unsafe class FontBake
 
     private static FontBake Bake(byte[] ttf, int size, int padding, int[] codepoints, string path)
     {
-        GlyphInfo* infos;
+        GlyphInfo* infos, big;
         fixed (byte* d = ttf)
         fixed (int* cp = codepoints)
         {
-            infos = Raylib.LoadFontData(d, ttf.Length, size, cp, codepoints.Length, FontType.Sdf);
+            // The metrics (and so the layout) come from the bake size; the shapes from a bitmap
+            // several times larger, so the field's edge is as sharp as a field made from the outline.
+            infos = Raylib.LoadFontData(d, ttf.Length, size, cp, codepoints.Length, FontType.Default);
+            big = infos == null ? null : Raylib.LoadFontData(d, ttf.Length, size * FieldScale, cp, codepoints.Length, FontType.Default);
         }
-        if (infos == null) throw new InvalidDataException($"Cannot read the font {path}.");
+        if (infos == null || big == null)
+        {
+            if (infos != null) Raylib.UnloadFontData(infos, codepoints.Length);
+            throw new InvalidDataException($"Cannot read the font {path}.");
+        }
+        var fields = new byte[codepoints.Length][];
+        var sizes = new (int W, int H)[codepoints.Length];
+        var (small, large) = ((nint)infos, (nint)big);
+        Parallel.For(0, codepoints.Length, i =>
+        {
+            var m = ((GlyphInfo*)small)[i];
+            var b = ((GlyphInfo*)large)[i];
+            int w = m.Image.Width + 2 * FieldPadding, h = m.Image.Height + 2 * FieldPadding;
+            var coverage = b.Image.Data == null
+                ? ReadOnlySpan<byte>.Empty
+                : new ReadOnlySpan<byte>(b.Image.Data, b.Image.Width * b.Image.Height);
+            var originX = b.OffsetX - (m.OffsetX - FieldPadding) * FieldScale;
+            var originY = b.OffsetY - (m.OffsetY - FieldPadding) * FieldScale;
+            fields[i] = GlyphField.Build(coverage, coverage.IsEmpty ? 0 : b.Image.Width, coverage.IsEmpty ? 0 : b.Image.Height,
+                FieldScale, originX, originY, w, h, FieldSpread);
+            sizes[i] = (w, h);
+        });
+        Raylib.UnloadFontData(big, codepoints.Length);
+        for (var i = 0; i < codepoints.Length; i++)
+        {
+            ref var gi = ref infos[i];
+            if (gi.Image.Data != null) Raylib.MemFree(gi.Image.Data);
+            var (w, h) = sizes[i];
+            var data = (byte*)Raylib.MemAlloc((uint)(w * h));
+            fields[i].AsSpan().CopyTo(new Span<byte>(data, w * h));
+            gi.Image = new Image { Data = data, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+            gi.OffsetX -= FieldPadding;
+            gi.OffsetY -= FieldPadding;
+        }
+
         Rectangle* recs = null;
         var atlas = Raylib.GenImageFontAtlas(infos, &recs, codepoints.Length, size, padding, 1);
         var glyphs = new Glyph[codepoints.Length];
@@ -92,10 +138,10 @@ public sealed unsafe class FontBake
             for (var i = 0; i < n; i++) field[i] = px[2 * i + 1];
         else
             for (var i = 0; i < n; i++) field[i] = px[i];
-        var (w, h) = (atlas.Width, atlas.Height);
+        var (aw, ah) = (atlas.Width, atlas.Height);
         Raylib.UnloadImage(atlas);
-        var levels = MipChain.Build(field, w, h, 1, out var count);
-        return new FontBake(w, h, levels, count, glyphs, codepoints);
+        var levels = MipChain.Build(field, aw, ah, 1, out var count);
+        return new FontBake(aw, ah, levels, count, glyphs, codepoints);
     }
 
     private static string CacheName(string name, byte[] ttf, int size, int padding, int[] codepoints)

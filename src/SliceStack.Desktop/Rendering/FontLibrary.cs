@@ -26,26 +26,40 @@ public sealed class FontLibrary : IDisposable
         _defaultBake = defaultBake;
         Shader = Raylib.LoadShaderFromMemory(null, SdfFragmentShader);
         if (!Raylib.IsShaderValid(Shader)) log.Warning("The text shader did not compile; text will look blurred.");
+        OutlineColorLocation = Raylib.GetShaderLocation(Shader, "outlineColor");
+        OutlineEdgeLocation = Raylib.GetShaderLocation(Shader, "outlineEdge");
     }
 
-    /// <summary>Coverage from distance, antialiased over one screen pixel; the vertex colour is premultiplied.</summary>
+    /// <summary>
+    /// Coverage from distance, antialiased over one screen pixel; the vertex colour is premultiplied.
+    /// The outline is a second edge further out in the same field, with the fill laid over it.
+    /// </summary>
     private const string SdfFragmentShader = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
         uniform sampler2D texture0;
+        uniform vec4 outlineColor;
+        uniform float outlineEdge;
         out vec4 finalColor;
         void main()
         {
             float d = texture(texture0, fragTexCoord).r;
             float w = max(fwidth(d) * 0.75, 1.0 / 255.0);
-            float coverage = smoothstep(0.5 - w, 0.5 + w, d);
-            finalColor = fragColor * coverage;
+            float fill = smoothstep(0.5 - w, 0.5 + w, d);
+            float line = smoothstep(outlineEdge - w, outlineEdge + w, d);
+            finalColor = fragColor * fill + outlineColor * (line * (1.0 - fragColor.a * fill));
         }
         """;
 
     /// <summary>The shader every text draw goes through.</summary>
     public Shader Shader { get; }
+
+    /// <summary>The shader's outline colour (premultiplied), set per label.</summary>
+    public int OutlineColorLocation { get; }
+
+    /// <summary>The shader's outline edge in field units (0.5 is the glyph's own edge), set per label.</summary>
+    public int OutlineEdgeLocation { get; }
 
     /// <summary>The default font, waiting for its bake if it is not done yet.</summary>
     public GameFont Default
