@@ -77,7 +77,6 @@ public static class WindowRunner
             var firstFrameLine = $"First frame drawn {firstFrame:F2} s after process start.";
             Console.WriteLine(firstFrameLine);
             log.Info(firstFrameLine);
-            window.PreloadShownSprites();
             _ = JitWarmUp.Start(typeof(Game.GameSetup).Assembly, typeof(World).Assembly, typeof(DesktopWindow).Assembly);
 
             // The engine never touches the GPU, so the audio device and the scene come up on a worker
@@ -103,6 +102,8 @@ public static class WindowRunner
                 log.Info($"Start-up: audio device {device:F0} ms, sounds {sounds:F0} ms ({pending} still being made), scene {phase.Elapsed.TotalMilliseconds:F0} ms.");
                 return (Host: host, Audio: sink);
             });
+            // Queued after the scene's worker, so the menu's rasters never keep it waiting for a thread.
+            window.PreloadShownSprites();
             while (!starting.IsCompleted)
             {
                 window.Draw(scene: null);

@@ -19,6 +19,9 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>Under assets/resources: what a new player's first minutes show, one "size key" a line.</summary>
     public const string FirstSessionFile = "first-session-sprites.txt";
 
+    /// <summary>The shipped list of what a new player's main menu shows, made from the first frame on.</summary>
+    public const string FirstScreenFile = "first-screen-sprites.txt";
+
     public static readonly Color Bars = new(0.035f, 0.035f, 0.05f);
 
     /// <summary>Uploads a frame may spend on rasters that arrived: generous behind the splash, small in play.</summary>
@@ -35,6 +38,7 @@ public sealed class DesktopWindow : IDisposable
     private bool _disposed;
     private double _sceneSince = double.NaN;
     private readonly string _firstSessionList;
+    private readonly string _firstScreenList;
     private List<(string Key, int Bucket)>? _firstSession;
     private Task<byte[]?[]?>? _icon;
 
@@ -43,6 +47,7 @@ public sealed class DesktopWindow : IDisposable
         _log = log;
         _spriteCache = Path.Combine(cacheRoot, "sprites");
         _firstSessionList = Path.Combine(assetsDirectory, "resources", FirstSessionFile);
+        _firstScreenList = Path.Combine(assetsDirectory, "resources", FirstScreenFile);
         Sprites = new SpriteTextures(Path.Combine(assetsDirectory, "sprites"), new RasterCache(_spriteCache), log);
         Fonts = new FontLibrary(Path.Combine(assetsDirectory, "fonts"), Path.Combine(cacheRoot, "fonts"), log, font);
         Renderer = new DesktopRenderer(Sprites, Fonts);
@@ -69,6 +74,9 @@ public sealed class DesktopWindow : IDisposable
     {
         var problem = DisplayProbe.Problem();
         if (problem is not null) throw new InvalidOperationException("The window cannot open: " + problem);
+        // The vector code's first use costs about half a second; paid on a worker while the font and the
+        // window come up, the menu's first rasters do not wait for it after the first frame.
+        _ = SvgRasterizer.WarmUp(Path.GetTempPath());
         var cacheRoot = RasterCache.DefaultRoot();
         var font = FontLibrary.BakeDefault(Path.Combine(assetsDirectory, "fonts"), Path.Combine(cacheRoot, "fonts"));
         var wanted = placement ?? WindowPlacement.Default;
@@ -227,15 +235,22 @@ public sealed class DesktopWindow : IDisposable
 
     /// <summary>
     /// Starts loading what the last run at this view size showed (see <see cref="ShownSprites"/>). A new
-    /// player has no such list: the one shipped with the game is rasterised instead, once the first
-    /// screen is up, so its jobs never hold the splash.
+    /// player has no such list: the menu's own sprites start at once, so they are made while the scene
+    /// is still being built, and the rest of the one shipped with the game once the first screen is up,
+    /// so its jobs never hold the splash.
     /// </summary>
     public void PreloadShownSprites()
     {
         var shown = ShownSprites.Read(ShownSprites.PathFor(_spriteCache, View.Height));
-        if (shown.Count > 0) Sprites.Preload(shown);
-        else _firstSession = ShownSprites.ReadFirstSession(_firstSessionList, View.Height);
-        _ = SvgRasterizer.WarmUp(Path.GetTempPath());
+        if (shown.Count > 0)
+        {
+            Sprites.Preload(shown);
+        }
+        else
+        {
+            Sprites.Preload(ShownSprites.ReadFirstSession(_firstScreenList, View.Height));
+            _firstSession = ShownSprites.ReadFirstSession(_firstSessionList, View.Height);
+        }
     }
 
     /// <summary>Refits the view to the window; true when its size changed.</summary>

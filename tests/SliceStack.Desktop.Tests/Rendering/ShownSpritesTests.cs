@@ -65,14 +65,31 @@ public sealed class ShownSpritesTests : IDisposable
             ShownSprites.ReadFirstSession(path, viewHeight));
     }
 
+    [Theory]
+    [InlineData("first-session-sprites.txt")]
+    [InlineData("first-screen-sprites.txt")]
+    public void The_shipped_lists_name_only_sprites_that_exist(string file)
+    {
+        var assets = ShippedAssets();
+        var list = ShownSprites.ReadFirstSession(Path.Combine(assets, "resources", file), 960);
+        Assert.NotEmpty(list);
+        foreach (var (key, _) in list) Assert.True(File.Exists(Path.Combine(assets, "sprites", key + ".svg")), key);
+    }
+
     [Fact]
-    public void The_shipped_first_session_list_names_only_sprites_that_exist()
+    public void The_menus_sprites_are_made_at_the_sizes_the_first_session_list_makes_them()
+    {
+        // Started earlier from the menu's list, a sprite at another size would be rasterised twice.
+        var resources = Path.Combine(ShippedAssets(), "resources");
+        var session = ShownSprites.Read(Path.Combine(resources, "first-session-sprites.txt"));
+        foreach (var sprite in ShownSprites.Read(Path.Combine(resources, "first-screen-sprites.txt")))
+            Assert.Contains(sprite, session);
+    }
+
+    private static string ShippedAssets()
     {
         var root = new DirectoryInfo(AppContext.BaseDirectory);
         while (!Directory.Exists(Path.Combine(root.FullName, "assets", "resources"))) root = root.Parent!;
-        var assets = Path.Combine(root.FullName, "assets");
-        var list = ShownSprites.ReadFirstSession(Path.Combine(assets, "resources", "first-session-sprites.txt"), 960);
-        Assert.NotEmpty(list);
-        foreach (var (key, _) in list) Assert.True(File.Exists(Path.Combine(assets, "sprites", key + ".svg")), key);
+        return Path.Combine(root.FullName, "assets");
     }
 }
