@@ -59,7 +59,11 @@ public sealed class Animator : Component
         return -1;
     }
 
-    public void SetTrigger(string trigger) => _pendingTrigger = trigger;
+    public void SetTrigger(string trigger)
+    {
+        _pendingTrigger = trigger;
+        ResumeUpdate();
+    }
 
     public void ResetTrigger(string trigger)
     {
@@ -80,6 +84,7 @@ public sealed class Animator : Component
         _time = 0f;
         _previousTime = -1f;
         IsPlaying = true;
+        ResumeUpdate();
         Sample(clip, 0f);
     }
 
@@ -107,7 +112,8 @@ public sealed class Animator : Component
             _pendingTrigger = null;
             Play(_triggers is not null && _triggers.TryGetValue(trigger, out var mapped) ? mapped : trigger);
         }
-        if (!IsPlaying || Current is null) return;
+        // Nothing to play until the next trigger or Play: most of a scene's animators hold a pose.
+        if (!IsPlaying || Current is null) { SuspendUpdate(); return; }
         Advance(Time.DeltaTime * Speed);
     }
 

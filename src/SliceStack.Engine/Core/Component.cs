@@ -57,6 +57,29 @@ public abstract class Component
     internal bool Registered;
     internal int SerialNumber;
     internal int RunningRoutines;
+    internal bool UpdateSuspended;
+
+    /// <summary>
+    /// Update is not called until <see cref="ResumeUpdate"/>: for an Update that watches for something
+    /// and has nothing to do until the code that changes it says so. A component resumed during the
+    /// frame's updates, before its turn, still gets its Update in that frame.
+    /// </summary>
+    protected internal void SuspendUpdate()
+    {
+        if (UpdateSuspended) return;
+        UpdateSuspended = true;
+        GameObject?.World.OnUpdatersChanged();
+    }
+
+    /// <summary>Update is called again from its next turn on (this frame's, if it is still to come).</summary>
+    protected internal void ResumeUpdate()
+    {
+        if (!UpdateSuspended) return;
+        UpdateSuspended = false;
+        GameObject?.World.OnUpdatersChanged();
+    }
+
+    public bool IsUpdateSuspended => UpdateSuspended;
 
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }
@@ -88,6 +111,7 @@ public abstract class Component
         EnabledState = false;
         Registered = false;
         RunningRoutines = 0;
+        UpdateSuspended = false;
         SerialNumber = serialNumber;
     }
 

@@ -6,6 +6,17 @@ public sealed partial class World
     private readonly List<(GameObject Obj, double At)> _delayedDestroys = new();
     private bool _destroyedThisFrame;
 
+    // The components whose Update runs this frame, in the order of _updaters, and their places there;
+    // rebuilt when _updatersVersion says that one may have started, stopped, woken or slept.
+    private Component[] _due = Array.Empty<Component>();
+    private int[] _dueSlot = Array.Empty<int>();
+    private int _dueCount;
+    private int _dueVersion = -1;
+    private int _updatersVersion;
+
+    /// <summary>Whether some component's Update runs or not may have changed.</summary>
+    internal void OnUpdatersChanged() => _updatersVersion++;
+
     /// <summary>
     /// One frame, in the fixed order: input, Start, trigger contacts, Update, routines, audio,
     /// deferred destroys, prefs. Drawing reads the result afterwards.
@@ -44,6 +55,7 @@ public sealed partial class World
             if (c.IsDestroyed) { any = true; continue; }
             if (c.Started || !c.IsActiveAndEnabled || !Runs(c)) continue;
             c.Started = true;
+            _updatersVersion++;
             any = true;
             Call(c, static x => x.Start(), "Start");
         }
@@ -55,13 +67,56 @@ public sealed partial class World
         // Only the components whose class has an Update of its own: most of a scene (images, texts,
         // colliders) has none, and calling the empty hook on each was a large share of a frame.
         var count = _updaters.Count;
-        for (var i = 0; i < count; i++)
+        // A frozen frame asks each component whether it runs (its place in the tree decides).
+        if (IsFrozen) { RunUpdatesFrom(0, count); return; }
+        // Most frames nothing starts, stops, wakes or sleeps, so the list of those that run is kept.
+        if (_dueVersion != _updatersVersion) CollectDue(count);
+        var version = _updatersVersion;
+        for (var i = 0; i < _dueCount; i++)
+        {
+            var c = _due[i];
+            try { c.Update(); }
+            catch (Exception ex) { Log.Exception(ex, $"Update of {c}"); }
+            // That Update changed who runs (enabled, woke or destroyed something): the rest of this
+            // frame asks each component as it comes.
+            if (_updatersVersion != version) { RunUpdatesFrom(_dueSlot[i] + 1, count); return; }
+        }
+    }
+
+    private void RunUpdatesFrom(int start, int count)
+    {
+        for (var i = start; i < count; i++)
         {
             var c = _updaters[i];
-            if (!c.Started || !c.EnabledState || c.IsDestroyed || !Runs(c)) continue;
+            if (!RunsUpdate(c) || !Runs(c)) continue;
             try { c.Update(); }
             catch (Exception ex) { Log.Exception(ex, $"Update of {c}"); }
         }
+    }
+
+    private static bool RunsUpdate(Component c) => c.Started && c.EnabledState && !c.IsDestroyed && !c.UpdateSuspended;
+
+    private void CollectDue(int count)
+    {
+        if (_due.Length < count)
+        {
+            var size = Math.Max(count, _due.Length * 2);
+            _due = new Component[size];
+            _dueSlot = new int[size];
+        }
+        var n = 0;
+        for (var i = 0; i < count; i++)
+        {
+            var c = _updaters[i];
+            if (!RunsUpdate(c)) continue;
+            _due[n] = c;
+            _dueSlot[n] = i;
+            n++;
+        }
+        // Drop references past the end, so destroyed components are not kept alive here.
+        if (n < _dueCount) Array.Clear(_due, n, _dueCount - n);
+        _dueCount = n;
+        _dueVersion = _updatersVersion;
     }
 
     /// <summary>Marks an object for destruction at the end of this frame. Destroying twice does nothing.</summary>
@@ -115,6 +170,7 @@ public sealed partial class World
         ObjectsVersion++;
         _components.RemoveAll(static c => c.IsDestroyed);
         _updaters.RemoveAll(static c => c.IsDestroyed);
+        _updatersVersion++;
         _startQueue.RemoveAll(static c => c.IsDestroyed);
         Physics.Compact();
         Audio.Compact();
@@ -142,6 +198,7 @@ public sealed partial class World
             if (c.Awoken) Call(c, static x => x.OnDestroy(), "OnDestroy");
             c.IsDestroyed = true;
         }
+        _updatersVersion++;
         go.IsDestroyed = true;
         go.ActiveInHierarchy = false;
         for (var i = 0; i < go.Transform.ChildCount; i++) DestroyTree(go.Transform.GetChild(i).GameObject);

@@ -49,12 +49,18 @@ public sealed partial class World
     /// </summary>
     public int HierarchyVersion { get; private set; }
 
-    internal void InvalidateInteraction() => InteractionVersion++;
+    internal void InvalidateInteraction()
+    {
+        InteractionVersion++;
+        // A control's tint sleeps until a group above may have changed its say.
+        for (var i = 0; i < _updaters.Count; i++)
+            if (_updaters[i] is Selectable { UpdateSuspended: true } s) s.OnGroupsChanged();
+    }
 
     internal void OnAttachedRaw(GameObject go)
     {
         HierarchyVersion++;
-        if (go.HasOwn<Selectable>()) InteractionVersion++;
+        if (go.HasOwn<Selectable>()) InvalidateInteraction();
     }
 
     /// <summary>
@@ -214,7 +220,7 @@ public sealed partial class World
         c.Awoken = true;
         c.Registered = true;
         _components.Add(c);
-        if (HasOwnUpdate(c)) _updaters.Add(c);
+        if (HasOwnUpdate(c)) { _updaters.Add(c); _updatersVersion++; }
         _startQueue.Add(c);
         Register(c);
         Call(c, static x => x.Awake(), "Awake");
@@ -251,6 +257,7 @@ public sealed partial class World
         var want = c.Awoken && !c.IsDestroyed && go.IsLive && go.ActiveInHierarchy && c.Enabled;
         if (want == c.EnabledState) return;
         c.EnabledState = want;
+        _updatersVersion++;
         if (want) Call(c, static x => x.OnEnable(), "OnEnable");
         else Call(c, static x => x.OnDisable(), "OnDisable");
     }
@@ -259,7 +266,7 @@ public sealed partial class World
     {
         HierarchyVersion++;
         // Items and knives change parents all through play; only a move with a control in it matters.
-        if (HasControlBelow(go)) InteractionVersion++;
+        if (HasControlBelow(go)) InvalidateInteraction();
         if (go.IsLive) OnActiveChanged(go);
         else RecomputeActive(go);
     }

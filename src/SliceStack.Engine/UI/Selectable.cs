@@ -14,7 +14,20 @@ public abstract class Selectable : Component
     public static readonly Color PressedTint = new(0.72f, 0.72f, 0.72f);
     public static readonly Color DisabledTint = new(0.55f, 0.55f, 0.55f, 0.75f);
 
-    public bool Interactable { get; set; } = true;
+    private bool _interactable = true;
+    private bool _isPressed;
+    private Graphic? _targetGraphic;
+
+    public bool Interactable
+    {
+        get => _interactable;
+        set
+        {
+            if (_interactable == value) return;
+            _interactable = value;
+            ResumeUpdate();
+        }
+    }
 
     /// <summary>Reached by the keyboard and pad focus; off for controls that only the pointer should use.</summary>
     public bool Navigable { get; set; } = true;
@@ -29,9 +42,27 @@ public abstract class Selectable : Component
     public bool FocusFirst { get; set; }
 
     /// <summary>The graphic that shows the control's state; by default the first graphic on this object.</summary>
-    public Graphic? TargetGraphic { get; set; }
+    public Graphic? TargetGraphic
+    {
+        get => _targetGraphic;
+        set
+        {
+            if (ReferenceEquals(_targetGraphic, value)) return;
+            _targetGraphic = value;
+            ResumeUpdate();
+        }
+    }
 
-    internal bool IsPressed { get; set; }
+    internal bool IsPressed
+    {
+        get => _isPressed;
+        set
+        {
+            if (_isPressed == value) return;
+            _isPressed = value;
+            ResumeUpdate();
+        }
+    }
 
     // What the groups above said, and the world's interaction version it was read at: walking the
     // parents of every control every frame was a third of a headless frame.
@@ -65,12 +96,18 @@ public abstract class Selectable : Component
         if (target is null) return;
         // Greyed out also when a canvas group above turned interaction off.
         target.Tint = !IsInteractable ? DisabledTint : IsPressed ? PressedTint : NormalTint;
+        // The tint stays as it is until the flag, the press, the target or a group above changes,
+        // and each of those wakes the control (61 of them polled every frame for nothing).
+        SuspendUpdate();
     }
 
     protected internal override void OnDisable() => IsPressed = false;
 
     // A clone handed out again reads its groups afresh.
     protected internal override void OnReuse() => _groupsReadAt = -1;
+
+    /// <summary>A group above may have changed its say: the tint is worked out again at the next turn.</summary>
+    internal void OnGroupsChanged() => ResumeUpdate();
 
     /// <summary>A completed click (press and release on this control).</summary>
     internal abstract void OnPointerClick();

@@ -24,6 +24,7 @@ public sealed class WeaponReveal : Component
     public void Play()
     {
         _elapsed = 0f;
+        ResumeUpdate();
         burst.GameObject.SetActive(true);
         tag.SetActive(true);
         Apply();
@@ -31,7 +32,8 @@ public sealed class WeaponReveal : Component
 
     protected override void Update()
     {
-        if (!IsPlaying) return;
+        // At rest until the next Play: 24 buttons of the shop's grid carry one.
+        if (!IsPlaying) { SuspendUpdate(); return; }
         _elapsed += Time.DeltaTime;
         Apply();
     }

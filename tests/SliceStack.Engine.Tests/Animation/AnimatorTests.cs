@@ -94,6 +94,39 @@ public sealed class AnimatorTests
         Assert.Same(idle, animator.Current);
     }
 
+    [Theory]
+    [InlineData("trigger")]
+    [InlineData("play")]
+    [InlineData("re-enabled with an entry clip")]
+    public void An_animator_at_rest_plays_again_when_asked(string how)
+    {
+        using var t = new TestWorld();
+        var pop = new AnimationClip("pop").Add("", AnimProperty.Scale, AnimationCurve.Linear(0, 1, 0.5f, 2));
+        var animator = Animated(t, pop).MapTrigger("Pop", "pop");
+        animator.Play("pop");
+        t.Step(60); // ended at 0.5 s and held its last pose since
+        Assert.False(animator.IsPlaying);
+        Assert.True(animator.IsUpdateSuspended);
+
+        switch (how)
+        {
+            case "trigger": animator.SetTrigger("Pop"); break;
+            case "play": animator.Play("pop"); break;
+            default:
+                animator.DefaultClip = "pop";
+                animator.Enabled = false;
+                animator.Enabled = true;
+                break;
+        }
+        t.Step(15);
+        // A trigger starts its clip at the next update, which then plays that frame's step too.
+        Assert.Equal(1.5f, animator.Transform.LocalScale.X, 3);
+        Assert.True(animator.IsPlaying);
+        t.Step(30);
+        Assert.Equal(2f, animator.Transform.LocalScale.X, 3);
+        Assert.False(animator.IsPlaying);
+    }
+
     [Fact]
     public void An_active_track_switches_a_child_on_and_off()
     {
