@@ -20,10 +20,18 @@ public sealed class DesktopRenderer
     private Letterbox _view;
     private bool _mayWait;
 
+    private readonly FrameDamage _damage = new();
+    private readonly CommandBounds _bounds;
+    private CommandLook[] _looks = new CommandLook[256];
+    private DrawList? _prepared;
+    private Letterbox _preparedView;
+    private int _texturesRevision = -1;
+
     public DesktopRenderer(SpriteTextures sprites, FontLibrary fonts)
     {
         _sprites = sprites;
         _fonts = fonts;
+        _bounds = new CommandBounds(key => _fonts.IsReady ? _fonts.Get(key) : null);
     }
 
     /// <summary>Commands drawn without a texture because theirs was still being rasterised.</summary>
@@ -39,25 +47,67 @@ public sealed class DesktopRenderer
         _mayWait = mayWait;
         SkippedLastFrame = 0;
         var commands = list.AsSpan();
-        if (mayWait)
-        {
-            for (var i = 0; i < commands.Length; i++)
-            {
-                ref readonly var c = ref commands[i];
-                if (c.Kind == DrawKind.Text || c.Sprite is null) continue;
-                PictureSize(c, out var w, out var h);
-                _sprites.Prefetch(c.Sprite.Key, w, h);
-            }
-        }
+        if (mayWait) Prefetch(commands);
+        for (var i = 0; i < commands.Length; i++) DrawOne(commands[i], Resolve(commands[i]));
+    }
+
+    /// <summary>
+    /// Resolves the scene's textures for this frame and returns the view pixels (from the view's
+    /// top-left) that differ from the last prepared frame: all of them when that one is unknown, its
+    /// size differs, or a texture changed since. <see cref="DrawPrepared"/> then draws it.
+    /// </summary>
+    public PixelRect Prepare(DrawList list, Letterbox view, bool mayWait)
+    {
+        _mayWait = mayWait;
+        _view = view;
+        SkippedLastFrame = 0;
+        var commands = list.AsSpan();
+        if (mayWait) Prefetch(commands);
+        if (_looks.Length < commands.Length) Array.Resize(ref _looks, Math.Max(commands.Length, _looks.Length * 2));
+        for (var i = 0; i < commands.Length; i++) _looks[i] = Resolve(commands[i]);
+        // A texture made or refiltered under a command that still names it changes pixels no field shows.
+        if (view.Width != _preparedView.Width || view.Height != _preparedView.Height || _sprites.Revision != _texturesRevision)
+            _damage.Reset();
+        _texturesRevision = _sprites.Revision;
+        _prepared = list;
+        _preparedView = view;
+        _bounds.View = view;
+        return _damage.Compare(commands, _looks.AsSpan(0, commands.Length), _bounds, new PixelRect(0, 0, view.Width, view.Height));
+    }
+
+    /// <summary>
+    /// Draws the prepared commands that reach into <paramref name="clip"/> (view pixels), placed in
+    /// <paramref name="target"/>: the window's view, or a picture of the view's own size.
+    /// </summary>
+    public void DrawPrepared(Letterbox target, PixelRect clip)
+    {
+        if (_prepared is null) return;
+        _view = target;
+        var commands = _prepared.AsSpan();
+        var bounds = _damage.Bounds;
+        for (var i = 0; i < commands.Length; i++)
+            if (bounds[i].Intersects(clip)) DrawOne(commands[i], _looks[i]);
+    }
+
+    private void Prefetch(ReadOnlySpan<DrawCommand> commands)
+    {
         for (var i = 0; i < commands.Length; i++)
         {
             ref readonly var c = ref commands[i];
-            switch (c.Kind)
-            {
-                case DrawKind.Quad: DrawQuad(c); break;
-                case DrawKind.RadialQuad: DrawRadial(c); break;
-                case DrawKind.Text: DrawText(c); break;
-            }
+            if (c.Kind == DrawKind.Text || c.Sprite is null) continue;
+            PictureSize(c, out var w, out var h);
+            _sprites.Prefetch(c.Sprite.Key, w, h);
+        }
+    }
+
+    private void DrawOne(in DrawCommand c, CommandLook look)
+    {
+        if (!look.Drawn) return;
+        switch (c.Kind)
+        {
+            case DrawKind.Quad: DrawQuad(c, look); break;
+            case DrawKind.RadialQuad: DrawRadial(c, look); break;
+            case DrawKind.Text: DrawText(c, look); break;
         }
     }
 
@@ -75,10 +125,10 @@ public sealed class DesktopRenderer
         Rlgl.End();
     }
 
-    private void DrawQuad(in DrawCommand c)
+    private void DrawQuad(in DrawCommand c, CommandLook look)
     {
-        if (c.Color.A <= 0f) return;
-        if (!Resolve(c, out var textureId, out var color)) return;
+        var textureId = look.Texture;
+        var color = look.Color;
         var tl = _view.CanvasToWindow(c.TopLeft);
         var bl = _view.CanvasToWindow(c.BottomLeft);
         var br = _view.CanvasToWindow(c.BottomRight);
@@ -100,10 +150,10 @@ public sealed class DesktopRenderer
     /// A pie from the middle of the quad: the sweep starts at the edge named by FillOrigin and turns
     /// clockwise or not; it is cut at the quad's corners so every triangle lies on one edge.
     /// </summary>
-    private void DrawRadial(in DrawCommand c)
+    private void DrawRadial(in DrawCommand c, CommandLook look)
     {
-        if (c.Color.A <= 0f || c.Fill <= 0f) return;
-        if (!Resolve(c, out var textureId, out var color)) return;
+        var textureId = look.Texture;
+        var color = look.Color;
         var n = RadialFan.Build(c.Fill, c.FillOrigin, c.Clockwise, _fan);
         var uvMin = c.Sprite is null ? Vector2.Zero : c.UvTopLeft;
         var uvMax = c.Sprite is null ? Vector2.One : c.UvBottomRight;
@@ -131,36 +181,14 @@ public sealed class DesktopRenderer
         Rlgl.Vertex2f(p.X, p.Y);
     }
 
-    private void DrawText(in DrawCommand c)
+    private void DrawText(in DrawCommand c, CommandLook look)
     {
-        var text = c.Text;
-        if (string.IsNullOrEmpty(text) || c.FontSize <= 0f) return;
-        if (!_mayWait && !_fonts.IsReady) { SkippedLastFrame++; return; }
+        var text = c.Text!;
         var font = _fonts.Get(c.Font);
         var size = c.FontSize;
-
-        // The box's own axes in canvas pixels: x to the right along its bottom edge, y down from its top.
-        var along = c.BottomRight - c.BottomLeft;
-        var up = c.TopLeft - c.BottomLeft;
-        var boxWidth = along.Length();
-        var boxHeight = up.Length();
-        var ux = boxWidth > 1e-3f ? along / boxWidth : new Vector2(1, 0);
-        var uy = boxHeight > 1e-3f ? up / boxHeight : new Vector2(-ux.Y, ux.X);
-
-        // The same axes in window pixels, so glyphs are placed with one multiply-add each.
-        var origin = _view.CanvasToWindow(c.TopLeft);
-        var ex = _view.CanvasToWindow(c.TopLeft + ux) - origin;
-        var ey = _view.CanvasToWindow(c.TopLeft - uy) - origin;
+        var frame = TextFrame.Of(c, _view, font);
 
         Raylib.BeginShaderMode(_fonts.Shader);
-        var lines = 0;
-        var pos = 0;
-        while (TextLayout.NextLine(text, ref pos, font, size, boxWidth, out _, out _, out _)) lines++;
-        var blockHeight = lines * size;
-        var row = (int)c.Align / 3;
-        var col = (int)c.Align % 3;
-        var top = row switch { 0 => 0f, 1 => (boxHeight - blockHeight) / 2, _ => boxHeight - blockHeight };
-
         // One pass draws fill and outline. Uniforms are safe to set here: the shader's start
         // flushed whatever was drawn before, and its end flushes this label.
         var outline = Vector4.Zero;
@@ -173,24 +201,22 @@ public sealed class DesktopRenderer
         }
         Raylib.SetShaderValue(_fonts.Shader, _fonts.OutlineColorLocation, outline, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(_fonts.Shader, _fonts.OutlineEdgeLocation, edge, ShaderUniformDataType.Float);
-        if (c.Color.A > 0f || outline.W > 0f)
-            DrawTextPass(text, font, size, boxWidth, top, col, origin, ex, ey, c.Color.A > 0f ? c.Color : default);
+        if (look.Color.A > 0f || outline.W > 0f)
+            DrawTextPass(text, font, size, frame, look.Color.A > 0f ? look.Color : default);
         Raylib.EndShaderMode();
     }
 
-    private static void DrawTextPass(string text, GameFont font, float size, float boxWidth, float top, int col,
-        Vector2 origin, Vector2 ex, Vector2 ey, EngineColor color)
+    private static void DrawTextPass(string text, GameFont font, float size, in TextFrame frame, EngineColor color)
     {
         var k = size / GameFont.BakeSize;
         var atlas = font.Atlas;
         float invW = 1f / atlas.Width, invH = 1f / atlas.Height;
-        var o = origin;
         Rlgl.SetTexture(atlas.Id);
         var pos = 0;
-        var lineTop = top;
-        while (TextLayout.NextLine(text, ref pos, font, size, boxWidth, out var start, out var length, out var width))
+        var lineTop = frame.Top;
+        while (TextLayout.NextLine(text, ref pos, font, size, frame.BoxWidth, out var start, out var length, out var width))
         {
-            var pen = col switch { 0 => 0f, 1 => (boxWidth - width) / 2, _ => boxWidth - width };
+            var pen = frame.LineStart(width);
             for (var i = start; i < start + length; i++)
             {
                 var g = font.GlyphFor(text[i]);
@@ -202,10 +228,10 @@ public sealed class DesktopRenderer
                     var y0 = lineTop + glyph.OffsetY * k;
                     var x1 = x0 + glyph.SrcWidth * k;
                     var y1 = y0 + glyph.SrcHeight * k;
-                    var p00 = o + ex * x0 + ey * y0;
-                    var p01 = o + ex * x0 + ey * y1;
-                    var p11 = o + ex * x1 + ey * y1;
-                    var p10 = o + ex * x1 + ey * y0;
+                    var p00 = frame.ToWindow(x0, y0);
+                    var p01 = frame.ToWindow(x0, y1);
+                    var p11 = frame.ToWindow(x1, y1);
+                    var p10 = frame.ToWindow(x1, y0);
                     float s0 = glyph.SrcX * invW, t0 = glyph.SrcY * invH;
                     float s1 = (glyph.SrcX + glyph.SrcWidth) * invW, t1 = (glyph.SrcY + glyph.SrcHeight) * invH;
                     Rlgl.CheckRenderBatchLimit(4);
@@ -234,26 +260,28 @@ public sealed class DesktopRenderer
         return (GlyphField.Edge - w * (255f - GlyphField.Edge) / FontBake.FieldSpread) / 255f;
     }
 
-    /// <summary>The texture and tint for a command: flat white for no sprite, magenta for a missing one.</summary>
-    private bool Resolve(in DrawCommand c, out uint textureId, out EngineColor color)
+    /// <summary>
+    /// The texture and tint for a command: flat white for no sprite, magenta for a missing one, the
+    /// font's atlas for text. Not drawn when invisible or when its picture is not made yet.
+    /// </summary>
+    private CommandLook Resolve(in DrawCommand c)
     {
-        color = c.Color;
-        textureId = Rlgl.GetTextureIdDefault();
+        var white = Rlgl.GetTextureIdDefault();
+        if (c.Kind == DrawKind.Text)
+        {
+            if (string.IsNullOrEmpty(c.Text) || c.FontSize <= 0f) return new CommandLook(0, c.Color, false);
+            if (!_mayWait && !_fonts.IsReady) { SkippedLastFrame++; return new CommandLook(0, c.Color, false); }
+            return new CommandLook(_fonts.Get(c.Font).Atlas.Id, c.Color, true);
+        }
+        if (c.Color.A <= 0f || (c.Kind == DrawKind.RadialQuad && c.Fill <= 0f)) return new CommandLook(0, c.Color, false);
         var sprite = c.Sprite;
-        if (sprite is null) return true;
+        if (sprite is null) return new CommandLook(white, c.Color, true);
         PictureSize(c, out var w, out var h);
         if (_sprites.TryGet(sprite.Key, w, h, _mayWait, out var texture, out var missing))
-        {
-            textureId = texture.Id;
-            return true;
-        }
-        if (missing)
-        {
-            color = Placeholder with { A = c.Color.A };
-            return true;
-        }
+            return new CommandLook(texture.Id, c.Color, true);
+        if (missing) return new CommandLook(white, Placeholder with { A = c.Color.A }, true);
         SkippedLastFrame++;
-        return false;
+        return new CommandLook(0, c.Color, false);
     }
 
     /// <summary>Window pixels the whole picture would cover, when the command shows only part of it.</summary>

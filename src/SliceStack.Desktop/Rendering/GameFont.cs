@@ -6,7 +6,7 @@ namespace SliceStack.Desktop.Rendering;
 /// A TTF font baked once into a distance-field atlas (see <see cref="FontBake"/>), drawn through
 /// <see cref="FontLibrary.Shader"/>, which turns distance into premultiplied coverage.
 /// </summary>
-public sealed unsafe class GameFont : IGlyphMetrics, IDisposable
+public sealed unsafe class GameFont : IFontExtents, IDisposable
 {
     /// <summary>Pixel height the glyph distance fields are baked at.</summary>
     public const int BakeSize = 64;
@@ -25,6 +25,22 @@ public sealed unsafe class GameFont : IGlyphMetrics, IDisposable
         Array.Fill(_index, (short)-1);
         for (var i = 0; i < codepoints.Length; i++) _index[codepoints[i]] = (short)i;
         _fallback = _index['?'];
+        Reach = ReachOf(glyphs);
+    }
+
+    public GlyphReach Reach { get; }
+
+    private static GlyphReach ReachOf(Glyph[] glyphs)
+    {
+        float left = 0, top = 0, right = 0, bottom = 0;
+        foreach (var g in glyphs)
+        {
+            left = MathF.Min(left, g.OffsetX);
+            top = MathF.Min(top, g.OffsetY);
+            right = MathF.Max(right, g.OffsetX + g.SrcWidth - g.Advance);
+            bottom = MathF.Max(bottom, g.OffsetY + g.SrcHeight);
+        }
+        return new GlyphReach(left / BakeSize, top / BakeSize, right / BakeSize, bottom / BakeSize);
     }
 
     public Texture2D Atlas { get; }

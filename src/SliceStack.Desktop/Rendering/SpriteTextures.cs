@@ -36,6 +36,9 @@ public sealed class SpriteTextures : IDisposable
     /// <summary>Times drawing had to wait for a raster job (a sprite shown for the first time).</summary>
     public int WaitCount { get; private set; }
 
+    /// <summary>Goes up whenever a texture's pixels or filtering change, so a kept picture knows it is stale.</summary>
+    public int Revision { get; private set; }
+
     /// <summary>Raster jobs still running.</summary>
     public int BusyCount => _busy.Count;
 
@@ -70,6 +73,7 @@ public sealed class SpriteTextures : IDisposable
         {
             Raylib.SetTextureFilter(e.Texture, TextureFilter.Trilinear);
             e.Trilinear = true;
+            Revision++;
         }
         texture = e.Texture;
         return true;
@@ -230,6 +234,7 @@ public sealed class SpriteTextures : IDisposable
         Texture2D texture;
         using (image) texture = Upload(image);
         UploadCount++;
+        Revision++;
         if (e.Bucket > 0) Raylib.UnloadTexture(e.Texture);
         e.Texture = texture;
         e.Trilinear = false;

@@ -28,6 +28,12 @@ public sealed class DesktopWindow : IDisposable
     private const double SplashUploadBudgetMs = 12.0;
     private const double PlayUploadBudgetMs = 2.0;
 
+    /// <summary>A frame that changes more of the view than this is drawn whole, straight to the window.</summary>
+    private const double MaxKeptDamageShare = 0.6;
+
+    /// <summary>Set to 1, every frame is drawn whole (to compare pictures with and without the kept one).</summary>
+    public const string FullRedrawVariable = "SLICE_STACK_FULL_REDRAW";
+
     /// <summary>How long the splash waits for the scene's first picture to be whole (a cold raster cache).</summary>
     private const double MaxWholePictureWaitSeconds = 1.5;
 
@@ -41,6 +47,8 @@ public sealed class DesktopWindow : IDisposable
     private readonly string _firstScreenList;
     private List<(string Key, int Bucket)>? _firstSession;
     private Task<byte[]?[]?>? _icon;
+    private ViewCanvas? _canvas;
+    private readonly RedrawCheck? _check;
 
     private DesktopWindow(string assetsDirectory, string cacheRoot, DesktopLog log, Task<FontBake> font)
     {
@@ -54,6 +62,9 @@ public sealed class DesktopWindow : IDisposable
         Splash = new SplashScreen(Raylib.GetTime);
         if (Sprites.Exists(SplashScreen.LogoKey)) _logo = new Sprite(SplashScreen.LogoKey, 1f, 1f);
         View = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (Environment.GetEnvironmentVariable(FullRedrawVariable) == "1") log.Info("Every frame is drawn whole.");
+        else _canvas = new ViewCanvas();
+        if (Environment.GetEnvironmentVariable(RedrawCheck.Variable) is { Length: > 0 } checkDir) _check = new RedrawCheck(checkDir, log);
     }
 
     public SpriteTextures Sprites { get; }
@@ -273,13 +284,8 @@ public sealed class DesktopWindow : IDisposable
         ApplyIconWhenReady();
         var view = View;
         Raylib.BeginDrawing();
-        // The clear paints the view black; only the bars beside it are filled. Filling the whole view
-        // again costs a software renderer a full screen of pixels every frame.
-        Raylib.ClearBackground(ToRaylib(Color.Black));
         Rlgl.DisableBackfaceCulling(); // mirrored sprites (negative scale) turn their quads over
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        FillBars(view);
-        Raylib.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
 
         Splash.Begin();
         var splashing = !Splash.IsFinished;
@@ -290,9 +296,67 @@ public sealed class DesktopWindow : IDisposable
         }
         // Behind an opaque backdrop the scene is drawn only to start rasterising what it shows; once the
         // backdrop fades, every sprite must be there, so drawing waits for the rest.
+        var damage = scene is null ? PixelRect.Empty : Renderer.Prepare(scene, view, mayWait: Splash.IsLeaving || !splashing);
+        if (scene is null || splashing || !DrawKept(view, damage))
+        {
+            _canvas?.Forget();
+            DrawToWindow(scene, view, splashing);
+        }
+        else if (_check is not null)
+        {
+            _check.Compare(view, () =>
+            {
+                var whole = new PixelRect(0, 0, view.Width, view.Height);
+                _check.WholeCanvas.Begin(view.Width, view.Height, whole);
+                Renderer.DrawPrepared(view with { X = 0, Y = 0 }, whole);
+                _check.WholeCanvas.End();
+                _check.WholeCanvas.CopyTo(view.X, view.Y);
+            }, () => DrawToWindow(scene, view, splashing: false));
+        }
+
+        Raylib.EndBlendMode();
+        if (screenshotPath is not null) SaveView(screenshotPath, view);
+        Rlgl.DrawRenderBatchActive();
+        LastWorkEnd = System.Diagnostics.Stopwatch.GetTimestamp();
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>
+    /// Redraws only what changed into the kept picture and copies it to the window. False when this
+    /// frame is better drawn whole straight to the window (most of the view changed, or no canvas).
+    /// </summary>
+    private bool DrawKept(Letterbox view, PixelRect damage)
+    {
+        if (_canvas is null || damage.Area > (long)(MaxKeptDamageShare * view.Width * view.Height)) return false;
+        var whole = new PixelRect(0, 0, view.Width, view.Height);
+        if (!_canvas.Holds(view.Width, view.Height)) damage = whole;
+        if (!damage.IsEmpty)
+        {
+            if (!_canvas.Begin(view.Width, view.Height, damage))
+            {
+                _log.Warning("The view's picture cannot be kept between frames; every frame is drawn whole.");
+                _canvas.Dispose();
+                _canvas = null;
+                return false;
+            }
+            Renderer.DrawPrepared(view with { X = 0, Y = 0 }, damage);
+            _canvas.End();
+        }
+        FillBars(view);
+        _canvas.CopyTo(view.X, view.Y);
+        return true;
+    }
+
+    private void DrawToWindow(DrawList? scene, Letterbox view, bool splashing)
+    {
+        // The clear paints the view black; only the bars beside it are filled. Filling the whole view
+        // again costs a software renderer a full screen of pixels every frame.
+        Raylib.ClearBackground(ToRaylib(Color.Black));
+        FillBars(view);
+        Raylib.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
         if (scene is not null)
         {
-            Renderer.Draw(scene, view, mayWait: Splash.IsLeaving || !splashing);
+            Renderer.DrawPrepared(view, new PixelRect(0, 0, view.Width, view.Height));
             if (splashing) FollowScene(scene);
         }
         if (splashing)
@@ -312,13 +376,7 @@ public sealed class DesktopWindow : IDisposable
             Splash.Build(_splashList, logo, aspect);
             Renderer.Draw(_splashList, view, mayWait: false);
         }
-
         Raylib.EndScissorMode();
-        Raylib.EndBlendMode();
-        if (screenshotPath is not null) SaveView(screenshotPath, view);
-        Rlgl.DrawRenderBatchActive();
-        LastWorkEnd = System.Diagnostics.Stopwatch.GetTimestamp();
-        Raylib.EndDrawing();
     }
 
     /// <summary>The letterbox bars: the window outside the view, left and right or above and below.</summary>
@@ -393,6 +451,13 @@ public sealed class DesktopWindow : IDisposable
         Sprites.WaitAll();
         var shownPath = ShownSprites.PathFor(_spriteCache, View.Height);
         ShownSprites.Write(shownPath, ShownSprites.Merge(Sprites.Shown(), ShownSprites.Read(shownPath)));
+        _canvas?.Dispose();
+        if (_check is not null)
+        {
+            Console.WriteLine(_check.Summary());
+            _log.Info(_check.Summary());
+            _check.Dispose();
+        }
         Sprites.Dispose();
         Fonts.Dispose();
         Raylib.CloseWindow();
