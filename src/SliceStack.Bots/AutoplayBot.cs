@@ -26,17 +26,17 @@ public sealed class AutoplayBot : IInputSource
     private readonly float _missProbability;
     private readonly List<CandyScript> _items = new();
     private readonly List<AutoplayTarget> _targets = new();
-    private readonly List<PatternScript> _patterns = new();
-    private readonly List<KnifeScript> _knives = new();
-    private readonly List<CandyScript> _candies = new();
-    private readonly List<AutoplayTarget> _allTargets = new();
-    // Beside each marked button: its control (found once; components stay with their object) and the
-    // canvas above it (looked up again when any object changed parent).
-    private readonly List<Selectable?> _allButtons = new();
-    private readonly List<Canvas?> _allCanvases = new();
+    // What the scene holds, in its order, each beside the join order its object had when found: an
+    // object destroyed, or destroyed and handed out again as a new clone, no longer matches its entry.
+    private readonly List<(PatternScript Item, long Joined)> _patterns = new();
+    private readonly List<(KnifeScript Item, long Joined)> _knives = new();
+    private readonly List<(CandyScript Item, long Joined)> _candies = new();
+    private readonly List<TargetEntry> _allTargets = new();
     private readonly List<Selectable?> _buttons = new();
     private readonly List<Canvas?> _canvases = new();
     private int _scannedVersion = -1;
+    private int _lateComponentsVersion = -1;
+    private long _lastJoined = -1;
     private int _canvasesVersion = -1;
     private GameObject? _seenPattern;
     private KnifeScript? _seenWaiting;
@@ -144,7 +144,9 @@ public sealed class AutoplayBot : IInputSource
     {
         // Destroyed objects are skipped below, so only objects and components that arrived call for a new look.
         if (world.AdditionsVersion != _scannedVersion) Catalogue(world);
-        if (world.HierarchyVersion != _canvasesVersion) FindCanvases(world);
+        // Only a button with a control is ever pressed, and a move that carries a control changes the
+        // interaction version; items and knives change parents all through play and need no new look.
+        if (world.InteractionVersion != _canvasesVersion) FindCanvases(world);
         _seenPattern = null;
         _seenWaiting = null;
         _seenFlying = false;
@@ -154,56 +156,76 @@ public sealed class AutoplayBot : IInputSource
         _canvases.Clear();
         for (var i = 0; i < _patterns.Count; i++)
         {
-            if (!IsLiveAndActive(_patterns[i].GameObject)) continue;
-            _seenPattern = _patterns[i].GameObject;
+            if (!IsLiveAndActive(_patterns[i].Item.GameObject)) continue;
+            _seenPattern = _patterns[i].Item.GameObject;
             break;
         }
         for (var i = 0; i < _knives.Count; i++)
         {
-            var k = _knives[i];
+            var k = _knives[i].Item;
             if (!IsLiveAndActive(k.GameObject)) continue;
             if (k.Flights > 0) _seenFlying = true;
             else _seenWaiting ??= k;
         }
         for (var i = 0; i < _candies.Count; i++)
         {
-            var c = _candies[i];
+            var c = _candies[i].Item;
             if (IsLiveAndActive(c.GameObject) && !c.IsCut) _items.Add(c);
         }
         for (var i = 0; i < _allTargets.Count; i++)
         {
             var t = _allTargets[i];
-            if (!IsLiveAndActive(t.GameObject)) continue;
-            _targets.Add(t);
-            _buttons.Add(_allButtons[i]);
-            _canvases.Add(_allCanvases[i]);
+            if (!IsLiveAndActive(t.Target.GameObject)) continue;
+            _targets.Add(t.Target);
+            _buttons.Add(t.Button);
+            _canvases.Add(t.Canvas);
         }
     }
 
     private void FindCanvases(World world)
     {
-        _canvasesVersion = world.HierarchyVersion;
-        _allCanvases.Clear();
-        for (var i = 0; i < _allTargets.Count; i++) _allCanvases.Add(CanvasAbove(_allTargets[i].GameObject));
+        _canvasesVersion = world.InteractionVersion;
+        for (var i = 0; i < _allTargets.Count; i++)
+            _allTargets[i] = _allTargets[i] with { Canvas = CanvasAbove(_allTargets[i].Target.GameObject) };
     }
 
     private static bool IsLiveAndActive(GameObject o) => o.IsAlive() && o.ActiveInHierarchy;
 
-    /// <summary>The first pattern, knife, item and bot button of each object, in the scene's order.</summary>
+    /// <summary>
+    /// The first pattern, knife, item and bot button of each object, in the scene's order. New objects
+    /// join the scene at its end, so unless a component was added to an object already there, only
+    /// the objects that joined since the last look are read (a full look took about 15 us).
+    /// </summary>
     private void Catalogue(World world)
     {
         _scannedVersion = world.AdditionsVersion;
-        _patterns.Clear();
-        _knives.Clear();
-        _candies.Clear();
-        _allTargets.Clear();
-        _allButtons.Clear();
-        _canvasesVersion = -1;
         var objects = world.Objects;
-        for (var i = 0; i < objects.Count; i++)
+        var from = 0;
+        if (world.LateComponentsVersion == _lateComponentsVersion)
+        {
+            Prune(_patterns);
+            Prune(_knives);
+            Prune(_candies);
+            var targets = _allTargets.Count;
+            _allTargets.RemoveAll(static e => !IsCurrent(e.Target, e.Joined));
+            if (_allTargets.Count != targets) _canvasesVersion = -1;
+            from = objects.Count;
+            while (from > 0 && objects[from - 1].JoinOrder > _lastJoined) from--;
+        }
+        else
+        {
+            _lateComponentsVersion = world.LateComponentsVersion;
+            _patterns.Clear();
+            _knives.Clear();
+            _candies.Clear();
+            _allTargets.Clear();
+            _canvasesVersion = -1;
+        }
+        for (var i = from; i < objects.Count; i++)
         {
             var o = objects[i];
             if (!o.IsAlive()) continue;
+            var joined = o.JoinOrder;
             var comps = o.Components;
             bool pattern = false, knife = false, candy = false, target = false;
             for (var j = 0; j < comps.Count; j++)
@@ -212,25 +234,35 @@ public sealed class AutoplayBot : IInputSource
                 {
                     case PatternScript p when !pattern:
                         pattern = true;
-                        _patterns.Add(p);
+                        _patterns.Add((p, joined));
                         break;
                     case KnifeScript k when !knife:
                         knife = true;
-                        _knives.Add(k);
+                        _knives.Add((k, joined));
                         break;
                     case CandyScript c when !candy:
                         candy = true;
-                        _candies.Add(c);
+                        _candies.Add((c, joined));
                         break;
                     case AutoplayTarget t when !target:
                         target = true;
-                        _allTargets.Add(t);
-                        _allButtons.Add(o.GetComponent<Selectable>());
+                        _allTargets.Add(new TargetEntry(t, o.GetComponent<Selectable>(), null, joined));
+                        _canvasesVersion = -1;
                         break;
                 }
             }
         }
+        if (objects.Count > 0) _lastJoined = objects[^1].JoinOrder;
     }
+
+    private static void Prune<T>(List<(T Item, long Joined)> list) where T : Component =>
+        list.RemoveAll(static e => !IsCurrent(e.Item, e.Joined));
+
+    /// <summary>Still the object it was when found: alive, and not destroyed and handed out again since.</summary>
+    private static bool IsCurrent(Component c, long joined) => c.GameObject.IsAlive() && c.GameObject.JoinOrder == joined;
+
+    /// <summary>A marked button, its control (components stay with their object) and the canvas above it.</summary>
+    private readonly record struct TargetEntry(AutoplayTarget Target, Selectable? Button, Canvas? Canvas, long Joined);
 
     private void TrackRotation(GameObject? pattern)
     {

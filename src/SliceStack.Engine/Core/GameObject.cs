@@ -55,6 +55,12 @@ public sealed class GameObject
 
     internal bool PendingDestroy;
 
+    /// <summary>
+    /// Where the object stands among those that ever joined the world's objects: it grows along
+    /// <see cref="World.Objects"/>, and a destroyed clone handed out again joins anew with a larger one.
+    /// </summary>
+    public long JoinOrder { get; internal set; }
+
     /// <summary>False while a template is still being built: its components wake up once it is placed.</summary>
     internal bool IsLive;
 

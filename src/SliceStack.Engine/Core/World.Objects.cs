@@ -16,6 +16,7 @@ public sealed partial class World
     private readonly List<GameObject> _built = new();
     private int _buildDepth;
     private int _serial;
+    private long _joins;
 
     /// <summary>Live objects, for inspection and tests (includes inactive ones).</summary>
     public IReadOnlyList<GameObject> Objects => _objects;
@@ -34,20 +35,23 @@ public sealed partial class World
     /// </summary>
     public int AdditionsVersion { get; private set; }
 
+    /// <summary>
+    /// Changes whenever a component is added to an object already in <see cref="Objects"/>. Any other
+    /// addition is a new object at the end of the list (<see cref="GameObject.JoinOrder"/>), so code that
+    /// catalogues the scene can look at those alone while this stays the same.
+    /// </summary>
+    public int LateComponentsVersion { get; private set; }
+
     public int LiveComponentCount => _components.Count;
 
     /// <summary>
     /// Changes whenever a canvas group's say over clicks may have changed (its flag, its being enabled)
-    /// or a control moved to another parent, so a control can keep what it found above itself until then.
-    /// A group destroyed needs no word: everything below it goes with it.
+    /// or a control moved to another parent (itself or an object above it), so a control, or code that
+    /// looks at controls every frame (the bots), can keep what it found above them until then. A group
+    /// or canvas destroyed needs no word: everything below it goes with it; one added to an object
+    /// already in the scene changes <see cref="LateComponentsVersion"/>.
     /// </summary>
-    internal int InteractionVersion { get; private set; }
-
-    /// <summary>
-    /// Changes whenever an object moves to another parent, so code that looks up what lies above an
-    /// object every frame (the bots) can keep what it found until then.
-    /// </summary>
-    public int HierarchyVersion { get; private set; }
+    public int InteractionVersion { get; private set; }
 
     internal void InvalidateInteraction()
     {
@@ -59,7 +63,6 @@ public sealed partial class World
 
     internal void OnAttachedRaw(GameObject go)
     {
-        HierarchyVersion++;
         if (go.HasOwn<Selectable>()) InvalidateInteraction();
     }
 
@@ -180,6 +183,7 @@ public sealed partial class World
             if (go.IsDestroyed || go.IsLive) continue;
             RecomputeActive(go);
             go.IsLive = true;
+            go.JoinOrder = ++_joins;
             _objects.Add(go);
             ObjectsVersion++;
             AdditionsVersion++;
@@ -198,6 +202,7 @@ public sealed partial class World
     {
         if (go.IsLive) return;
         go.IsLive = true;
+        go.JoinOrder = ++_joins;
         _objects.Add(go);
         ObjectsVersion++;
         AdditionsVersion++;
@@ -211,6 +216,7 @@ public sealed partial class World
         c.SerialNumber = ++_serial;
         ObjectsVersion++;
         AdditionsVersion++;
+        if (c.GameObject.IsLive) LateComponentsVersion++;
         if (c.GameObject.IsLive && c.GameObject.ActiveInHierarchy) Awaken(c);
     }
 
@@ -264,7 +270,6 @@ public sealed partial class World
 
     internal void OnParentChanged(GameObject go)
     {
-        HierarchyVersion++;
         // Items and knives change parents all through play; only a move with a control in it matters.
         if (HasControlBelow(go)) InvalidateInteraction();
         if (go.IsLive) OnActiveChanged(go);
