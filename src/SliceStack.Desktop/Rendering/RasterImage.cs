@@ -1,10 +1,10 @@
 namespace SliceStack.Desktop.Rendering;
 
 /// <summary>
-/// Pixels of a rasterised sprite: RGBA, 8 bits each, alpha premultiplied, rows from the top, with
-/// room after them for the smaller mip levels. The memory is outside the managed heap and is freed as
-/// soon as the texture is on the GPU: rasters are large and short-lived, and as managed arrays they
-/// swelled the heap by tens of megabytes and drew full collections in play.
+/// Pixels of a rasterised sprite: RGBA, 8 bits each, alpha premultiplied, rows from the top, and, in a
+/// copy made by <see cref="WithLevels"/>, the smaller mip levels after them. The memory is outside the
+/// managed heap and is freed as soon as the texture is on the GPU: rasters are large and short-lived,
+/// and as managed arrays they swelled the heap by tens of megabytes and drew full collections in play.
 /// </summary>
 public sealed unsafe class RasterImage : IDisposable
 {
@@ -12,11 +12,13 @@ public sealed unsafe class RasterImage : IDisposable
     private readonly int _bytes;
     private int _holders = 1;
 
-    public RasterImage(int width, int height)
+    public RasterImage(int width, int height) : this(width, height, roomForLevels: false) { }
+
+    private RasterImage(int width, int height, bool roomForLevels)
     {
         Width = width;
         Height = height;
-        _bytes = MipChain.ByteCount(width, height, 4);
+        _bytes = roomForLevels ? MipChain.ByteCount(width, height, 4) : width * height * 4;
         _data = (byte*)PageMemory.Allocate((nuint)_bytes);
     }
 
@@ -28,20 +30,29 @@ public sealed unsafe class RasterImage : IDisposable
     /// <summary>Level 0, to be filled by whoever makes the raster.</summary>
     public Span<byte> Pixels => new(Data, Width * Height * 4);
 
-    /// <summary>Start of level 0 (and of every level after <see cref="BuildLevels"/>).</summary>
+    /// <summary>Start of level 0, and of the levels after it in a copy from <see cref="WithLevels"/>.</summary>
     public nint Address => (nint)Data;
 
-    /// <summary>Levels in the buffer: 1 until <see cref="BuildLevels"/>.</summary>
+    /// <summary>Levels in the buffer: 1, or every level down to 1 x 1 in a copy from <see cref="WithLevels"/>.</summary>
     public int LevelCount { get; private set; } = 1;
 
-    /// <summary>Bytes of the levels built so far, from <see cref="Address"/>.</summary>
-    public int LevelBytes => LevelCount == 1 ? Width * Height * 4 : _bytes;
+    /// <summary>Bytes of the levels, from <see cref="Address"/>.</summary>
+    public int LevelBytes => _bytes;
 
     /// <summary>Read back from the PNG cache rather than rasterised now.</summary>
     public bool FromCache { get; init; }
 
-    /// <summary>Fills in the smaller levels after level 0 (see <see cref="MipChain"/>).</summary>
-    public void BuildLevels() => LevelCount = MipChain.BuildInPlace(new Span<byte>(Data, _bytes), Width, Height, 4);
+    /// <summary>
+    /// A copy with every smaller level after level 0 (see <see cref="MipChain"/>), for a sprite drawn at
+    /// under half its size. Most sprites never are, and a texture with levels costs a third more.
+    /// </summary>
+    public RasterImage WithLevels()
+    {
+        var copy = new RasterImage(Width, Height, roomForLevels: true) { FromCache = FromCache };
+        Pixels.CopyTo(copy.Pixels);
+        copy.LevelCount = MipChain.BuildInPlace(new Span<byte>(copy.Data, copy._bytes), Width, Height, 4);
+        return copy;
+    }
 
     /// <summary>One more holder (a cache write running beside the upload); each holder disposes once.</summary>
     public void Hold() => Interlocked.Increment(ref _holders);

@@ -17,7 +17,10 @@ internal sealed class SpriteTexture(string key)
     /// <summary>Long side of the current texture; 0 while there is none.</summary>
     public int Bucket;
 
-    /// <summary>The texture blends its mip levels (it has been drawn at under half its size).</summary>
+    /// <summary>The texture has mip levels (it has been drawn at under half its raster size).</summary>
+    public bool HasLevels;
+
+    /// <summary>The texture blends its mip levels.</summary>
     public bool Trilinear;
 
     /// <summary>Width over height of the picture, known once it has been rasterised.</summary>

@@ -6,7 +6,9 @@ namespace SliceStack.Desktop.Rendering;
 /// Sprite pictures by key, rasterised from assets/sprites/&lt;key&gt;.svg at the size they are drawn.
 /// Rasters are made (or read back from the PNG cache) on worker threads; the GPU upload happens on
 /// the main thread in <see cref="Pump"/>. A sprite drawn larger than its raster gets a sharper one in
-/// the background while the old one stays on screen.
+/// the background while the old one stays on screen. Textures go up without mip levels: the software
+/// driver keeps an extra copy of a mipmapped texture until it is first drawn, and most sprites are
+/// never drawn at under half their raster; one that is gets its levels from a background job.
 /// </summary>
 public sealed class SpriteTextures : IDisposable
 {
@@ -58,7 +60,7 @@ public sealed class SpriteTextures : IDisposable
         var need = e.LongSideFor(width, height);
         if (e.Bucket == 0)
         {
-            if (e.Job is null) Start(e, RasterBucket.For(need));
+            if (e.Job is null) Start(e, RasterBucket.For(need), withLevels: false);
             if (!mayWait) return false;
             if (e.Job is { IsCompleted: false }) WaitCount++;
             Finish(e, wait: true);
@@ -67,13 +69,21 @@ public sealed class SpriteTextures : IDisposable
         }
         else if (e.Job is null && RasterBucket.NeedsLarger(e.Bucket, need))
         {
-            Start(e, RasterBucket.For(need));
+            Start(e, RasterBucket.For(need), withLevels: e.HasLevels);
         }
         if (!e.Trilinear && RasterBucket.WantsMipBlending(e.Bucket, need))
         {
-            Raylib.SetTextureFilter(e.Texture, TextureFilter.Trilinear);
-            e.Trilinear = true;
-            Revision++;
+            if (e.HasLevels)
+            {
+                Raylib.SetTextureFilter(e.Texture, TextureFilter.Trilinear);
+                e.Trilinear = true;
+                Revision++;
+            }
+            else if (e.Job is null)
+            {
+                // Until the levels arrive the sprite is drawn without them, a little sharper than it should be.
+                Start(e, e.Bucket, withLevels: true);
+            }
         }
         texture = e.Texture;
         return true;
@@ -87,7 +97,7 @@ public sealed class SpriteTextures : IDisposable
     {
         var e = Entry(key);
         if (e.Missing || e.Bucket > 0 || e.Job is not null) return;
-        Start(e, RasterBucket.For(e.LongSideFor(width, height)));
+        Start(e, RasterBucket.For(e.LongSideFor(width, height)), withLevels: false);
     }
 
     /// <summary>Width over height of a sprite's picture, or 0 until it has been rasterised.</summary>
@@ -103,7 +113,7 @@ public sealed class SpriteTextures : IDisposable
         {
             var e = Entry(key);
             if (e.Missing || e.Bucket > 0 || e.Job is not null) continue;
-            Start(e, bucket);
+            Start(e, bucket, withLevels: false);
         }
     }
 
@@ -169,16 +179,16 @@ public sealed class SpriteTextures : IDisposable
         return e;
     }
 
-    private void Start(SpriteTexture e, int bucket)
+    private void Start(SpriteTexture e, int bucket, bool withLevels)
     {
         var svg = e.Svg!;
         var path = _cache?.PathOf(e.Key, svg, bucket);
         e.JobBucket = bucket;
-        e.Job = Task.Run(() => Produce(svg, bucket, path));
+        e.Job = Task.Run(() => Produce(svg, bucket, path, withLevels));
         _busy.Add(e);
     }
 
-    private RasterImage? Produce(byte[] svg, int bucket, string? cachePath)
+    private RasterImage? Produce(byte[] svg, int bucket, string? cachePath, bool withLevels)
     {
         var image = cachePath is null ? null : RasterCache.TryLoad(cachePath);
         if (image is null)
@@ -186,14 +196,14 @@ public sealed class SpriteTextures : IDisposable
             image = SvgRasterizer.Rasterize(svg, bucket);
             if (image is not null && cachePath is not null) SaveBeside(image, cachePath);
         }
-        image?.BuildLevels();
-        return image;
+        if (image is null || !withLevels) return image;
+        using (image) return image.WithLevels();
     }
 
     /// <summary>
     /// Writes a new raster to the cache while it is uploaded rather than before: a frame waiting for a
     /// sprite's first raster does not wait for its PNG too. The save reads level 0 only, which the mip
-    /// levels are built from and never write.
+    /// levels are copied from and never write.
     /// </summary>
     private void SaveBeside(RasterImage image, string cachePath)
     {
@@ -237,6 +247,7 @@ public sealed class SpriteTextures : IDisposable
         Revision++;
         if (e.Bucket > 0) Raylib.UnloadTexture(e.Texture);
         e.Texture = texture;
+        e.HasLevels = image.LevelCount > 1;
         e.Trilinear = false;
         e.Bucket = e.JobBucket;
         e.Aspect = (float)image.Width / image.Height;

@@ -21,7 +21,7 @@ public static class SvgRasterizer
     {
         using var image = Rasterize(System.Text.Encoding.ASCII.GetBytes(WarmUpSvg), 32);
         if (image is null) return;
-        image.BuildLevels();
+        using var levels = image.WithLevels();
         var path = Path.Combine(scratchDirectory, $"warm-up-{Environment.ProcessId}.png");
         try
         {

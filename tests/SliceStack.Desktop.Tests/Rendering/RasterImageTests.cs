@@ -7,16 +7,23 @@ public sealed class RasterImageTests
     [Fact]
     public void The_pixels_last_until_the_last_holder_lets_go_and_the_levels_follow_level_0()
     {
-        var image = new RasterImage(4, 2);
+        var image = new RasterImage(4, 2) { FromCache = true };
         var px = image.Pixels;
         for (var i = 0; i < px.Length; i += 4) { px[i] = 200; px[i + 1] = 100; px[i + 2] = 0; px[i + 3] = 255; }
         Assert.Equal((1, 32), (image.LevelCount, image.LevelBytes));
 
         image.Hold();          // a cache write beside the upload
-        image.BuildLevels();
+        using (var levels = image.WithLevels())
+        {
+            Assert.Equal((3, MipChain.ByteCount(4, 2, 4), true), (levels.LevelCount, levels.LevelBytes, levels.FromCache));
+            var all = new byte[levels.LevelBytes];
+            System.Runtime.InteropServices.Marshal.Copy(levels.Address, all, 0, all.Length);
+            Assert.Equal(image.Pixels.ToArray(), all[..32]);
+            Assert.Equal(new byte[] { 200, 100, 0, 255 }, all[^4..]); // the 1 x 1 level of a flat colour
+        }
         image.Dispose();       // the upload is done: the write still reads level 0
         Assert.Equal(200, image.Pixels[0]);
-        Assert.Equal((3, MipChain.ByteCount(4, 2, 4)), (image.LevelCount, image.LevelBytes));
+        Assert.Equal(1, image.LevelCount);
 
         image.Dispose();
         Assert.Throws<ObjectDisposedException>(() => image.Pixels.Length);

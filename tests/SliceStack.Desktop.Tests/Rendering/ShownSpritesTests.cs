@@ -53,9 +53,10 @@ public sealed class ShownSpritesTests : IDisposable
 
     [Theory]
     [InlineData(960, 1024, 128)]  // the height the list was taken at: as shipped
-    [InlineData(1920, 2048, 256)] // twice the pixels: the next size up
+    [InlineData(1920, 2048, 256)] // twice the pixels: an octave up
     [InlineData(480, 512, 64)]
-    [InlineData(200, 256, 32)]    // never under the smallest raster
+    [InlineData(1080, 1224, 160)] // the step that covers the scaled size
+    [InlineData(200, 216, 32)]    // never under the smallest raster
     public void The_shipped_first_session_list_is_scaled_to_the_view(int viewHeight, int logo, int item)
     {
         Directory.CreateDirectory(_dir);
