@@ -33,7 +33,7 @@ public sealed class AudioSystem
     /// <summary>Sources mixed (for leak checks: it must not grow with play).</summary>
     public int SourceCount => _sources.Count;
 
-    internal void Compact() => _sources.RemoveAll(static s => s.IsDestroyed);
+    internal void Compact() => Core.DestroyedComponents.RemoveFrom(_sources);
 
     internal void Advance(float dt)
     {

@@ -59,6 +59,9 @@ public abstract class Component
     internal int RunningRoutines;
     internal bool UpdateSuspended;
 
+    /// <summary>Where the component is in the world's list of components; -1 while it is not there.</summary>
+    internal int IndexInWorld = -1;
+
     /// <summary>
     /// Update is not called until <see cref="ResumeUpdate"/>: for an Update that watches for something
     /// and has nothing to do until the code that changes it says so. A component resumed during the

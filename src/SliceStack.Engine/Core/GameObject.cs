@@ -55,6 +55,9 @@ public sealed class GameObject
 
     internal bool PendingDestroy;
 
+    /// <summary>Where the object is in the world's list of objects; -1 while it is not there.</summary>
+    internal int IndexInWorld = -1;
+
     /// <summary>
     /// Where the object stands among those that ever joined the world's objects: it grows along
     /// <see cref="World.Objects"/>, and a destroyed clone handed out again joins anew with a larger one.

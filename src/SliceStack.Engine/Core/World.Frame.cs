@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace SliceStack.Engine.Core;
 
 public sealed partial class World
@@ -166,12 +168,12 @@ public sealed partial class World
 
         if (!_destroyedThisFrame) return;
         _destroyedThisFrame = false;
-        _objects.RemoveAll(static o => o.IsDestroyed);
+        CompactObjects();
         ObjectsVersion++;
-        _components.RemoveAll(static c => c.IsDestroyed);
-        _updaters.RemoveAll(static c => c.IsDestroyed);
+        CompactComponents();
+        DestroyedComponents.RemoveFrom(_updaters);
         _updatersVersion++;
-        _startQueue.RemoveAll(static c => c.IsDestroyed);
+        DestroyedComponents.RemoveFrom(_startQueue);
         Physics.Compact();
         Audio.Compact();
         Renderer.Compact();
@@ -179,10 +181,46 @@ public sealed partial class World
         if (_toKeep.Count > 0) KeepDestroyedClones();
     }
 
+    // The lists of every object and every component are long (hundreds of screens' parts made first) and
+    // what is destroyed in play is mostly near their ends, so the compaction starts at the first gap.
+    private int _firstDestroyedObject = int.MaxValue;
+    private int _firstDestroyedComponent = int.MaxValue;
+
+    private void CompactObjects()
+    {
+        var all = CollectionsMarshal.AsSpan(_objects);
+        var kept = Math.Min(_firstDestroyedObject, all.Length);
+        for (var i = kept; i < all.Length; i++)
+        {
+            var o = all[i];
+            if (o.IsDestroyed) { o.IndexInWorld = -1; continue; }
+            o.IndexInWorld = kept;
+            all[kept++] = o;
+        }
+        _objects.RemoveRange(kept, all.Length - kept);
+        _firstDestroyedObject = int.MaxValue;
+    }
+
+    private void CompactComponents()
+    {
+        var all = CollectionsMarshal.AsSpan(_components);
+        var kept = Math.Min(_firstDestroyedComponent, all.Length);
+        for (var i = kept; i < all.Length; i++)
+        {
+            var c = all[i];
+            if (c.IsDestroyed) { c.IndexInWorld = -1; continue; }
+            c.IndexInWorld = kept;
+            all[kept++] = c;
+        }
+        _components.RemoveRange(kept, all.Length - kept);
+        _firstDestroyedComponent = int.MaxValue;
+    }
+
     private void DestroyTree(GameObject go)
     {
         if (go.IsDestroyed) return;
         _destroyedThisFrame = true;
+        if (go.IndexInWorld >= 0) _firstDestroyedObject = Math.Min(_firstDestroyedObject, go.IndexInWorld);
         var comps = go.ComponentList;
         for (var i = 0; i < comps.Count; i++)
         {
@@ -197,6 +235,7 @@ public sealed partial class World
             Routines.StopAll(c);
             if (c.Awoken) Call(c, static x => x.OnDestroy(), "OnDestroy");
             c.IsDestroyed = true;
+            if (c.IndexInWorld >= 0) _firstDestroyedComponent = Math.Min(_firstDestroyedComponent, c.IndexInWorld);
         }
         _updatersVersion++;
         go.IsDestroyed = true;

@@ -184,6 +184,7 @@ public sealed partial class World
             RecomputeActive(go);
             go.IsLive = true;
             go.JoinOrder = ++_joins;
+            go.IndexInWorld = _objects.Count;
             _objects.Add(go);
             ObjectsVersion++;
             AdditionsVersion++;
@@ -203,6 +204,7 @@ public sealed partial class World
         if (go.IsLive) return;
         go.IsLive = true;
         go.JoinOrder = ++_joins;
+        go.IndexInWorld = _objects.Count;
         _objects.Add(go);
         ObjectsVersion++;
         AdditionsVersion++;
@@ -225,6 +227,7 @@ public sealed partial class World
         if (c.Awoken || c.IsDestroyed) return;
         c.Awoken = true;
         c.Registered = true;
+        c.IndexInWorld = _components.Count;
         _components.Add(c);
         if (HasOwnUpdate(c)) { _updaters.Add(c); _updatersVersion++; }
         _startQueue.Add(c);

@@ -31,7 +31,7 @@ public sealed class PhysicsSystem
         _next.EnsureCapacity(_colliders.Count);
     }
 
-    internal void Compact() => _colliders.RemoveAll(static c => c.IsDestroyed);
+    internal void Compact() => DestroyedComponents.RemoveFrom(_colliders);
 
     internal void Step()
     {

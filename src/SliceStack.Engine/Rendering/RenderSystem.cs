@@ -28,7 +28,7 @@ public sealed class RenderSystem
     internal void Compact()
     {
         _drawables.RemoveAll(static d => d is Component { IsDestroyed: true });
-        _canvases.RemoveAll(static c => c.IsDestroyed);
+        DestroyedComponents.RemoveFrom(_canvases);
     }
 
     public void Build(DrawList list)
