@@ -5,7 +5,9 @@ namespace SliceStack.Engine.Core;
 
 /// <summary>
 /// Position, z rotation (degrees, counter-clockwise) and scale of an object, relative to its parent.
-/// World values are derived on demand: trees are shallow here, so a cache would cost more than it saves.
+/// World values are derived on demand from the chain of local matrices (each kept until its own
+/// position, rotation or scale changes), always multiplied in the same order, so a world value is the
+/// same to the last bit however often it is read.
 /// </summary>
 public sealed class Transform
 {
@@ -16,6 +18,8 @@ public sealed class Transform
     private Vector2 _localPosition;
     private float _localRotation;
     private Vector2 _localScale = Vector2.One;
+    private Matrix3x2 _localMatrix;
+    private bool _localMatrixStale = true;
 
     internal Transform(GameObject gameObject) => GameObject = gameObject;
 
@@ -33,20 +37,32 @@ public sealed class Transform
     public Vector2 LocalPosition
     {
         get => _localPosition;
-        set => _localPosition = value;
+        set
+        {
+            _localPosition = value;
+            _localMatrixStale = true;
+        }
     }
 
     /// <summary>Degrees around z.</summary>
     public float LocalRotation
     {
         get => _localRotation;
-        set => _localRotation = value;
+        set
+        {
+            _localRotation = value;
+            _localMatrixStale = true;
+        }
     }
 
     public Vector2 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set
+        {
+            _localScale = value;
+            _localMatrixStale = true;
+        }
     }
 
     /// <summary>Maps a point in this object's space to world space.</summary>
@@ -60,18 +76,28 @@ public sealed class Transform
         }
     }
 
-    private Matrix3x2 LocalMatrix =>
-        Matrix3x2.CreateScale(_localScale) * Matrix3x2.CreateRotation(_localRotation * Mathf.Deg2Rad) *
-        Matrix3x2.CreateTranslation(_localPosition);
+    // A pattern's items each read the pattern's matrix (a sine and cosine and two products) every time
+    // their place is asked for; it changes once a frame at most.
+    private Matrix3x2 LocalMatrix
+    {
+        get
+        {
+            if (!_localMatrixStale) return _localMatrix;
+            _localMatrix = Matrix3x2.CreateScale(_localScale) * Matrix3x2.CreateRotation(_localRotation * Mathf.Deg2Rad) *
+                Matrix3x2.CreateTranslation(_localPosition);
+            _localMatrixStale = false;
+            return _localMatrix;
+        }
+    }
 
     public Vector2 Position
     {
         get => Parent is null ? _localPosition : Vector2.Transform(_localPosition, Parent.LocalToWorld);
         set
         {
-            if (Parent is null) { _localPosition = value; return; }
+            if (Parent is null) { LocalPosition = value; return; }
             Matrix3x2.Invert(Parent.LocalToWorld, out var inv);
-            _localPosition = Vector2.Transform(value, inv);
+            LocalPosition = Vector2.Transform(value, inv);
         }
     }
 
@@ -84,7 +110,7 @@ public sealed class Transform
             for (var p = Parent; p is not null; p = p.Parent) r += p._localRotation;
             return r;
         }
-        set => _localRotation = value - (Parent?.Rotation ?? 0f);
+        set => LocalRotation = value - (Parent?.Rotation ?? 0f);
     }
 
     /// <summary>The product of the scales up the tree (exact for the unrotated, uniform cases the game uses).</summary>
@@ -130,9 +156,10 @@ public sealed class Transform
         _localPosition = position;
         _localRotation = rotation;
         _localScale = scale;
+        _localMatrixStale = true;
     }
 
-    public void Rotate(float degrees) => _localRotation += degrees;
+    public void Rotate(float degrees) => LocalRotation = _localRotation + degrees;
 
     public Vector2 TransformPoint(Vector2 local) => Vector2.Transform(local, LocalToWorld);
 
@@ -154,7 +181,7 @@ public sealed class Transform
             Position = worldPos;
             Rotation = worldRot;
             var ps = parent?.LossyScale ?? Vector2.One;
-            _localScale = new Vector2(ps.X == 0 ? 0 : worldScale.X / ps.X, ps.Y == 0 ? 0 : worldScale.Y / ps.Y);
+            LocalScale = new Vector2(ps.X == 0 ? 0 : worldScale.X / ps.X, ps.Y == 0 ? 0 : worldScale.Y / ps.Y);
         }
         GameObject.World.OnParentChanged(GameObject);
     }

@@ -49,7 +49,7 @@ public sealed class PhysicsSystem
         {
             for (var j = i + 1; j < _active.Count; j++)
         {
-            if (!Touches(_shapes[i], _shapes[j])) continue;
+            if (FarApart(_shapes[i], _shapes[j]) || !Touches(_shapes[i], _shapes[j])) continue;
             var a = _active[i];
             var b = _active[j];
             var key = Key(a, b);
@@ -84,11 +84,14 @@ public sealed class PhysicsSystem
             ref var s = ref _shapes[i];
             s.End = c.WorldCenter;
             s.Start = c.HasPrevious ? c.PreviousCenter : s.End;
+            float reach;
             if (c is CircleCollider2D circle)
             {
                 s.Circle = true;
+                s.Box = false;
                 s.Radius = circle.WorldRadius;
                 s.MinExtent = s.Radius;
+                reach = s.Radius;
             }
             else if (c is BoxCollider2D box)
             {
@@ -97,22 +100,36 @@ public sealed class PhysicsSystem
                 s.HalfSize = box.WorldHalfSize;
                 s.Rotation = box.Transform.Rotation;
                 s.MinExtent = MathF.Min(s.HalfSize.X, s.HalfSize.Y);
-                continue;
+                reach = s.HalfSize.Length();
             }
             else
             {
                 s.Circle = false;
+                s.Box = false;
                 s.MinExtent = c.MinExtent;
+                reach = float.PositiveInfinity;
             }
-            s.Box = false;
+            // A circle that holds the shape all along its sweep, a little larger than it need be.
+            s.BoundCentre = (s.Start + s.End) * 0.5f;
+            s.BoundRadius = reach + 0.5f * Vector2.Distance(s.Start, s.End) + BoundMargin;
         }
     }
 
+    /// <summary>Far more than the rounding of a sweep's sample points, far less than any shape.</summary>
+    private const float BoundMargin = 0.01f;
+
     private struct Shape
     {
-        public Vector2 Start, End, HalfSize;
-        public float Radius, Rotation, MinExtent;
+        public Vector2 Start, End, HalfSize, BoundCentre;
+        public float Radius, Rotation, MinExtent, BoundRadius;
         public bool Circle, Box;
+    }
+
+    /// <summary>Shapes whose sweeps are far apart cannot touch at any sample: most pairs end here.</summary>
+    private static bool FarApart(in Shape a, in Shape b)
+    {
+        var r = a.BoundRadius + b.BoundRadius;
+        return Vector2.DistanceSquared(a.BoundCentre, b.BoundCentre) > r * r;
     }
 
     private void Begin(Collider2D a, Collider2D b)
