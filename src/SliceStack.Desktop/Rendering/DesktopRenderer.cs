@@ -135,6 +135,8 @@ public sealed class DesktopRenderer
         var tr = _view.CanvasToWindow(c.TopRight);
         float u0 = c.UvTopLeft.X, v0 = c.UvTopLeft.Y, u1 = c.UvBottomRight.X, v1 = c.UvBottomRight.Y;
         if (c.Sprite is null) { u0 = v0 = 0; u1 = v1 = 1; }
+        var uv = look.Uv;
+        u0 = uv.U(u0); u1 = uv.U(u1); v0 = uv.V(v0); v1 = uv.V(v1);
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(textureId);
         Rlgl.Begin(DrawMode.Quads);
@@ -157,6 +159,9 @@ public sealed class DesktopRenderer
         var n = RadialFan.Build(c.Fill, c.FillOrigin, c.Clockwise, _fan);
         var uvMin = c.Sprite is null ? Vector2.Zero : c.UvTopLeft;
         var uvMax = c.Sprite is null ? Vector2.One : c.UvBottomRight;
+        var uv = look.Uv;
+        uvMin = new Vector2(uv.U(uvMin.X), uv.V(uvMin.Y));
+        uvMax = new Vector2(uv.U(uvMax.X), uv.V(uvMax.Y));
         var origin = _view.CanvasToWindow(c.BottomLeft);
         var ax = _view.CanvasToWindow(c.BottomRight) - origin;
         var ay = _view.CanvasToWindow(c.TopLeft) - origin;
@@ -277,8 +282,8 @@ public sealed class DesktopRenderer
         var sprite = c.Sprite;
         if (sprite is null) return new CommandLook(white, c.Color, true);
         PictureSize(c, out var w, out var h);
-        if (_sprites.TryGet(sprite.Key, w, h, _mayWait, out var texture, out var missing))
-            return new CommandLook(texture.Id, c.Color, true);
+        if (_sprites.TryGet(sprite.Key, w, h, _mayWait, out var texture, out var uv, out var missing))
+            return new CommandLook(texture, c.Color, true, uv);
         if (missing) return new CommandLook(white, Placeholder with { A = c.Color.A }, true);
         SkippedLastFrame++;
         return new CommandLook(0, c.Color, false);

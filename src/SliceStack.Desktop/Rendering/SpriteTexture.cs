@@ -12,7 +12,17 @@ internal sealed class SpriteTexture(string key)
 
     public bool Missing;
 
+    /// <summary>The sprite's own texture; unused while it lives on an atlas page (<see cref="Slot"/>).</summary>
     public Texture2D Texture;
+
+    /// <summary>Its place on an atlas page, when it has no texture of its own.</summary>
+    public AtlasSlot? Slot;
+
+    /// <summary>The texture to draw with: its own or its atlas page.</summary>
+    public uint TextureId;
+
+    /// <summary>Where the picture lies in <see cref="TextureId"/>.</summary>
+    public UvRect Uv;
 
     /// <summary>Long side of the current texture; 0 while there is none.</summary>
     public int Bucket;

@@ -18,6 +18,7 @@ public sealed class SpriteTextures : IDisposable
     private readonly Dictionary<string, SpriteTexture> _entries = new(StringComparer.Ordinal);
     private readonly List<SpriteTexture> _busy = new();
     private readonly List<Task> _saves = new();
+    private readonly SpriteAtlas _atlas = new();
 
     public SpriteTextures(string spritesDirectory, RasterCache? cache, DesktopLog log)
     {
@@ -41,19 +42,26 @@ public sealed class SpriteTextures : IDisposable
     /// <summary>Goes up whenever a texture's pixels or filtering change, so a kept picture knows it is stale.</summary>
     public int Revision { get; private set; }
 
+    /// <summary>Textures of sprites' own on the GPU now.</summary>
+    public int OwnTextureCount { get; private set; }
+
+    /// <summary>Atlas pages on the GPU now, each holding many small sprites.</summary>
+    public int AtlasPageCount => _atlas.PageCount;
+
     /// <summary>Raster jobs still running.</summary>
     public int BusyCount => _busy.Count;
 
     public bool Exists(string key) => File.Exists(SvgPath(key));
 
     /// <summary>
-    /// The texture to draw <paramref name="key"/> with when its whole picture covers
-    /// <paramref name="width"/> x <paramref name="height"/> window pixels. False when the sprite is
-    /// missing (<paramref name="missing"/> set) or not rasterised yet and <paramref name="mayWait"/> is false.
+    /// The texture to draw <paramref name="key"/> with, and where its picture lies in it, when its whole
+    /// picture covers <paramref name="width"/> x <paramref name="height"/> window pixels. False when the
+    /// sprite is missing (<paramref name="missing"/> set) or not rasterised yet and <paramref name="mayWait"/> is false.
     /// </summary>
-    public bool TryGet(string key, float width, float height, bool mayWait, out Texture2D texture, out bool missing)
+    public bool TryGet(string key, float width, float height, bool mayWait, out uint textureId, out UvRect uv, out bool missing)
     {
-        texture = default;
+        textureId = 0;
+        uv = UvRect.Whole;
         var e = Entry(key);
         missing = e.Missing;
         if (e.Missing) return false;
@@ -85,7 +93,8 @@ public sealed class SpriteTextures : IDisposable
                 Start(e, e.Bucket, withLevels: true);
             }
         }
-        texture = e.Texture;
+        textureId = e.TextureId;
+        uv = e.Uv;
         return true;
     }
 
@@ -159,8 +168,9 @@ public sealed class SpriteTextures : IDisposable
     {
         WaitAll();
         foreach (var e in _entries.Values)
-            if (e.Bucket > 0) Raylib.UnloadTexture(e.Texture);
+            if (e.Bucket > 0 && e.Slot is null) Raylib.UnloadTexture(e.Texture);
         _entries.Clear();
+        _atlas.Dispose();
     }
 
     private string SvgPath(string key) => Path.Combine(_spritesDirectory, key + ".svg");
@@ -241,12 +251,34 @@ public sealed class SpriteTextures : IDisposable
             return;
         }
         if (image.FromCache) CachedCount++; else RasterisedCount++;
-        Texture2D texture;
-        using (image) texture = Upload(image);
+        var old = e.Bucket > 0 ? e.Slot : null;
+        var hadOwn = e.Bucket > 0 && e.Slot is null;
+        var oldTexture = e.Texture;
+        using (image)
+        {
+            if (_atlas.TryAdd(image, out var slot))
+            {
+                e.Slot = slot;
+                e.TextureId = slot.Texture;
+                e.Uv = slot.Uv;
+            }
+            else
+            {
+                e.Slot = null;
+                e.Texture = Upload(image);
+                e.TextureId = e.Texture.Id;
+                e.Uv = UvRect.Whole;
+                OwnTextureCount++;
+            }
+        }
         UploadCount++;
         Revision++;
-        if (e.Bucket > 0) Raylib.UnloadTexture(e.Texture);
-        e.Texture = texture;
+        if (old is { } o) _atlas.Release(o);
+        if (hadOwn)
+        {
+            Raylib.UnloadTexture(oldTexture);
+            OwnTextureCount--;
+        }
         e.HasLevels = image.LevelCount > 1;
         e.Trilinear = false;
         e.Bucket = e.JobBucket;

@@ -368,7 +368,7 @@ public sealed class DesktopWindow : IDisposable
             if (logo is not null)
             {
                 // At the size it is drawn, which is the menu's: one raster serves both (a view-wide one was four times the memory).
-                if (Sprites.TryGet(logo.Key, SplashScreen.LogoBox.X * view.ScaleX, SplashScreen.LogoBox.Y * view.ScaleY, false, out _, out var missing))
+                if (Sprites.TryGet(logo.Key, SplashScreen.LogoBox.X * view.ScaleX, SplashScreen.LogoBox.Y * view.ScaleY, false, out _, out _, out var missing))
                     aspect = Sprites.AspectOf(logo.Key);
                 else if (missing) logo = null; // unreadable: the name in text instead
                 else aspect = -1f;             // still rasterising

@@ -118,6 +118,8 @@ public sealed class WindowBench
         report.Add("sprites_rasterised", _sprites.RasterisedCount);
         report.Add("sprites_from_cache", _sprites.CachedCount);
         report.Add("raster_waits", _sprites.WaitCount);
+        report.Add("sprite_textures", _sprites.OwnTextureCount);
+        report.Add("atlas_pages", _sprites.AtlasPageCount);
         _memory.Report(report, measured);
         report.Add("exceptions", exceptions);
         MemoryFigures.ReportPeakWorkingSet(report);
