@@ -26,6 +26,8 @@ public sealed class DesktopRenderer
     private DrawList? _prepared;
     private Letterbox _preparedView;
     private int _texturesRevision = -1;
+    private bool _textRun;
+    private readonly OutlinePalette _outlines = new();
 
     public DesktopRenderer(SpriteTextures sprites, FontLibrary fonts)
     {
@@ -48,7 +50,9 @@ public sealed class DesktopRenderer
         SkippedLastFrame = 0;
         var commands = list.AsSpan();
         if (mayWait) Prefetch(commands);
+        _textRun = false;
         for (var i = 0; i < commands.Length; i++) DrawOne(commands[i], Resolve(commands[i]));
+        EndTextRun();
     }
 
     /// <summary>
@@ -85,8 +89,21 @@ public sealed class DesktopRenderer
         _view = target;
         var commands = _prepared.AsSpan();
         var bounds = _damage.Bounds;
+        _textRun = false;
         for (var i = 0; i < commands.Length; i++)
             if (bounds[i].Intersects(clip)) DrawOne(commands[i], _looks[i]);
+        EndTextRun();
+    }
+
+    /// <summary>
+    /// Labels one after another are drawn in one run of the text shader, so they share a batch; the
+    /// batch is flushed only when a sprite follows (the shader changes back) or a texture changes.
+    /// </summary>
+    private void EndTextRun()
+    {
+        if (!_textRun) return;
+        Raylib.EndShaderMode();
+        _textRun = false;
     }
 
     private void Prefetch(ReadOnlySpan<DrawCommand> commands)
@@ -103,6 +120,15 @@ public sealed class DesktopRenderer
     private void DrawOne(in DrawCommand c, CommandLook look)
     {
         if (!look.Drawn) return;
+        if (c.Kind != DrawKind.Text)
+        {
+            EndTextRun();
+        }
+        else if (!_textRun)
+        {
+            Raylib.BeginShaderMode(_fonts.Shader);
+            _textRun = true;
+        }
         switch (c.Kind)
         {
             case DrawKind.Quad: DrawQuad(c, look); break;
@@ -193,9 +219,7 @@ public sealed class DesktopRenderer
         var size = c.FontSize;
         var frame = TextFrame.Of(c, _view, font);
 
-        Raylib.BeginShaderMode(_fonts.Shader);
-        // One pass draws fill and outline. Uniforms are safe to set here: the shader's start
-        // flushed whatever was drawn before, and its end flushes this label.
+        // One pass draws fill and outline; the outline is named in the vertices (see the text shader).
         var outline = Vector4.Zero;
         var edge = 0.5f;
         if (c.OutlineWidth > 0f && c.OutlineColor.A > 0f)
@@ -204,14 +228,35 @@ public sealed class DesktopRenderer
             outline = new Vector4(Clamp01(c.OutlineColor.R) * a, Clamp01(c.OutlineColor.G) * a, Clamp01(c.OutlineColor.B) * a, a);
             edge = OutlineEdge(c.OutlineWidth * GameFont.BakeSize / size);
         }
-        Raylib.SetShaderValue(_fonts.Shader, _fonts.OutlineColorLocation, outline, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(_fonts.Shader, _fonts.OutlineEdgeLocation, edge, ShaderUniformDataType.Float);
         if (look.Color.A > 0f || outline.W > 0f)
-            DrawTextPass(text, font, size, frame, look.Color.A > 0f ? look.Color : default);
-        Raylib.EndShaderMode();
+            DrawTextPass(text, font, size, frame, look.Color.A > 0f ? look.Color : default, OutlineIndex(outline, edge));
     }
 
-    private static void DrawTextPass(string text, GameFont font, float size, in TextFrame frame, EngineColor color)
+    /// <summary>
+    /// The palette entry of an outline. A full palette is emptied once the batch that uses it is drawn;
+    /// new entries reach the shader before any vertex names them.
+    /// </summary>
+    private unsafe int OutlineIndex(Vector4 outline, float edge)
+    {
+        var index = _outlines.IndexOf(outline, edge);
+        if (index < 0)
+        {
+            Rlgl.DrawRenderBatchActive();
+            _outlines.Clear();
+            index = _outlines.IndexOf(outline, edge);
+        }
+        if (_outlines.Changed)
+        {
+            fixed (Vector4* colors = _outlines.Colors)
+                Raylib.SetShaderValueV(_fonts.Shader, _fonts.OutlineColorsLocation, colors, ShaderUniformDataType.Vec4, _outlines.Count);
+            fixed (float* edges = _outlines.Edges)
+                Raylib.SetShaderValueV(_fonts.Shader, _fonts.OutlineEdgesLocation, edges, ShaderUniformDataType.Float, _outlines.Count);
+            _outlines.MarkUploaded();
+        }
+        return index;
+    }
+
+    private static void DrawTextPass(string text, GameFont font, float size, in TextFrame frame, EngineColor color, int outline)
     {
         var k = size / GameFont.BakeSize;
         var atlas = font.Atlas;
@@ -243,6 +288,7 @@ public sealed class DesktopRenderer
                     Rlgl.SetTexture(atlas.Id);
                     Rlgl.Begin(DrawMode.Quads);
                     SetColor(color);
+                    Rlgl.Normal3f(1f, outline, 0f);
                     Rlgl.TexCoord2f(s0, t0); Rlgl.Vertex2f(p00.X, p00.Y);
                     Rlgl.TexCoord2f(s0, t1); Rlgl.Vertex2f(p01.X, p01.Y);
                     Rlgl.TexCoord2f(s1, t1); Rlgl.Vertex2f(p11.X, p11.Y);

@@ -24,11 +24,43 @@ public sealed class FontLibrary : IDisposable
         _cacheDirectory = cacheDirectory;
         _log = log;
         _defaultBake = defaultBake;
-        Shader = Raylib.LoadShaderFromMemory(null, SdfFragmentShader);
+        Shader = Raylib.LoadShaderFromMemory(SdfVertexShader, SdfFragmentShader);
         if (!Raylib.IsShaderValid(Shader)) log.Warning("The text shader did not compile; text will look blurred.");
-        OutlineColorLocation = Raylib.GetShaderLocation(Shader, "outlineColor");
-        OutlineEdgeLocation = Raylib.GetShaderLocation(Shader, "outlineEdge");
+        OutlineColorsLocation = Raylib.GetShaderLocation(Shader, "outlineColors");
+        OutlineEdgesLocation = Raylib.GetShaderLocation(Shader, "outlineEdges");
     }
+
+    /// <summary>The text shader's outline palette (see <see cref="OutlinePalette"/>).</summary>
+    public int OutlineColorsLocation { get; }
+    public int OutlineEdgesLocation { get; }
+
+    /// <summary>
+    /// Each label's vertices name its outline in the palette by their normal's direction, (1, index, 0):
+    /// rlgl normalises normals, so only the ratio of two components survives.
+    /// </summary>
+    private static readonly string SdfVertexShader = $$"""
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform vec4 outlineColors[{{OutlinePalette.Capacity}}];
+        uniform float outlineEdges[{{OutlinePalette.Capacity}}];
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        flat out vec4 outlineColor;
+        flat out float outlineEdge;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            int i = vertexNormal.x > 0.0 ? clamp(int(round(vertexNormal.y / vertexNormal.x)), 0, {{OutlinePalette.Capacity - 1}}) : 0;
+            outlineColor = outlineColors[i];
+            outlineEdge = outlineEdges[i];
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
 
     /// <summary>
     /// Coverage from distance, antialiased over one screen pixel; the vertex colour is premultiplied.
@@ -38,9 +70,9 @@ public sealed class FontLibrary : IDisposable
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
+        flat in vec4 outlineColor;
+        flat in float outlineEdge;
         uniform sampler2D texture0;
-        uniform vec4 outlineColor;
-        uniform float outlineEdge;
         out vec4 finalColor;
         void main()
         {
@@ -54,12 +86,6 @@ public sealed class FontLibrary : IDisposable
 
     /// <summary>The shader every text draw goes through.</summary>
     public Shader Shader { get; }
-
-    /// <summary>The shader's outline colour (premultiplied), set per label.</summary>
-    public int OutlineColorLocation { get; }
-
-    /// <summary>The shader's outline edge in field units (0.5 is the glyph's own edge), set per label.</summary>
-    public int OutlineEdgeLocation { get; }
 
     /// <summary>The default font, waiting for its bake if it is not done yet.</summary>
     public GameFont Default

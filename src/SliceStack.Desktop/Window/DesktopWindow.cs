@@ -48,6 +48,7 @@ public sealed class DesktopWindow : IDisposable
     private List<(string Key, int Bucket)>? _firstSession;
     private Task<byte[]?[]?>? _icon;
     private ViewCanvas? _canvas;
+    private readonly NormalBatch _batch;
     private readonly RedrawCheck? _check;
 
     private DesktopWindow(string assetsDirectory, string cacheRoot, DesktopLog log, Task<FontBake> font)
@@ -56,6 +57,7 @@ public sealed class DesktopWindow : IDisposable
         _spriteCache = Path.Combine(cacheRoot, "sprites");
         _firstSessionList = Path.Combine(assetsDirectory, "resources", FirstSessionFile);
         _firstScreenList = Path.Combine(assetsDirectory, "resources", FirstScreenFile);
+        _batch = new NormalBatch();
         Sprites = new SpriteTextures(Path.Combine(assetsDirectory, "sprites"), new RasterCache(_spriteCache), log);
         Fonts = new FontLibrary(Path.Combine(assetsDirectory, "fonts"), Path.Combine(cacheRoot, "fonts"), log, font);
         Renderer = new DesktopRenderer(Sprites, Fonts);
@@ -460,6 +462,7 @@ public sealed class DesktopWindow : IDisposable
         }
         Sprites.Dispose();
         Fonts.Dispose();
+        _batch.Dispose();
         Raylib.CloseWindow();
     }
 }
