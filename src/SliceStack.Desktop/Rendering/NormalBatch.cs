@@ -4,14 +4,15 @@ using Raylib_cs;
 namespace SliceStack.Desktop.Rendering;
 
 /// <summary>
-/// The render batch everything is drawn through, the same size as rlgl's own, except that its vertices
+/// The render batch everything is drawn through, like rlgl's own (a quarter of its size, which is still
+/// more quads than a frame draws, as rlgl's stays allocated beside it), except that its vertices
 /// hand their normal to shaders: rlgl fills and uploads normals but leaves them out of its batch's vertex
 /// arrays. The text shader reads each label's outline from them, so labels need no uniforms.
 /// </summary>
 public sealed unsafe class NormalBatch : IDisposable
 {
     private const int Buffers = 1;
-    private const int QuadsPerBuffer = 8192;
+    private const int QuadsPerBuffer = 2048;
     private const uint NormalLocation = 2; // where rlgl binds "vertexNormal" in every shader it links
     private const int Float = 0x1406;
 
