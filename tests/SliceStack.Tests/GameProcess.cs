@@ -32,14 +32,34 @@ internal sealed class GameProcess : IDisposable
     {
         if (!_process.WaitForExit(TimeSpan.FromSeconds(60)))
         {
+            // What its threads were doing says whether it spun or waited, which a bare timeout hides.
+            var threads = ThreadStates();
             _process.Kill(entireProcessTree: true);
-            throw new TimeoutException("the game did not end within a minute");
+            _process.WaitForExit();
+            throw new TimeoutException($"the game did not end within a minute; threads: {threads}; stderr: {Error}");
         }
         _process.WaitForExit();
         return _process.ExitCode;
     }
 
     public string Error => _stderr.Result;
+
+    private string ThreadStates()
+    {
+        try
+        {
+            return string.Join(", ", Directory.GetDirectories($"/proc/{_process.Id}/task").Select(task =>
+            {
+                var stat = File.ReadAllText(Path.Combine(task, "stat"));
+                var name = stat[(stat.IndexOf('(', StringComparison.Ordinal) + 1)..stat.LastIndexOf(')')];
+                var state = stat[(stat.LastIndexOf(')') + 2)..].Split(' ')[0];
+                var wchan = File.ReadAllText(Path.Combine(task, "wchan"));
+                return $"{name} {state} {wchan}";
+            }));
+        }
+        catch (IOException e) { return e.Message; }
+        catch (UnauthorizedAccessException e) { return e.Message; }
+    }
 
     public string Output => _stdout.Result;
 
