@@ -9,6 +9,7 @@ public sealed class AnimationClip
     private readonly List<AnimationTrack> _tracks = new();
     private readonly List<AnimationEvent> _events = new();
     private float? _length;
+    private float? _measuredLength;
 
     public AnimationClip(string name, bool loop = false)
     {
@@ -24,15 +25,23 @@ public sealed class AnimationClip
 
     public IReadOnlyList<AnimationEvent> Events => _events;
 
+    // The lists themselves for the animator, which reads them every frame it plays: no interface calls.
+    internal List<AnimationTrack> TrackList => _tracks;
+
+    internal List<AnimationEvent> EventList => _events;
+
     /// <summary>Seconds; by default the end of the last track or event.</summary>
     public float Length
     {
         get
         {
             if (_length is { } l) return l;
+            // Asked every frame the clip plays; tracks and events only come before.
+            if (_measuredLength is { } m) return m;
             var t = 0f;
             foreach (var tr in _tracks) t = MathF.Max(t, tr.EndTime);
             foreach (var e in _events) t = MathF.Max(t, e.Time);
+            _measuredLength = t;
             return t;
         }
         set => _length = value;
@@ -41,6 +50,7 @@ public sealed class AnimationClip
     public AnimationClip Add(AnimationTrack track)
     {
         _tracks.Add(track);
+        _measuredLength = null;
         return this;
     }
 
@@ -51,6 +61,7 @@ public sealed class AnimationClip
     {
         _events.Add(new AnimationEvent(time, handler, name));
         _events.Sort(static (a, b) => a.Time.CompareTo(b.Time));
+        _measuredLength = null;
         return this;
     }
 }

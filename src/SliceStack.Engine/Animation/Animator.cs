@@ -149,7 +149,7 @@ public sealed class Animator : Component
 
     private void FireEvents(AnimationClip clip, float after, float upTo)
     {
-        var events = clip.Events;
+        var events = clip.EventList;
         for (var i = 0; i < events.Count; i++)
         {
             var e = events[i];
@@ -162,7 +162,7 @@ public sealed class Animator : Component
 
     private void Sample(AnimationClip clip, float t)
     {
-        var tracks = clip.Tracks;
+        var tracks = clip.TrackList;
         for (var i = 0; i < tracks.Count; i++)
         {
             var track = tracks[i];

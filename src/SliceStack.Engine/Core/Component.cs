@@ -58,6 +58,7 @@ public abstract class Component
     internal int SerialNumber;
     internal int RunningRoutines;
     internal bool UpdateSuspended;
+    internal bool InUpdaters; // in the world's list of components with an Update of their own
 
     /// <summary>Where the component is in the world's list of components; -1 while it is not there.</summary>
     internal int IndexInWorld = -1;
@@ -115,6 +116,7 @@ public abstract class Component
         Registered = false;
         RunningRoutines = 0;
         UpdateSuspended = false;
+        InUpdaters = false;
         SerialNumber = serialNumber;
     }
 

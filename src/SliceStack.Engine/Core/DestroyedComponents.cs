@@ -8,7 +8,8 @@ namespace SliceStack.Engine.Core;
 /// </summary>
 internal static class DestroyedComponents
 {
-    public static void RemoveFrom<T>(List<T> list) where T : Component
+    /// <summary>Whether any went.</summary>
+    public static bool RemoveFrom<T>(List<T> list) where T : Component
     {
         var all = CollectionsMarshal.AsSpan(list);
         var kept = 0;
@@ -18,6 +19,8 @@ internal static class DestroyedComponents
             var c = all[i];
             if (!c.IsDestroyed) all[kept++] = c;
         }
-        if (kept < all.Length) list.RemoveRange(kept, all.Length - kept);
+        if (kept == all.Length) return false;
+        list.RemoveRange(kept, all.Length - kept);
+        return true;
     }
 }

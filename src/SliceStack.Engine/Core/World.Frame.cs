@@ -57,7 +57,7 @@ public sealed partial class World
             if (c.IsDestroyed) { any = true; continue; }
             if (c.Started || !c.IsActiveAndEnabled || !Runs(c)) continue;
             c.Started = true;
-            _updatersVersion++;
+            if (c.InUpdaters) _updatersVersion++;
             any = true;
             Call(c, static x => x.Start(), "Start");
         }
@@ -171,8 +171,7 @@ public sealed partial class World
         CompactObjects();
         ObjectsVersion++;
         CompactComponents();
-        DestroyedComponents.RemoveFrom(_updaters);
-        _updatersVersion++;
+        if (DestroyedComponents.RemoveFrom(_updaters)) _updatersVersion++;
         DestroyedComponents.RemoveFrom(_startQueue);
         Physics.Compact();
         Audio.Compact();
@@ -236,8 +235,8 @@ public sealed partial class World
             if (c.Awoken) Call(c, static x => x.OnDestroy(), "OnDestroy");
             c.IsDestroyed = true;
             if (c.IndexInWorld >= 0) _firstDestroyedComponent = Math.Min(_firstDestroyedComponent, c.IndexInWorld);
+            if (c.InUpdaters) _updatersVersion++;
         }
-        _updatersVersion++;
         go.IsDestroyed = true;
         go.ActiveInHierarchy = false;
         for (var i = 0; i < go.Transform.ChildCount; i++) DestroyTree(go.Transform.GetChild(i).GameObject);

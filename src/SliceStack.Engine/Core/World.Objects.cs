@@ -229,7 +229,12 @@ public sealed partial class World
         c.Registered = true;
         c.IndexInWorld = _components.Count;
         _components.Add(c);
-        if (HasOwnUpdate(c)) { _updaters.Add(c); _updatersVersion++; }
+        if (HasOwnUpdate(c))
+        {
+            _updaters.Add(c);
+            c.InUpdaters = true;
+            _updatersVersion++;
+        }
         _startQueue.Add(c);
         Register(c);
         Call(c, static x => x.Awake(), "Awake");
@@ -266,7 +271,8 @@ public sealed partial class World
         var want = c.Awoken && !c.IsDestroyed && go.IsLive && go.ActiveInHierarchy && c.Enabled;
         if (want == c.EnabledState) return;
         c.EnabledState = want;
-        _updatersVersion++;
+        // Images, texts and colliders come and go all through play; only an Update's own changes count.
+        if (c.InUpdaters) _updatersVersion++;
         if (want) Call(c, static x => x.OnEnable(), "OnEnable");
         else Call(c, static x => x.OnDisable(), "OnDisable");
     }

@@ -32,7 +32,16 @@ public sealed class KeyboardFocus : Component
     private bool _stickLeaning;
 
     /// <summary>The control a press would reach now (null during a run or a transition).</summary>
-    public Selectable? Focused => _focused;
+    public Selectable? Focused
+    {
+        get
+        {
+            // With the ring hidden the focus is not kept from frame to frame: it is the first control
+            // in reading order, wherever the screen has its controls now.
+            if (!_ringShown) UpdateScope();
+            return _focused;
+        }
+    }
 
     /// <summary>The ring is on view around <see cref="Focused"/>.</summary>
     public bool RingShown => _ringShown && _focused is not null;
@@ -41,7 +50,9 @@ public sealed class KeyboardFocus : Component
 
     protected override void Update()
     {
-        UpdateScope();
+        // Sorting a screen's controls every frame cost a pointer user (and the bot) a tenth of a menu
+        // frame for nothing: with the ring hidden a key works the focus out when it comes.
+        if (_ringShown) UpdateScope();
         if (Input.GetMouseButtonDown(0)) _ringShown = false;
         // While a popup is up it owns the keys and hands them over itself; the stick is not a key.
         if (World.Overlays.Top is null)

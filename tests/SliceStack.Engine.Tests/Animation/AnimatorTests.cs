@@ -128,6 +128,20 @@ public sealed class AnimatorTests
     }
 
     [Fact]
+    public void A_clip_is_as_long_as_what_it_holds_even_when_more_comes_after_its_length_was_read()
+    {
+        var clip = new AnimationClip("grow").Add("", AnimProperty.Scale, AnimationCurve.Linear(0, 1, 0.5f, 2));
+        Assert.Equal(0.5f, clip.Length);
+        clip.Add("", AnimProperty.Rotation, AnimationCurve.Linear(0, 0, 0.8f, 90));
+        Assert.Equal(0.8f, clip.Length);
+        clip.On(1.25f, _ => { });
+        Assert.Equal(1.25f, clip.Length);
+        clip.Length = 0.3f; // a length set by hand wins
+        clip.Add("", AnimProperty.Alpha, AnimationCurve.Linear(0, 0, 2f, 1));
+        Assert.Equal(0.3f, clip.Length);
+    }
+
+    [Fact]
     public void An_active_track_switches_a_child_on_and_off()
     {
         using var t = new TestWorld();

@@ -231,4 +231,27 @@ public sealed class FocusNavigationTests
         Press(run, Key.Tab);
         Assert.False(inRun.RingShown);
     }
+
+    [Fact]
+    public void With_the_ring_hidden_the_focus_is_the_first_control_of_the_screen_on_view_now()
+    {
+        using var ui = new UiDriver();
+        var menu = Open(ui, "MainMenu");
+        var focus = Focus(ui);
+        Assert.Same(ui.Named(ui.Screen<ScreenMainMenu>(), "TapArea"), focus.Focused);
+
+        var setting = Open(ui, "Setting");
+        Assert.False(focus.RingShown);
+        var controls = new List<Selectable>();
+        FocusNavigation.Collect(setting, controls, new List<Selectable>());
+        Assert.NotEmpty(controls);
+        Assert.Same(controls[0], focus.Focused);
+        var onMenu = new List<Selectable>();
+        menu.GetComponentsInChildren(onMenu, includeInactive: true);
+        Assert.DoesNotContain(focus.Focused, onMenu);
+        // The first key shows the ring where the focus is.
+        Press(ui, Key.Down);
+        Assert.True(focus.RingShown);
+        Assert.Same(controls[0], focus.Focused);
+    }
 }
