@@ -72,15 +72,10 @@ public static class WindowRunner
 
         using (window)
         {
-            window.Draw(scene: null);
-            var firstFrame = WindowBench.SinceProcessStart();
-            var firstFrameLine = $"First frame drawn {firstFrame:F2} s after process start.";
-            Console.WriteLine(firstFrameLine);
-            log.Info(firstFrameLine);
-            _ = JitWarmUp.Start(typeof(Game.GameSetup).Assembly, typeof(World).Assembly, typeof(DesktopWindow).Assembly);
-
+            var bench = options.Bench ? new WindowBench(options.Frames ?? WindowBench.DefaultFrames, window.Sprites) : null;
             // The engine never touches the GPU, so the audio device and the scene come up on a worker
-            // while this thread keeps the splash moving; the splash goes once the scene's picture is whole.
+            // from before the first frame while this thread keeps the splash moving; the splash goes once
+            // the scene's picture is whole.
             var input = new RaylibInput { View = window.View };
             var platform = new DesktopPlatform(window.Splash, log, Raylib.SetTargetFPS);
             var view = window.View;
@@ -104,9 +99,16 @@ public static class WindowRunner
             });
             // Queued after the scene's worker, so the menu's rasters never keep it waiting for a thread.
             window.PreloadShownSprites();
+            window.WarmUpShaders();
+            DrawSplashFrame(window, bench);
+            var firstFrame = WindowBench.SinceProcessStart();
+            var firstFrameLine = $"First frame drawn {firstFrame:F2} s after process start.";
+            Console.WriteLine(firstFrameLine);
+            log.Info(firstFrameLine);
+            _ = JitWarmUp.Start(typeof(Game.GameSetup).Assembly, typeof(World).Assembly, typeof(DesktopWindow).Assembly);
             while (!starting.IsCompleted)
             {
-                window.Draw(scene: null);
+                DrawSplashFrame(window, bench);
                 if (DesktopWindow.CloseRequested || signals.Requested) input.RequestClose();
             }
             var (host, audio) = starting.GetAwaiter().GetResult();
@@ -118,9 +120,11 @@ public static class WindowRunner
                 log.Attach(world.Log);
                 var ready = WindowBench.SinceProcessStart();
                 log.Info($"Scene ready {ready:F2} s after process start.");
-                var bench = options.Bench
-                    ? new WindowBench(options.Frames ?? WindowBench.DefaultFrames, window.Sprites) { FirstFrameSeconds = firstFrame, SceneReadySeconds = ready }
-                    : null;
+                if (bench is not null)
+                {
+                    bench.FirstFrameSeconds = firstFrame;
+                    bench.SceneReadySeconds = ready;
+                }
                 var fullscreen = new FullscreenKeys(window, input);
                 frames = Loop(options, window, input, world, log, bench, fullscreen, signals);
                 // A mode given for this start only is not saved unless the player changed it since.
@@ -137,6 +141,14 @@ public static class WindowRunner
             }
             return host.ExitCode;
         }
+    }
+
+    /// <summary>A frame of the splash alone, while the scene is still being built.</summary>
+    private static void DrawSplashFrame(DesktopWindow window, WindowBench? bench)
+    {
+        var begin = Stopwatch.GetTimestamp();
+        window.Draw(scene: null);
+        bench?.EndSplashFrame(begin, window.LastWorkEnd);
     }
 
     /// <summary>Steps and draws until the run ends; returns the frames drawn.</summary>

@@ -266,6 +266,16 @@ public sealed class DesktopWindow : IDisposable
         }
     }
 
+    /// <summary>
+    /// Has the GL driver compile what the frames will draw with (see <see cref="ShaderWarmUp"/>), before
+    /// the first frame; says in the log how long that took.
+    /// </summary>
+    public void WarmUpShaders()
+    {
+        var took = ShaderWarmUp.Run(Fonts.Shader, View.X, View.Y, View.Width, View.Height);
+        _log.Info($"Drawing states warmed up in {took.TotalMilliseconds:F0} ms.");
+    }
+
     /// <summary>Refits the view to the window; true when its size changed.</summary>
     public bool UpdateView()
     {

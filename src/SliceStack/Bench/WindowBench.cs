@@ -29,6 +29,7 @@ public sealed class WindowBench
     private readonly (int Frame, double WorkMs, double UpdateMs, int Uploads, int Waits)[] _worst = new (int, double, double, int, int)[Worst];
     private readonly SpriteTextures _sprites;
     private int _seen;
+    private int _splashFrames;
     private int _slow;
     private long _previousBegin;
     private int _uploadsBefore;
@@ -61,6 +62,13 @@ public sealed class WindowBench
         _waitsBefore = _sprites.WaitCount;
     }
 
+    /// <summary>A frame of the splash alone, drawn before the scene was ready: it counts from the start, not in play.</summary>
+    public void EndSplashFrame(long begin, long drawn)
+    {
+        _splashFrames++;
+        CountFromStart(begin, drawn);
+    }
+
     /// <summary>One frame: timestamps at its start, after the update, and when its drawing was handed over.</summary>
     public void EndFrame(long begin, long updated, long drawn)
     {
@@ -68,8 +76,7 @@ public sealed class WindowBench
         var previous = _previousBegin;
         _previousBegin = begin;
         // The warm-up counts here: a new player's first frames are the ones that must not stall.
-        var frameWorkMs = FrameTimes.ToMicroseconds(drawn - begin) / 1000.0;
-        if (frameWorkMs > _worstFromStartMs) { _worstFromStartMs = frameWorkMs; _worstFromStartFrame = _seen; }
+        CountFromStart(begin, drawn);
         if (_seen <= WarmUpFrames) return;
         if (_seen == WarmUpFrames + 1)
         {
@@ -91,12 +98,20 @@ public sealed class WindowBench
         if (workMs > _worst[min].WorkMs) _worst[min] = entry;
     }
 
+    /// <summary>Every frame drawn, the splash's first: numbered from the first.</summary>
+    private void CountFromStart(long begin, long drawn)
+    {
+        var workMs = FrameTimes.ToMicroseconds(drawn - begin) / 1000.0;
+        if (workMs > _worstFromStartMs) { _worstFromStartMs = workMs; _worstFromStartFrame = _splashFrames + _seen; }
+    }
+
     public void Report(BenchReport report, int exceptions)
     {
         var measured = Math.Max(0, _seen - WarmUpFrames);
         report.Add("mode", "window");
         report.Add("frames", _seen);
         report.Add("warm_up_frames", Math.Min(_seen, WarmUpFrames));
+        report.Add("splash_frames_before_scene", _splashFrames);
         report.Add("first_frame_s", FirstFrameSeconds, "F2");
         report.Add("scene_ready_s", SceneReadySeconds, "F2");
         report.Add("ready_s", ReadySeconds, "F2");

@@ -1,0 +1,94 @@
+using Raylib_cs;
+
+namespace SliceStack.Desktop.Rendering;
+
+/// <summary>
+/// Draws a tiny quad in each state the frames draw with, before the first frame. A software GL driver
+/// compiles a pipeline the first time a state is drawn with (shader, texture format and filter, and
+/// whether each side of the texture is a power of two), a tenth of a second each; paid here, while the
+/// window has shown nothing yet, no frame stops for it later. The driver keeps what it compiled on disk,
+/// so later starts only read it back.
+/// </summary>
+public static unsafe class ShaderWarmUp
+{
+    /// <summary>
+    /// One texture size per kind of sprite raster: its longer side is a power of two (a raster bucket),
+    /// its shorter side a power of two or not.
+    /// </summary>
+    public static readonly (int Width, int Height)[] SpriteShapes = [(4, 3), (3, 4), (4, 4)];
+
+    /// <summary>The glyph atlas is packed into power-of-two sides.</summary>
+    private static readonly (int Width, int Height) GlyphAtlasShape = (4, 4);
+
+    /// <summary>Whether a raster of this size draws in the same state as one of <see cref="SpriteShapes"/>.</summary>
+    public static bool CoversSprite(int width, int height)
+    {
+        foreach (var (w, h) in SpriteShapes)
+            if (IsPowerOfTwo(w) == IsPowerOfTwo(width) && IsPowerOfTwo(h) == IsPowerOfTwo(height)) return true;
+        return false;
+    }
+
+    private static bool IsPowerOfTwo(int n) => n > 0 && (n & (n - 1)) == 0;
+
+    /// <summary>
+    /// Draws into the top-left corner of the view (<paramref name="x"/>, <paramref name="y"/> and its size in window pixels) with premultiplied blending
+    /// and the scissor on, as frames do; the first frame's clear paints over it. Returns the time it took.
+    /// </summary>
+    public static TimeSpan Run(Shader textShader, int x, int y, int width, int height)
+    {
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        var made = new List<Texture2D>();
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Raylib.BeginScissorMode(x, y, width, height);
+        Quad(Rlgl.GetTextureIdDefault(), x, y);
+        foreach (var filter in new[] { TextureFilter.Bilinear, TextureFilter.Trilinear })
+        {
+            foreach (var (w, h) in SpriteShapes)
+            {
+                var texture = Make(w, h, PixelFormat.UncompressedR8G8B8A8, 4, filter);
+                made.Add(texture);
+                Quad(texture.Id, x, y);
+            }
+        }
+        var glyphs = Make(GlyphAtlasShape.Width, GlyphAtlasShape.Height, PixelFormat.UncompressedGrayscale, 1, TextureFilter.Trilinear);
+        made.Add(glyphs);
+        Raylib.BeginShaderMode(textShader);
+        Quad(glyphs.Id, x, y);
+        Raylib.EndShaderMode();
+        Raylib.EndScissorMode();
+        Raylib.EndBlendMode();
+        Rlgl.DrawRenderBatchActive();
+        foreach (var t in made) Raylib.UnloadTexture(t);
+        return System.Diagnostics.Stopwatch.GetElapsedTime(start);
+    }
+
+    /// <summary>A mipmapped, edge-clamped texture of mid grey, as the game's own are.</summary>
+    private static Texture2D Make(int width, int height, PixelFormat format, int channels, TextureFilter filter)
+    {
+        var pixels = new byte[MipChain.ByteCount(width, height, channels)];
+        Array.Fill(pixels, (byte)128);
+        Texture2D texture;
+        fixed (byte* p = pixels)
+        {
+            var image = new Image { Data = p, Width = width, Height = height, Mipmaps = MipChain.LevelCount(width, height), Format = format };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.SetTextureFilter(texture, filter);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
+    }
+
+    /// <summary>Two pixels square, drawn and flushed at once, so each state reaches the driver.</summary>
+    private static void Quad(uint textureId, int x, int y)
+    {
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.TexCoord2f(0, 0); Rlgl.Vertex2f(x, y);
+        Rlgl.TexCoord2f(0, 1); Rlgl.Vertex2f(x, y + 2);
+        Rlgl.TexCoord2f(1, 1); Rlgl.Vertex2f(x + 2, y + 2);
+        Rlgl.TexCoord2f(1, 0); Rlgl.Vertex2f(x + 2, y);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+    }
+}
