@@ -99,13 +99,17 @@ public static class WindowRunner
             });
             // Queued after the scene's worker, so the menu's rasters never keep it waiting for a thread.
             window.PreloadShownSprites();
-            window.WarmUpShaders();
-            DrawSplashFrame(window, bench);
+            // The window shows the splash's colour at once; the driver then compiles what the frames draw
+            // with (most of a second on a software renderer's first run, a few milliseconds after it),
+            // and the splash's logo fades in after that, so no frame the player sees stops for it.
+            window.DrawBackdrop();
             var firstFrame = WindowBench.SinceProcessStart();
             var firstFrameLine = $"First frame drawn {firstFrame:F2} s after process start.";
             Console.WriteLine(firstFrameLine);
             log.Info(firstFrameLine);
             _ = JitWarmUp.Start(typeof(Game.GameSetup).Assembly, typeof(World).Assembly, typeof(DesktopWindow).Assembly);
+            var warmUp = window.WarmUpShaders();
+            if (bench is not null) bench.DrawingStatesWarmUpMs = warmUp.TotalMilliseconds;
             while (!starting.IsCompleted)
             {
                 DrawSplashFrame(window, bench);

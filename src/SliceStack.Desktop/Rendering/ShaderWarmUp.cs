@@ -3,11 +3,11 @@ using Raylib_cs;
 namespace SliceStack.Desktop.Rendering;
 
 /// <summary>
-/// Draws a tiny quad in each state the frames draw with, before the first frame. A software GL driver
-/// compiles a pipeline the first time a state is drawn with (shader, texture format and filter, and
-/// whether each side of the texture is a power of two), a tenth of a second each; paid here, while the
-/// window has shown nothing yet, no frame stops for it later. The driver keeps what it compiled on disk,
-/// so later starts only read it back.
+/// Draws a tiny quad in each state the frames draw with, before the splash shows its logo. A software GL
+/// driver compiles a pipeline the first time a state is drawn with (target, shader, texture format and
+/// filter, and whether each side of the texture is a power of two), a tenth of a second each; paid here,
+/// while the window shows a plain backdrop, no moving frame stops for it later. The driver keeps most of
+/// what it compiled on disk, so later starts mostly read it back.
 /// </summary>
 public static unsafe class ShaderWarmUp
 {
@@ -31,13 +31,14 @@ public static unsafe class ShaderWarmUp
     private static bool IsPowerOfTwo(int n) => n > 0 && (n & (n - 1)) == 0;
 
     /// <summary>
-    /// Draws into the top-left corner of the view (<paramref name="x"/>, <paramref name="y"/> and its size in window pixels) with premultiplied blending
-    /// and the scissor on, as frames do; the first frame's clear paints over it. Returns the time it took.
+    /// Draws into the top-left corner of the bound target's area (<paramref name="x"/>, <paramref name="y"/>
+    /// and its size in pixels) with premultiplied blending and the scissor on, as frames do; the next
+    /// frame's clear paints over it.
     /// </summary>
-    public static TimeSpan Run(Shader textShader, int x, int y, int width, int height)
+    public static void Run(Shader textShader, int x, int y, int width, int height)
     {
-        var start = System.Diagnostics.Stopwatch.GetTimestamp();
         var made = new List<Texture2D>();
+        Rlgl.DisableBackfaceCulling(); // as frames draw
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         Raylib.BeginScissorMode(x, y, width, height);
         Quad(Rlgl.GetTextureIdDefault(), x, y);
@@ -59,7 +60,6 @@ public static unsafe class ShaderWarmUp
         Raylib.EndBlendMode();
         Rlgl.DrawRenderBatchActive();
         foreach (var t in made) Raylib.UnloadTexture(t);
-        return System.Diagnostics.Stopwatch.GetElapsedTime(start);
     }
 
     /// <summary>A mipmapped, edge-clamped texture of mid grey, as the game's own are.</summary>

@@ -268,12 +268,36 @@ public sealed class DesktopWindow : IDisposable
 
     /// <summary>
     /// Has the GL driver compile what the frames will draw with (see <see cref="ShaderWarmUp"/>), before
-    /// the first frame; says in the log how long that took.
+    /// the splash's first frame; says in the log how long that took.
     /// </summary>
-    public void WarmUpShaders()
+    public TimeSpan WarmUpShaders()
     {
-        var took = ShaderWarmUp.Run(Fonts.Shader, View.X, View.Y, View.Width, View.Height);
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        var view = View;
+        ShaderWarmUp.Run(Fonts.Shader, view.X, view.Y, view.Width, view.Height);
+        // The kept picture is another kind of target, and copying it to the window is a draw of its own.
+        if (_canvas is not null && _canvas.Begin(view.Width, view.Height, new PixelRect(0, 0, 4, 4)))
+        {
+            ShaderWarmUp.Run(Fonts.Shader, 0, 0, 4, 4);
+            _canvas.End();
+            _canvas.CopyTo(view.X, view.Y);
+            Rlgl.DrawRenderBatchActive();
+            _canvas.Forget();
+        }
+        var took = System.Diagnostics.Stopwatch.GetElapsedTime(start);
         _log.Info($"Drawing states warmed up in {took.TotalMilliseconds:F0} ms.");
+        return took;
+    }
+
+    /// <summary>
+    /// The window's first picture: the splash's backdrop, cleared without drawing, so it needs nothing
+    /// compiled and the window is never left blank while <see cref="WarmUpShaders"/> runs.
+    /// </summary>
+    public void DrawBackdrop()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(ToRaylib(SplashScreen.Backdrop));
+        Raylib.EndDrawing();
     }
 
     /// <summary>Refits the view to the window; true when its size changed.</summary>

@@ -52,6 +52,9 @@ public sealed class WindowBench
 
     public double SceneReadySeconds { get; set; }
 
+    /// <summary>The driver's compiling of the drawing states between the first frame and the splash's logo.</summary>
+    public double DrawingStatesWarmUpMs { get; set; }
+
     /// <summary>When the scene first took input (its event system came on), from process start.</summary>
     public double ReadySeconds { get; set; }
 
@@ -115,6 +118,7 @@ public sealed class WindowBench
         report.Add("first_frame_s", FirstFrameSeconds, "F2");
         report.Add("scene_ready_s", SceneReadySeconds, "F2");
         report.Add("ready_s", ReadySeconds, "F2");
+        report.Add("drawing_states_warm_up_ms", DrawingStatesWarmUpMs, "F0");
         if (measured > 0)
         {
             // The whole process, the GL driver's threads included: what the frames cost the machine.
