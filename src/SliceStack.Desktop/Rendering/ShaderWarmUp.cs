@@ -12,23 +12,13 @@ namespace SliceStack.Desktop.Rendering;
 public static unsafe class ShaderWarmUp
 {
     /// <summary>
-    /// One texture size per kind of sprite raster: its longer side is a power of two (a raster bucket),
-    /// its shorter side a power of two or not.
+    /// One texture size for each way a sprite's sides can be: a power of two or not, either side (rasters
+    /// are made at a ladder of sizes, atlas pages are square powers of two).
     /// </summary>
-    public static readonly (int Width, int Height)[] SpriteShapes = [(4, 3), (3, 4), (4, 4)];
+    private static readonly (int Width, int Height)[] SpriteShapes = [(4, 4), (4, 3), (3, 4), (3, 3)];
 
     /// <summary>The glyph atlas is packed into power-of-two sides.</summary>
     private static readonly (int Width, int Height) GlyphAtlasShape = (4, 4);
-
-    /// <summary>Whether a raster of this size draws in the same state as one of <see cref="SpriteShapes"/>.</summary>
-    public static bool CoversSprite(int width, int height)
-    {
-        foreach (var (w, h) in SpriteShapes)
-            if (IsPowerOfTwo(w) == IsPowerOfTwo(width) && IsPowerOfTwo(h) == IsPowerOfTwo(height)) return true;
-        return false;
-    }
-
-    private static bool IsPowerOfTwo(int n) => n > 0 && (n & (n - 1)) == 0;
 
     /// <summary>
     /// Draws into the top-left corner of the bound target's area (<paramref name="x"/>, <paramref name="y"/>
@@ -42,16 +32,19 @@ public static unsafe class ShaderWarmUp
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         Raylib.BeginScissorMode(x, y, width, height);
         Quad(Rlgl.GetTextureIdDefault(), x, y);
-        foreach (var filter in new[] { TextureFilter.Bilinear, TextureFilter.Trilinear })
+        // Sprites go up without mip levels, filtered bilinearly; one drawn at under half its raster
+        // comes back with levels and blends them (the frame or two it may show them unblended first is
+        // left to compile when it comes).
+        foreach (var (w, h) in SpriteShapes)
         {
-            foreach (var (w, h) in SpriteShapes)
+            foreach (var levels in new[] { false, true })
             {
-                var texture = Make(w, h, PixelFormat.UncompressedR8G8B8A8, 4, filter);
+                var texture = Make(w, h, PixelFormat.UncompressedR8G8B8A8, 4, levels, levels ? TextureFilter.Trilinear : TextureFilter.Bilinear);
                 made.Add(texture);
                 Quad(texture.Id, x, y);
             }
         }
-        var glyphs = Make(GlyphAtlasShape.Width, GlyphAtlasShape.Height, PixelFormat.UncompressedGrayscale, 1, TextureFilter.Trilinear);
+        var glyphs = Make(GlyphAtlasShape.Width, GlyphAtlasShape.Height, PixelFormat.UncompressedGrayscale, 1, true, TextureFilter.Trilinear);
         made.Add(glyphs);
         Raylib.BeginShaderMode(textShader);
         Quad(glyphs.Id, x, y);
@@ -62,15 +55,15 @@ public static unsafe class ShaderWarmUp
         foreach (var t in made) Raylib.UnloadTexture(t);
     }
 
-    /// <summary>A mipmapped, edge-clamped texture of mid grey, as the game's own are.</summary>
-    private static Texture2D Make(int width, int height, PixelFormat format, int channels, TextureFilter filter)
+    /// <summary>An edge-clamped texture of mid grey, as the game's own are.</summary>
+    private static Texture2D Make(int width, int height, PixelFormat format, int channels, bool levels, TextureFilter filter)
     {
-        var pixels = new byte[MipChain.ByteCount(width, height, channels)];
+        var pixels = new byte[levels ? MipChain.ByteCount(width, height, channels) : width * height * channels];
         Array.Fill(pixels, (byte)128);
         Texture2D texture;
         fixed (byte* p = pixels)
         {
-            var image = new Image { Data = p, Width = width, Height = height, Mipmaps = MipChain.LevelCount(width, height), Format = format };
+            var image = new Image { Data = p, Width = width, Height = height, Mipmaps = levels ? MipChain.LevelCount(width, height) : 1, Format = format };
             texture = Raylib.LoadTextureFromImage(image);
         }
         Raylib.SetTextureFilter(texture, filter);
