@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace SliceStack.Desktop.Rendering;
 
 /// <summary>
@@ -41,6 +43,33 @@ public sealed unsafe class RasterImage : IDisposable
 
     /// <summary>Read back from the PNG cache rather than rasterised now.</summary>
     public bool FromCache { get; init; }
+
+    /// <summary>Width over height of the picture this raster shows (a single-pixel stand-in keeps its picture's).</summary>
+    public float PictureAspect
+    {
+        get => _aspect > 0f ? _aspect : (float)Width / Height;
+        init => _aspect = value;
+    }
+
+    private readonly float _aspect;
+
+    /// <summary>Every pixel the same: a flat shade, which one pixel draws as well as a full-screen raster.</summary>
+    public bool IsUniform()
+    {
+        var px = MemoryMarshal.Cast<byte, uint>(Pixels);
+        var first = px[0];
+        for (var i = 1; i < px.Length; i++)
+            if (px[i] != first) return false;
+        return true;
+    }
+
+    /// <summary>A 1 x 1 raster of the first pixel, showing the same picture (see <see cref="IsUniform"/>).</summary>
+    public RasterImage ToSinglePixel()
+    {
+        var one = new RasterImage(1, 1) { FromCache = FromCache, PictureAspect = PictureAspect };
+        Pixels[..4].CopyTo(one.Pixels);
+        return one;
+    }
 
     /// <summary>
     /// A copy with every smaller level after level 0 (see <see cref="MipChain"/>), for a sprite drawn at

@@ -30,6 +30,9 @@ internal sealed class SpriteTexture(string key)
     /// <summary>The texture has mip levels (it has been drawn at under half its raster size).</summary>
     public bool HasLevels;
 
+    /// <summary>The picture is one flat shade, kept as a single pixel: no size needs mip levels.</summary>
+    public bool Flat;
+
     /// <summary>The texture blends its mip levels.</summary>
     public bool Trilinear;
 

@@ -79,7 +79,7 @@ public sealed class SpriteTextures : IDisposable
         {
             Start(e, RasterBucket.For(need), withLevels: e.HasLevels);
         }
-        if (!e.Trilinear && RasterBucket.WantsMipBlending(e.Bucket, need))
+        if (!e.Trilinear && !e.Flat && RasterBucket.WantsMipBlending(e.Bucket, need))
         {
             if (e.HasLevels)
             {
@@ -206,7 +206,12 @@ public sealed class SpriteTextures : IDisposable
             image = SvgRasterizer.Rasterize(svg, bucket);
             if (image is not null && cachePath is not null) SaveBeside(image, cachePath);
         }
-        if (image is null || !withLevels) return image;
+        if (image is null) return null;
+        if (image.IsUniform())
+        {
+            using (image) return image.ToSinglePixel();
+        }
+        if (!withLevels) return image;
         using (image) return image.WithLevels();
     }
 
@@ -282,7 +287,8 @@ public sealed class SpriteTextures : IDisposable
         e.HasLevels = image.LevelCount > 1;
         e.Trilinear = false;
         e.Bucket = e.JobBucket;
-        e.Aspect = (float)image.Width / image.Height;
+        e.Aspect = image.PictureAspect;
+        e.Flat = image.Width == 1 && image.Height == 1;
     }
 
     private static unsafe Texture2D Upload(RasterImage image)

@@ -28,4 +28,23 @@ public sealed class RasterImageTests
         image.Dispose();
         Assert.Throws<ObjectDisposedException>(() => image.Pixels.Length);
     }
+
+    [Theory]
+    [InlineData(-1, true)]  // every pixel the same shade
+    [InlineData(0, false)]  // the first pixel differs
+    [InlineData(11, false)] // the last one does
+    [InlineData(5, false)]  // one in the middle differs in alpha only
+    public void A_flat_shade_is_found_and_kept_as_one_pixel_of_the_same_picture(int odd, bool uniform)
+    {
+        using var image = new RasterImage(4, 3);
+        var px = image.Pixels;
+        for (var i = 0; i < px.Length; i += 4) { px[i] = 20; px[i + 1] = 10; px[i + 2] = 5; px[i + 3] = 184; }
+        if (odd >= 0) px[odd * 4 + (odd == 5 ? 3 : 0)] ^= 1;
+        Assert.Equal(uniform, image.IsUniform());
+
+        using var one = image.ToSinglePixel();
+        Assert.Equal((1, 1, 4f / 3f), (one.Width, one.Height, one.PictureAspect));
+        Assert.Equal(image.Pixels[..4].ToArray(), one.Pixels.ToArray());
+        Assert.Equal(4f / 3f, image.PictureAspect);
+    }
 }
