@@ -37,10 +37,14 @@ public sealed class ClipCache
     /// <summary>The clip kept under <paramref name="key"/>, or null when there is none or it is not whole.</summary>
     public AudioClip? TryLoad(string key)
     {
-        byte[] bytes;
-        try { bytes = File.ReadAllBytes(PathOf(key)); }
+        try
+        {
+            // Read straight into the clip's samples: a copy of the whole file beside them was garbage of
+            // several megabytes a clip that stayed in the heap for the rest of the run.
+            using var file = new FileStream(PathOf(key), FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
+            return Read(file);
+        }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return null; }
-        return Decode(bytes);
     }
 
     /// <summary>Keeps the clip under <paramref name="key"/>, whole or not at all; false when it could not be written.</summary>
@@ -78,32 +82,42 @@ public sealed class ClipCache
         return bytes;
     }
 
-    private static AudioClip? Decode(byte[] bytes)
+    private static AudioClip? Read(FileStream file)
     {
-        var span = bytes.AsSpan();
-        if (!BitConverter.IsLittleEndian || span.Length < HeaderLength + ChecksumLength || !span.StartsWith(Magic)) return null;
-        var body = span[..^ChecksumLength];
-        Span<byte> sum = stackalloc byte[ChecksumLength];
-        SHA256.HashData(body, sum);
-        if (!sum.SequenceEqual(span[^ChecksumLength..])) return null;
+        var length = file.Length;
+        Span<byte> header = stackalloc byte[HeaderLength];
+        if (!BitConverter.IsLittleEndian || length < HeaderLength + ChecksumLength) return null;
+        file.ReadExactly(header);
+        if (!header.StartsWith(Magic)) return null;
         var at = Magic.Length;
-        int Next()
+        int Next(ReadOnlySpan<byte> from)
         {
-            var value = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(at));
+            var value = BinaryPrimitives.ReadInt32LittleEndian(from[at..]);
             at += sizeof(int);
             return value;
         }
-        var version = Next();
-        var rate = Next();
-        var channels = Next();
-        var count = Next();
-        var nameLength = Next();
+        var version = Next(header);
+        var rate = Next(header);
+        var channels = Next(header);
+        var count = Next(header);
+        var nameLength = Next(header);
         if (version != FormatVersion || rate <= 0 || channels is not (1 or 2) || count < 0 || nameLength < 0) return null;
-        if ((long)HeaderLength + nameLength + (long)count * sizeof(float) != body.Length) return null;
-        var name = Encoding.UTF8.GetString(body.Slice(at, nameLength));
-        at += nameLength;
+        if ((long)HeaderLength + nameLength + (long)count * sizeof(float) + ChecksumLength != length) return null;
+
+        using var sum = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        sum.AppendData(header);
+        var name = new byte[nameLength];
+        file.ReadExactly(name);
+        sum.AppendData(name);
         var samples = new float[count];
-        body[at..].CopyTo(MemoryMarshal.AsBytes(samples.AsSpan()));
-        return new AudioClip(name, samples, rate, channels);
+        var pcm = MemoryMarshal.AsBytes(samples.AsSpan());
+        file.ReadExactly(pcm);
+        sum.AppendData(pcm);
+        Span<byte> stored = stackalloc byte[ChecksumLength];
+        file.ReadExactly(stored);
+        Span<byte> actual = stackalloc byte[ChecksumLength];
+        sum.GetHashAndReset(actual);
+        if (!actual.SequenceEqual(stored)) return null;
+        return new AudioClip(Encoding.UTF8.GetString(name), samples, rate, channels);
     }
 }
