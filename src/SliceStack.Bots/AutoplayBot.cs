@@ -24,16 +24,12 @@ public sealed class AutoplayBot : IInputSource
     private readonly IInputSource? _inner;
     private readonly GameRandom _random;
     private readonly float _missProbability;
-    private readonly List<CandyScript> _items = new();
-    private readonly List<AutoplayTarget> _targets = new();
     // What the scene holds, in its order, each beside the join order its object had when found: an
     // object destroyed, or destroyed and handed out again as a new clone, no longer matches its entry.
     private readonly List<(PatternScript Item, long Joined)> _patterns = new();
     private readonly List<(KnifeScript Item, long Joined)> _knives = new();
     private readonly List<(CandyScript Item, long Joined)> _candies = new();
     private readonly List<TargetEntry> _allTargets = new();
-    private readonly List<Selectable?> _buttons = new();
-    private readonly List<Canvas?> _canvases = new();
     private int _scannedVersion = -1;
     private int _lateComponentsVersion = -1;
     private long _lastJoined = -1;
@@ -136,9 +132,9 @@ public sealed class AutoplayBot : IInputSource
     }
 
     /// <summary>
-    /// One look at the scene a frame: the turning pattern, the knives, the uncut items and the buttons
-    /// marked for the bot that are alive and active, in the scene's order. Which objects carry them is
-    /// looked up again only when the scene changed.
+    /// One look at the scene a frame: the turning pattern and the knives that are alive and active, in
+    /// the scene's order (the items and the buttons are looked at where they are used). Which objects
+    /// carry them is looked up again only when the scene changed.
     /// </summary>
     private void Scan(World world)
     {
@@ -150,10 +146,6 @@ public sealed class AutoplayBot : IInputSource
         _seenPattern = null;
         _seenWaiting = null;
         _seenFlying = false;
-        _items.Clear();
-        _targets.Clear();
-        _buttons.Clear();
-        _canvases.Clear();
         for (var i = 0; i < _patterns.Count; i++)
         {
             if (!IsLiveAndActive(_patterns[i].Item.GameObject)) continue;
@@ -166,19 +158,6 @@ public sealed class AutoplayBot : IInputSource
             if (!IsLiveAndActive(k.GameObject)) continue;
             if (k.Flights > 0) _seenFlying = true;
             else _seenWaiting ??= k;
-        }
-        for (var i = 0; i < _candies.Count; i++)
-        {
-            var c = _candies[i].Item;
-            if (IsLiveAndActive(c.GameObject) && !c.IsCut) _items.Add(c);
-        }
-        for (var i = 0; i < _allTargets.Count; i++)
-        {
-            var t = _allTargets[i];
-            if (!IsLiveAndActive(t.Target.GameObject)) continue;
-            _targets.Add(t.Target);
-            _buttons.Add(t.Button);
-            _canvases.Add(t.Canvas);
         }
     }
 
@@ -280,9 +259,11 @@ public sealed class AutoplayBot : IInputSource
         var step = knife.movementSpeed * MathF.Max(world.Time.DeltaTime, 1f / 240f);
         var knifeY = knife.Transform.Position.Y;
         var hits = 0;
-        for (var n = 0; n < _items.Count; n++)
+        for (var n = 0; n < _candies.Count; n++)
         {
-            var offset = _items[n].Transform.Position - centre;
+            var item = _candies[n].Item;
+            if (!IsLiveAndActive(item.GameObject) || item.IsCut) continue;
+            var offset = item.Transform.Position - centre;
             for (var k = 0; k < LookAhead; k++)
             {
                 var tipY = knifeY + step * (k + 1);
@@ -310,13 +291,14 @@ public sealed class AutoplayBot : IInputSource
         AutoplayTarget? best = null;
         AutoplayTarget? detour = null;
         var detours = 0;
-        for (var i = 0; i < _targets.Count; i++)
+        for (var i = 0; i < _allTargets.Count; i++)
         {
-            var target = _targets[i];
-            var button = _buttons[i];
-            if (target is null || button is null || !button.IsInteractable) continue;
+            var entry = _allTargets[i];
+            var target = entry.Target;
+            var button = entry.Button;
+            if (!IsLiveAndActive(target.GameObject) || button is null || !button.IsInteractable) continue;
             if (target.when is not null && !target.when()) continue;
-            if (_canvases[i] is not { } canvas || !canvas.IsActiveAndEnabled) continue;
+            if (entry.Canvas is not { } canvas || !canvas.IsActiveAndEnabled) continue;
             if (target.detour)
             {
                 if (++detours == 1 || _random.Range(0, detours) == 0) detour = target;

@@ -47,8 +47,19 @@ public sealed partial class World
         if (Input.CloseRequested) RequestQuit();
     }
 
+    // Components wait in the start queue while they are disabled or on an inactive object, so the queue
+    // is read again only when one arrived, or one was enabled or activated, since the last reading.
+    private int _startsVersion;
+    private int _startsReadAt = -1;
+    private bool _startsReadFrozen;
+
     private void RunStarts()
     {
+        // A frozen frame, and the first one after, ask each component whether it runs.
+        if (!IsFrozen && !_startsReadFrozen && _startsReadAt == _startsVersion) return;
+        _startsReadFrozen = IsFrozen;
+        // A Start that enables or wakes others makes the next frame read the queue again.
+        _startsReadAt = _startsVersion;
         var count = _startQueue.Count;
         var any = false;
         for (var i = 0; i < count; i++)

@@ -236,6 +236,7 @@ public sealed partial class World
             _updatersVersion++;
         }
         _startQueue.Add(c);
+        _startsVersion++;
         Register(c);
         Call(c, static x => x.Awake(), "Awake");
         RefreshEnabledState(c);
@@ -271,6 +272,7 @@ public sealed partial class World
         var want = c.Awoken && !c.IsDestroyed && go.IsLive && go.ActiveInHierarchy && c.Enabled;
         if (want == c.EnabledState) return;
         c.EnabledState = want;
+        _startsVersion++;
         // Images, texts and colliders come and go all through play; only an Update's own changes count.
         if (c.InUpdaters) _updatersVersion++;
         if (want) Call(c, static x => x.OnEnable(), "OnEnable");
