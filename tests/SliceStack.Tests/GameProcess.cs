@@ -21,7 +21,7 @@ internal sealed class GameProcess : IDisposable
 
     public int Id => _process.Id;
 
-    /// <summary>Runs to the end (a minute at most) and gives its exit code and standard error.</summary>
+    /// <summary>Runs to the end (three minutes at most) and gives its exit code and standard error.</summary>
     public static (int Code, string Error) Run(params string[] args)
     {
         using var p = new GameProcess(args);
@@ -30,13 +30,15 @@ internal sealed class GameProcess : IDisposable
 
     public int WaitForExit()
     {
-        if (!_process.WaitForExit(TimeSpan.FromSeconds(60)))
+        // Generous: the quit's save syncs to the disk, and on a disk busy with other writes (a build
+        // beside the tests) one sync was seen to wait over a minute for everyone's data.
+        if (!_process.WaitForExit(TimeSpan.FromMinutes(3)))
         {
             // What its threads were doing says whether it spun or waited, which a bare timeout hides.
             var threads = ThreadStates();
             _process.Kill(entireProcessTree: true);
             _process.WaitForExit();
-            throw new TimeoutException($"the game did not end within a minute; threads: {threads}; stderr: {Error}");
+            throw new TimeoutException($"the game did not end within three minutes; threads: {threads}; stderr: {Error}");
         }
         _process.WaitForExit();
         return _process.ExitCode;
