@@ -14,7 +14,8 @@ public sealed class FontLibrary : IDisposable
     private readonly string? _cacheDirectory;
     private readonly DesktopLog _log;
     private readonly Dictionary<string, GameFont> _fonts = new(StringComparer.Ordinal);
-    private readonly Task<FontBake> _defaultBake;
+    // Let go of once uploaded: the bake holds the atlas's pixels, every mip level, a few megabytes.
+    private Task<FontBake>? _defaultBake;
     private GameFont? _default;
 
     /// <param name="defaultBake">The default font, already being baked (see <see cref="BakeDefault"/>).</param>
@@ -93,14 +94,15 @@ public sealed class FontLibrary : IDisposable
         get
         {
             if (_default is not null) return _default;
-            _default = GameFont.Upload(_defaultBake.GetAwaiter().GetResult());
+            _default = GameFont.Upload(_defaultBake!.GetAwaiter().GetResult());
+            _defaultBake = null;
             _fonts.Add(DefaultKey, _default);
             return _default;
         }
     }
 
     /// <summary>Text can be drawn without waiting.</summary>
-    public bool IsReady => _default is not null || _defaultBake.IsCompleted;
+    public bool IsReady => _default is not null || _defaultBake!.IsCompleted;
 
     /// <summary>Starts baking the default font on a worker thread, so it overlaps the window's opening.</summary>
     public static Task<FontBake> BakeDefault(string fontsDirectory, string? cacheDirectory) =>
