@@ -33,8 +33,7 @@ public static unsafe class ShaderWarmUp
         Raylib.BeginScissorMode(x, y, width, height);
         Quad(Rlgl.GetTextureIdDefault(), x, y);
         // Sprites go up without mip levels, filtered bilinearly; one drawn at under half its raster
-        // comes back with levels and blends them (the frame or two it may show them unblended first is
-        // left to compile when it comes).
+        // comes back with levels and blends them from its first frame.
         foreach (var (w, h) in SpriteShapes)
         {
             foreach (var levels in new[] { false, true })

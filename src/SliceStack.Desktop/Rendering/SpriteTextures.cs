@@ -286,6 +286,13 @@ public sealed class SpriteTextures : IDisposable
         }
         e.HasLevels = image.LevelCount > 1;
         e.Trilinear = false;
+        if (e.HasLevels)
+        {
+            // Levels are only made for a sprite drawn small: blend them from its first frame, as a
+            // texture with levels drawn without the blend is one more state for the driver to compile.
+            Raylib.SetTextureFilter(e.Texture, TextureFilter.Trilinear);
+            e.Trilinear = true;
+        }
         e.Bucket = e.JobBucket;
         e.Aspect = image.PictureAspect;
         e.Flat = image.Width == 1 && image.Height == 1;
