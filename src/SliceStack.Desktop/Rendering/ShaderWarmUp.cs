@@ -70,7 +70,10 @@ public static unsafe class ShaderWarmUp
         return texture;
     }
 
-    /// <summary>Two pixels square, drawn and flushed at once, so each state reaches the driver.</summary>
+    /// <summary>
+    /// Two pixels square. Each texture is a draw call of its own in the batch, so the driver meets each
+    /// state; the batch is sent once, as every send waits for the driver to finish the one before.
+    /// </summary>
     private static void Quad(uint textureId, int x, int y)
     {
         Rlgl.SetTexture(textureId);
@@ -81,6 +84,5 @@ public static unsafe class ShaderWarmUp
         Rlgl.TexCoord2f(1, 1); Rlgl.Vertex2f(x + 2, y + 2);
         Rlgl.TexCoord2f(1, 0); Rlgl.Vertex2f(x + 2, y);
         Rlgl.End();
-        Rlgl.DrawRenderBatchActive();
     }
 }
