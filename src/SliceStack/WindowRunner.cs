@@ -108,6 +108,7 @@ public static class WindowRunner
             Console.WriteLine(firstFrameLine);
             log.Info(firstFrameLine);
             _ = JitWarmUp.Start(typeof(Game.GameSetup).Assembly, typeof(World).Assembly, typeof(DesktopWindow).Assembly);
+            window.PreloadFirstSession();
             var warmUp = window.WarmUpShaders();
             if (bench is not null) bench.DrawingStatesWarmUpMs = warmUp.TotalMilliseconds;
             while (!starting.IsCompleted)

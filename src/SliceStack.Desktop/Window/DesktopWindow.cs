@@ -249,8 +249,8 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>
     /// Starts loading what the last run at this view size showed (see <see cref="ShownSprites"/>). A new
     /// player has no such list: the menu's own sprites start at once, so they are made while the scene
-    /// is still being built, and the rest of the one shipped with the game once the first screen is up,
-    /// so its jobs never hold the splash.
+    /// is still being built, and the rest of the one shipped with the game with <see cref="PreloadFirstSession"/>,
+    /// queued behind them so they never hold the splash.
     /// </summary>
     public void PreloadShownSprites()
     {
@@ -264,6 +264,17 @@ public sealed class DesktopWindow : IDisposable
             Sprites.Preload(ShownSprites.ReadFirstSession(_firstScreenList, View.Height));
             _firstSession = ShownSprites.ReadFirstSession(_firstSessionList, View.Height);
         }
+    }
+
+    /// <summary>
+    /// A new player's first minute beyond the menu, rasterised while the drawing states warm up (the main
+    /// thread is busy then, the workers are not), so that play never waits for a sprite.
+    /// </summary>
+    public void PreloadFirstSession()
+    {
+        if (_firstSession is null) return;
+        Sprites.Preload(_firstSession);
+        _firstSession = null;
     }
 
     /// <summary>
@@ -325,11 +336,6 @@ public sealed class DesktopWindow : IDisposable
 
         Splash.Begin();
         var splashing = !Splash.IsFinished;
-        if (_firstSession is not null && Splash.IsLeaving)
-        {
-            Sprites.Preload(_firstSession);
-            _firstSession = null;
-        }
         // Behind an opaque backdrop the scene is drawn only to start rasterising what it shows; once the
         // backdrop fades, every sprite must be there, so drawing waits for the rest.
         var damage = scene is null ? PixelRect.Empty : Renderer.Prepare(scene, view, mayWait: Splash.IsLeaving || !splashing);
