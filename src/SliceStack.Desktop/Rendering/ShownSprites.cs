@@ -14,6 +14,13 @@ public static class ShownSprites
     public static string PathFor(string cacheDirectory, int viewHeight) =>
         Path.Combine(cacheDirectory, string.Create(CultureInfo.InvariantCulture, $"shown-{viewHeight}.txt"));
 
+    /// <summary>Whether any run has left a list in <paramref name="cacheDirectory"/> (a first run has not).</summary>
+    public static bool AnyKept(string cacheDirectory)
+    {
+        try { return Directory.EnumerateFiles(cacheDirectory, "shown-*.txt").Any(); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return false; }
+    }
+
     /// <summary>Far above a list of every sprite at every size.</summary>
     private const int MaxBytes = 1 << 20;
 

@@ -203,6 +203,8 @@ public sealed class SpriteTextures : IDisposable
         var image = cachePath is null ? null : RasterCache.TryLoad(cachePath);
         if (image is null)
         {
+            // The misses after this one find the SVG reader compiled.
+            _ = SvgRasterizer.WarmUp(Path.GetTempPath());
             image = SvgRasterizer.Rasterize(svg, bucket);
             if (image is not null && cachePath is not null) SaveBeside(image, cachePath);
         }

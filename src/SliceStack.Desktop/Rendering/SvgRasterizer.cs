@@ -12,12 +12,22 @@ public static class SvgRasterizer
         "<rect width='16' height='16' fill='url(#g)' stroke='#000' stroke-width='2'/><circle cx='8' cy='8' r='4' fill='#fff' opacity='0.5'/>" +
         "<path d='M2 14 Q8 2 14 14 Z' fill='#0f0'/></svg>";
 
+    private static readonly object WarmUpGate = new();
+    private static Task? _warmUp;
+
     /// <summary>
     /// Rasterises, encodes and decodes a tiny picture once, on a worker: the first picture a run makes
     /// otherwise pays for compiling the SVG reader and the PNG codec, which stalled the frame that first
-    /// showed a sprite missing from the cache by a tenth of a second and more.
+    /// showed a sprite missing from the cache by a tenth of a second and more. Only the first call starts
+    /// it: the SVG reader costs megabytes once loaded, so a start whose pictures all come from the cache
+    /// calls it on its first miss, if ever.
     /// </summary>
-    public static Task WarmUp(string scratchDirectory) => Task.Run(() =>
+    public static Task WarmUp(string scratchDirectory)
+    {
+        lock (WarmUpGate) return _warmUp ??= Task.Run(() => WarmUpOnce(scratchDirectory));
+    }
+
+    private static void WarmUpOnce(string scratchDirectory)
     {
         using var image = Rasterize(System.Text.Encoding.ASCII.GetBytes(WarmUpSvg), 32);
         if (image is null) return;
@@ -33,7 +43,7 @@ public static class SvgRasterizer
         {
             try { File.Delete(path); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         }
-    });
+    }
 
     /// <summary>
     /// Rasterises with the longer side <paramref name="longSide"/> pixels and the document's own

@@ -54,7 +54,7 @@ public sealed class DesktopWindow : IDisposable
     private DesktopWindow(string assetsDirectory, string cacheRoot, DesktopLog log, Task<FontBake> font)
     {
         _log = log;
-        _spriteCache = Path.Combine(cacheRoot, "sprites");
+        _spriteCache = SpriteCacheOf(cacheRoot);
         _firstSessionList = Path.Combine(assetsDirectory, "resources", FirstSessionFile);
         _firstScreenList = Path.Combine(assetsDirectory, "resources", FirstScreenFile);
         _batch = new NormalBatch();
@@ -87,10 +87,12 @@ public sealed class DesktopWindow : IDisposable
     {
         var problem = DisplayProbe.Problem();
         if (problem is not null) throw new InvalidOperationException("The window cannot open: " + problem);
-        // The vector code's first use costs about half a second; paid on a worker while the font and the
-        // window come up, the menu's first rasters do not wait for it after the first frame.
-        _ = SvgRasterizer.WarmUp(Path.GetTempPath());
         var cacheRoot = RasterCache.DefaultRoot();
+        var spriteCache = new RasterCache(SpriteCacheOf(cacheRoot));
+        // The vector code's first use costs about half a second; on a first run it is paid on a worker
+        // while the font and the window come up, so the menu's first rasters do not wait for it. A later
+        // run finds its pictures in the cache and warms it up on its first miss only.
+        if (!ShownSprites.AnyKept(spriteCache.Directory)) _ = SvgRasterizer.WarmUp(Path.GetTempPath());
         var font = FontLibrary.BakeDefault(Path.Combine(assetsDirectory, "fonts"), Path.Combine(cacheRoot, "fonts"));
         var wanted = placement ?? WindowPlacement.Default;
         // Raylib's own warnings (font glyph sizes, ALSA probing) are noise here; failures are checked and logged.
@@ -101,7 +103,7 @@ public sealed class DesktopWindow : IDisposable
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(DesktopPlatform.DefaultFrameRate);
-        var window = new DesktopWindow(assetsDirectory, cacheRoot, log, font) { _icon = RasteriseIcon(assetsDirectory, log) };
+        var window = new DesktopWindow(assetsDirectory, cacheRoot, log, font) { _icon = RasteriseIcon(assetsDirectory, spriteCache, log) };
         window.Place(wanted);
         return window;
     }
@@ -185,7 +187,9 @@ public sealed class DesktopWindow : IDisposable
     /// The icon in a few sizes, drawn from its SVG on a worker: the vector code's first use costs about
     /// a second, which the first frame must not wait for. Null entries are sizes that could not be drawn.
     /// </summary>
-    private static Task<byte[]?[]?> RasteriseIcon(string assetsDirectory, DesktopLog log) => Task.Run(() =>
+    private static string SpriteCacheOf(string cacheRoot) => Path.Combine(cacheRoot, "sprites");
+
+    private static Task<byte[]?[]?> RasteriseIcon(string assetsDirectory, RasterCache cache, DesktopLog log) => Task.Run(() =>
     {
         byte[] svg;
         try { svg = File.ReadAllBytes(IconArt.SvgPath(assetsDirectory)); }
@@ -196,7 +200,7 @@ public sealed class DesktopWindow : IDisposable
         }
         var sizes = IconArt.WindowSizes;
         var pixels = new byte[]?[sizes.Length];
-        for (var i = 0; i < sizes.Length; i++) pixels[i] = IconArt.Pixels(svg, sizes[i]);
+        for (var i = 0; i < sizes.Length; i++) pixels[i] = IconArt.Pixels(svg, sizes[i], cache);
         return pixels;
     });
 

@@ -19,11 +19,28 @@ public static class IconArt
 
     public static string SvgPath(string assetsDirectory) => Path.Combine(assetsDirectory, "sprites", SpriteKey + ".svg");
 
-    /// <summary>The icon at <paramref name="size"/> pixels square, straight (not premultiplied) RGBA; null if the art is unreadable.</summary>
-    public static byte[]? Pixels(byte[] svg, int size)
+    /// <summary>
+    /// The icon at <paramref name="size"/> pixels square, straight (not premultiplied) RGBA; null if the
+    /// art is unreadable. With a <paramref name="cache"/>, read from it when it holds this art at this
+    /// size (a start then need not load the SVG reader at all), else made and kept there.
+    /// </summary>
+    public static byte[]? Pixels(byte[] svg, int size, RasterCache? cache = null)
     {
+        var path = cache?.PathOf(SpriteKey, svg, size);
+        using var cached = path is null ? null : RasterCache.TryLoad(path);
+        if (cached is not null && cached.Width == size && cached.Height == size) return Straight(cached);
         using var raster = SvgRasterizer.Rasterize(svg, size);
         if (raster is null || raster.Width != size || raster.Height != size) return null;
+        if (path is not null)
+        {
+            try { RasterCache.Save(path, raster); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { /* the cache is a speed-up only */ }
+        }
+        return Straight(raster);
+    }
+
+    private static byte[] Straight(RasterImage raster)
+    {
         var pixels = raster.Pixels.ToArray();
         Unpremultiply(pixels);
         return pixels;

@@ -31,6 +31,15 @@ public sealed class RasterCacheTests : IDisposable
     }
 
     [Fact]
+    public async Task The_vector_code_warms_up_once_however_many_misses_ask()
+    {
+        var first = SvgRasterizer.WarmUp(Path.GetTempPath());
+        Assert.Same(first, SvgRasterizer.WarmUp(_dir));
+        await first.WaitAsync(TimeSpan.FromSeconds(60));
+        Assert.Same(first, SvgRasterizer.WarmUp(Path.GetTempPath()));
+    }
+
+    [Fact]
     public void Rasters_keep_the_documents_proportions_with_premultiplied_alpha()
     {
         var image = SvgRasterizer.Rasterize(Encoding.UTF8.GetBytes(Svg), 64)!;

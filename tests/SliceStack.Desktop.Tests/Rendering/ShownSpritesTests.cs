@@ -11,6 +11,19 @@ public sealed class ShownSpritesTests : IDisposable
         if (Directory.Exists(_dir)) Directory.Delete(_dir, recursive: true);
     }
 
+    [Theory]
+    [InlineData(null, false)]              // no cache folder yet: a first run
+    [InlineData("", false)]                // a folder with no list in it
+    [InlineData("raster-64.png", false)]   // pictures but no list
+    [InlineData("shown-960.txt", true)]
+    [InlineData("shown-1440.txt", true)]   // a list for another view height counts too
+    public void A_kept_list_tells_a_run_after_the_first(string? file, bool kept)
+    {
+        if (file is not null) Directory.CreateDirectory(_dir);
+        if (file is { Length: > 0 }) File.WriteAllText(Path.Combine(_dir, file), "64 ui/logo\n");
+        Assert.Equal(kept, ShownSprites.AnyKept(_dir));
+    }
+
     [Fact]
     public async Task A_fifo_in_place_of_the_list_or_of_a_cached_raster_reads_as_missing_without_waiting()
     {

@@ -9,10 +9,11 @@ namespace SliceStack.Engine.Platform.Services.Http;
 /// </summary>
 public sealed class SystemHttpGet : IHttpGet, IDisposable
 {
-    private readonly HttpClient _client = new(new SocketsHttpHandler { AllowAutoRedirect = false, UseProxy = false })
+    // Made on the first request: the HTTP stack costs a few megabytes once loaded, and most runs never ask.
+    private readonly Lazy<HttpClient> _client = new(static () => new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false, UseProxy = false })
     {
         Timeout = Timeout.InfiniteTimeSpan,
-    };
+    });
 
     /// <summary>Far above any reply the game asks for; a larger body is refused unread, not held in memory.</summary>
     public const int MaxBodyBytes = 64 * 1024;
@@ -26,7 +27,7 @@ public sealed class SystemHttpGet : IHttpGet, IDisposable
         try
         {
             using var request = new HttpRequestMessage(HttpMethod.Get, url);
-            using var response = _client.Send(request, HttpCompletionOption.ResponseHeadersRead, cts.Token);
+            using var response = _client.Value.Send(request, HttpCompletionOption.ResponseHeadersRead, cts.Token);
             var code = (int)response.StatusCode;
             var error = response.IsSuccessStatusCode ? null : $"HTTP {code} {Reason(response.StatusCode)}";
             if (response.Content.Headers.ContentLength > MaxBodyBytes) return TooLarge(code);
@@ -74,5 +75,8 @@ public sealed class SystemHttpGet : IHttpGet, IDisposable
 
     private static string Reason(HttpStatusCode code) => code.ToString();
 
-    public void Dispose() => _client.Dispose();
+    public void Dispose()
+    {
+        if (_client.IsValueCreated) _client.Value.Dispose();
+    }
 }
