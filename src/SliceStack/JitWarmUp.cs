@@ -4,16 +4,23 @@ using System.Runtime.CompilerServices;
 namespace SliceStack;
 
 /// <summary>
-/// Compiles the game's and the engine's methods on a worker thread while the splash is up, so the
-/// first frames of play do not stop to compile the code they run for the first time (a menu's first
-/// click, the first throw). Generic methods are left to the first call: they need their type arguments.
+/// Compiles the game's and the engine's methods on workers (one for each assembly) while the window opens
+/// and the splash is up, so the first frames do not stop to compile the code they run for the first time
+/// (the scene's first frame, a menu's first click, the first throw). Generic methods are left to the first
+/// call: they need their type arguments.
 /// </summary>
 public static class JitWarmUp
 {
-    public static Task Start(params Assembly[] assemblies) => Task.Run(() =>
+    /// <summary>Returns the number of methods compiled, once all are.</summary>
+    public static Task<int> Start(params Assembly[] assemblies)
+    {
+        var each = assemblies.Select(a => Task.Run(() => Compile(a))).ToArray();
+        return Task.WhenAll(each).ContinueWith(t => t.Result.Sum(), TaskScheduler.Default);
+    }
+
+    private static int Compile(Assembly assembly)
     {
         var count = 0;
-        foreach (var assembly in assemblies)
         {
             Type[] types;
             try { types = assembly.GetTypes(); }
@@ -32,7 +39,7 @@ public static class JitWarmUp
             }
         }
         return count;
-    });
+    }
 
     private static bool TryPrepare(RuntimeMethodHandle handle)
     {

@@ -62,66 +62,64 @@ public static class WindowRunner
         var settings = options.Bench ? null : new WindowSettingsFile(options.DataDirectory, log);
         var saved = settings?.Load() ?? WindowPlacement.Default;
         var placement = options.Fullscreen is { } full ? saved with { Fullscreen = full } : saved;
+        // The engine never touches the GPU, so the audio device and the scene come up on a worker from
+        // before the window opens, while this thread opens it and keeps the splash moving; the splash goes
+        // once the scene's picture is whole. The scene starts at the size the window is asked for, and
+        // learns the real one with the first frame.
+        var clock = Stopwatch.StartNew();
+        var splash = new SplashScreen(() => clock.Elapsed.TotalSeconds);
+        var frameRate = new FrameRateCap();
+        var input = new RaylibInput { View = Letterbox.Fit(placement.Width, placement.Height) };
+        var platform = new DesktopPlatform(splash, log, frameRate.Request);
         DesktopWindow window;
-        try { window = DesktopWindow.Open(options.AssetsDirectory, log, placement); }
+        Task<(GameHost Host, RaylibAudioSink? Audio)>? starting = null;
+        try
+        {
+            DesktopWindow.CheckDisplay();
+            starting = StartScene(options, folder, log, platform, input, input.View);
+            // The code the first frames run is compiled on workers while the window opens (each assembly
+            // on its own), so the scene's first frame does not stop to compile it.
+            _ = JitWarmUp.Start(typeof(Game.GameSetup).Assembly, typeof(World).Assembly, typeof(DesktopWindow).Assembly);
+            window = DesktopWindow.Open(options.AssetsDirectory, log, placement, splash, frameRate);
+        }
         catch (Exception ex) when (ex is InvalidOperationException or DllNotFoundException)
         {
             Console.Error.WriteLine($"Slice Stack cannot open its window: {ex.Message} Run with --headless to play without one.");
+            Discard(starting);
             return 1;
         }
 
         using (window)
         {
             var bench = options.Bench ? new WindowBench(options.Frames ?? WindowBench.DefaultFrames, window.Sprites) : null;
-            // The engine never touches the GPU, so the audio device and the scene come up on a worker
-            // from before the first frame while this thread keeps the splash moving; the splash goes once
-            // the scene's picture is whole.
-            var input = new RaylibInput { View = window.View };
-            var platform = new DesktopPlatform(window.Splash, log, Raylib.SetTargetFPS);
             var view = window.View;
-            // Clips made by an earlier run of this build are read back, not synthesised again.
-            SceneContext.UseSoundCache(new ClipCache(Path.Combine(RasterCache.DefaultRoot(), "sounds")));
-            var starting = Task.Run(() =>
-            {
-                var phase = Stopwatch.StartNew();
-                var sink = RaylibAudioSink.TryOpen(log);
-                var device = phase.Elapsed.TotalMilliseconds;
-                phase.Restart();
-                var library = SceneContext.SharedSoundLibrary;
-                var sounds = phase.Elapsed.TotalMilliseconds;
-                var pending = library.PendingCount;
-                library.Finished.ContinueWith(t => log.Warning($"Sounds could not all be made: {t.Exception!.GetBaseException().Message}"),
-                    TaskContinuationOptions.OnlyOnFaulted);
-                phase.Restart();
-                var host = GameWorldFactory.Create(options, _ => platform, input, sink, realClock: true, view.Width, view.Height, folder);
-                log.Info($"Start-up: audio device {device:F0} ms, sounds {sounds:F0} ms ({pending} still being made), scene {phase.Elapsed.TotalMilliseconds:F0} ms.");
-                return (Host: host, Audio: sink);
-            });
-            // Queued after the scene's worker, so the menu's rasters never keep it waiting for a thread.
-            window.PreloadShownSprites();
-            // The window shows the splash's colour at once; the driver then compiles what the frames draw
-            // with (most of a second on a software renderer's first run, a few milliseconds after it),
-            // and the splash's logo fades in after that, so no frame the player sees stops for it.
+            input.View = view;
+            // The window shows the splash's colour at once; the logo fades in as soon as it can be drawn,
+            // while the driver compiles what the frames draw with (most of a second on a software
+            // renderer's first run, a few milliseconds later on), and the scene is drawn behind the
+            // splash once both are done, so no frame of play stops for a compile.
             window.DrawBackdrop();
             var firstFrame = WindowBench.SinceProcessStart();
             var firstFrameLine = $"First frame drawn {firstFrame:F2} s after process start.";
             Console.WriteLine(firstFrameLine);
             log.Info(firstFrameLine);
-            _ = JitWarmUp.Start(typeof(Game.GameSetup).Assembly, typeof(World).Assembly, typeof(DesktopWindow).Assembly);
+            // The rasters read back while the window opened go up now, before anything moves.
+            window.Sprites.Pump();
             window.PreloadFirstSession();
-            var warmUp = window.WarmUpShaders();
-            if (bench is not null) bench.DrawingStatesWarmUpMs = warmUp.TotalMilliseconds;
-            while (!starting.IsCompleted)
+            while (!starting.IsCompleted || !window.IsWarmedUp)
             {
                 DrawSplashFrame(window, bench);
                 if (DesktopWindow.CloseRequested || signals.Requested) input.RequestClose();
             }
+            if (bench is not null) bench.DrawingStatesWarmUpMs = window.WarmUpSpent.TotalMilliseconds;
             var (host, audio) = starting.GetAwaiter().GetResult();
             var frames = 0;
             using (audio)
             using (host)
             {
                 var world = host.World;
+                if (world.Screen.Width != window.View.Width || world.Screen.Height != window.View.Height)
+                    world.SetScreenSize(window.View.Width, window.View.Height);
                 log.Attach(world.Log);
                 var ready = WindowBench.SinceProcessStart();
                 log.Info($"Scene ready {ready:F2} s after process start.");
@@ -146,6 +144,38 @@ public static class WindowRunner
             }
             return host.ExitCode;
         }
+    }
+
+    /// <summary>The audio device and the scene, on a worker; the sounds read back from the cache when an earlier run made them.</summary>
+    private static Task<(GameHost Host, RaylibAudioSink? Audio)> StartScene(AppOptions options, DataFolder folder, DesktopLog log,
+        DesktopPlatform platform, RaylibInput input, Letterbox view)
+    {
+        SceneContext.UseSoundCache(new ClipCache(Path.Combine(RasterCache.DefaultRoot(), "sounds")));
+        return Task.Run(() =>
+        {
+            var phase = Stopwatch.StartNew();
+            var sink = RaylibAudioSink.TryOpen(log);
+            var device = phase.Elapsed.TotalMilliseconds;
+            phase.Restart();
+            var library = SceneContext.SharedSoundLibrary;
+            var sounds = phase.Elapsed.TotalMilliseconds;
+            var pending = library.PendingCount;
+            library.Finished.ContinueWith(t => log.Warning($"Sounds could not all be made: {t.Exception!.GetBaseException().Message}"),
+                TaskContinuationOptions.OnlyOnFaulted);
+            phase.Restart();
+            var host = GameWorldFactory.Create(options, _ => platform, input, sink, realClock: true, view.Width, view.Height, folder);
+            log.Info($"Start-up: audio device {device:F0} ms, sounds {sounds:F0} ms ({pending} still being made), scene {phase.Elapsed.TotalMilliseconds:F0} ms.");
+            return (host, sink);
+        });
+    }
+
+    /// <summary>A scene built for a window that did not open: closed again, so its files are let go.</summary>
+    private static void Discard(Task<(GameHost Host, RaylibAudioSink? Audio)>? starting)
+    {
+        if (starting is null) return;
+        var (host, audio) = starting.GetAwaiter().GetResult();
+        host.Dispose();
+        audio?.Dispose();
     }
 
     /// <summary>A frame of the splash alone, while the scene is still being built.</summary>

@@ -5,8 +5,9 @@ using SliceStack.Engine.Rendering;
 namespace SliceStack.Desktop.Platform;
 
 /// <summary>
-/// The start-up splash: the game's logo (or its name) over a dark backdrop from the first frame until
-/// the scene is ready and drawn whole, then a short cross-fade into the scene. The logo waits where the
+/// The start-up splash: a dark backdrop from the first frame, the game's logo (or its name) fading in on
+/// it as soon as it can be drawn, until the scene is ready and drawn whole, then a short cross-fade into
+/// the scene. The logo waits where the
 /// first screen keeps its own and, during the cross-fade, glides to wherever the scene draws that logo,
 /// so the change is one picture. The scene takes input from the moment the cross-fade starts.
 /// </summary>
@@ -15,12 +16,13 @@ public sealed class SplashScreen
     public const string LogoKey = "ui/logo";
     public const string Title = "Slice Stack";
 
-    /// <summary>The logo's fade-in from the first frame.</summary>
+    /// <summary>The logo's fade-in, from the first frame that draws it.</summary>
     public const float FadeInSeconds = 0.3f;
 
     /// <summary>
-    /// Shown at least this long from the first frame, so a fast start does not flash it: the logo is
-    /// whole and rests a moment before the cross-fade, and a warm start is not held back for show.
+    /// Shown at least this long from the first frame, so a fast start does not flash the backdrop; a warm
+    /// start is not held back for show. The logo may still be fading in when the cross-fade starts: the
+    /// scene's own logo is in the same place, so it goes on fading in there.
     /// </summary>
     public const float MinShownSeconds = 0.35f;
 
@@ -36,6 +38,7 @@ public sealed class SplashScreen
     private readonly Func<double> _clock;
     private double _start = double.NaN;
     private double _exitAt = double.NaN;
+    private double _logoSince = double.NaN;
     private bool _hasTarget;
     private Vector2 _targetMin, _targetMax;
 
@@ -54,6 +57,12 @@ public sealed class SplashScreen
 
     /// <summary>Seconds since the first frame; 0 before it.</summary>
     public float Elapsed => HasBegun ? (float)(_clock() - _start) : 0f;
+
+    /// <summary>Whether the logo (or the name) has been drawn: it is fading in, or whole.</summary>
+    public bool LogoHasShown => !double.IsNaN(_logoSince);
+
+    /// <summary>Seconds since the logo (or the name) was first drawn; 0 before.</summary>
+    public float LogoElapsed => double.IsNaN(_logoSince) ? 0f : (float)(_clock() - _logoSince);
 
     /// <summary>How far the cross-fade has gone, 0 to 1.</summary>
     public float ExitProgress
@@ -101,10 +110,11 @@ public sealed class SplashScreen
     {
         list.Clear();
         if (IsFinished) return;
-        var t = Elapsed;
         var exit = Smooth(ExitProgress);
         Quad(list, null, Backdrop.WithAlpha(1f - exit), new Vector2(0, 0), new Vector2(1080, 1920));
         if (logoAspect < 0f) return;
+        if (double.IsNaN(_logoSince)) _logoSince = _clock();
+        var t = LogoElapsed;
         var a = Smooth(t / FadeInSeconds);
         // A slight rise while it fades in.
         var lift = (1f - Smooth(t / 0.5f)) * -24f;

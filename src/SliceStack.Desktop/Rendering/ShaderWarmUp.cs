@@ -1,15 +1,17 @@
+using System.Diagnostics;
 using Raylib_cs;
+using SliceStack.Desktop.Window;
 
 namespace SliceStack.Desktop.Rendering;
 
 /// <summary>
-/// Draws a tiny quad in each state the frames draw with, before the splash shows its logo. A software GL
+/// Draws a tiny quad in each state the frames draw with, a few at a time behind the splash. A software GL
 /// driver compiles a pipeline the first time a state is drawn with (target, shader, texture format and
-/// filter, and whether each side of the texture is a power of two), a tenth of a second each; paid here,
-/// while the window shows a plain backdrop, no moving frame stops for it later. The driver keeps most of
-/// what it compiled on disk, so later starts mostly read it back.
+/// filter, and whether each side of the texture is a power of two), a tenth of a second each on its first
+/// run; paid here, no moving frame of play stops for it later. The driver keeps most of what it compiled
+/// on disk, so later starts mostly read it back, a few milliseconds each.
 /// </summary>
-public static unsafe class ShaderWarmUp
+public sealed unsafe class ShaderWarmUp : IDisposable
 {
     /// <summary>
     /// One texture size for each way a sprite's sides can be: a power of two or not, either side (rasters
@@ -20,42 +22,109 @@ public static unsafe class ShaderWarmUp
     /// <summary>The glyph atlas is packed into power-of-two sides.</summary>
     private static readonly (int Width, int Height) GlyphAtlasShape = (4, 4);
 
-    /// <summary>
-    /// Draws into the top-left corner of the bound target's area (<paramref name="x"/>, <paramref name="y"/>
-    /// and its size in pixels) with premultiplied blending and the scissor on, as frames do; the next
-    /// frame's clear paints over it.
-    /// </summary>
-    public static void Run(Shader textShader, int x, int y, int width, int height)
+    private readonly Shader _textShader;
+    private readonly List<(uint Texture, bool Text)> _states = [];
+    private readonly List<Texture2D> _made = [];
+    private int _next;
+
+    public ShaderWarmUp(Shader textShader)
     {
-        var made = new List<Texture2D>();
-        Rlgl.DisableBackfaceCulling(); // as frames draw
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        Raylib.BeginScissorMode(x, y, width, height);
-        Quad(Rlgl.GetTextureIdDefault(), x, y);
-        // Sprites go up without mip levels, filtered bilinearly; one drawn at under half its raster
+        _textShader = textShader;
+        _states.Add((Rlgl.GetTextureIdDefault(), false));
+        // Sprites go up without mip levels, filtered bilinearly; one drawn at under half its raster size
         // comes back with levels and blends them from its first frame.
         foreach (var (w, h) in SpriteShapes)
         {
             foreach (var levels in new[] { false, true })
-            {
-                var texture = Make(w, h, PixelFormat.UncompressedR8G8B8A8, 4, levels, levels ? TextureFilter.Trilinear : TextureFilter.Bilinear);
-                made.Add(texture);
-                Quad(texture.Id, x, y);
-            }
+                _states.Add((Make(w, h, PixelFormat.UncompressedR8G8B8A8, 4, levels, levels ? TextureFilter.Trilinear : TextureFilter.Bilinear), false));
         }
-        var glyphs = Make(GlyphAtlasShape.Width, GlyphAtlasShape.Height, PixelFormat.UncompressedGrayscale, 1, true, TextureFilter.Trilinear);
-        made.Add(glyphs);
-        Raylib.BeginShaderMode(textShader);
-        Quad(glyphs.Id, x, y);
-        Raylib.EndShaderMode();
-        Raylib.EndScissorMode();
-        Raylib.EndBlendMode();
+        _states.Add((Make(GlyphAtlasShape.Width, GlyphAtlasShape.Height, PixelFormat.UncompressedGrayscale, 1, true, TextureFilter.Trilinear), true));
+    }
+
+    /// <summary>Each state in the window, each in the kept picture, and the copy of that picture to the window.</summary>
+    private int StepCount => _states.Count * 2 + 1;
+
+    public bool IsDone => _next >= StepCount;
+
+    /// <summary>Time spent in the steps so far.</summary>
+    public TimeSpan Spent { get; private set; }
+
+    /// <summary>Whether a step took long: the driver is compiling, not reading back, so more steps would stall frames.</summary>
+    public bool IsCompiling { get; private set; }
+
+    /// <summary>
+    /// Above this a step is taken to be a compile rather than a read-back. The very first draw of a run
+    /// sets the driver up (20-40 ms here) even when everything is read back.
+    /// </summary>
+    public const double CompileMs = 50.0;
+
+    /// <summary>
+    /// Inside a frame, before its picture is drawn (which covers what the steps drew): runs steps until
+    /// <paramref name="budgetMs"/> is spent (at least one). <paramref name="view"/> is the view in the window;
+    /// <paramref name="canvas"/> the kept picture, if there is one.
+    /// </summary>
+    public void Run(Letterbox view, ViewCanvas? canvas, double budgetMs)
+    {
+        var start = Stopwatch.GetTimestamp();
+        while (!IsDone)
+        {
+            var begin = Stopwatch.GetTimestamp();
+            Step(_next++, view, canvas);
+            var took = Stopwatch.GetElapsedTime(begin);
+            Spent += took;
+            if (took.TotalMilliseconds > CompileMs) IsCompiling = true;
+            if (Stopwatch.GetElapsedTime(start).TotalMilliseconds >= budgetMs) break;
+        }
+        if (IsDone) Dispose();
+    }
+
+    private void Step(int step, Letterbox view, ViewCanvas? canvas)
+    {
+        var count = _states.Count;
+        if (step < count)
+        {
+            Draw(_states[step], view.X, view.Y, view.Width, view.Height);
+            return;
+        }
+        // The kept picture is another kind of target, and copying it to the window is a draw of its own.
+        if (canvas is null || !canvas.Begin(view.Width, view.Height, new PixelRect(0, 0, 4, 4))) return;
+        if (step < 2 * count)
+        {
+            Draw(_states[step - count], 0, 0, 4, 4);
+            canvas.End();
+        }
+        else
+        {
+            canvas.End();
+            canvas.CopyTo(view.X, view.Y);
+            Rlgl.DrawRenderBatchActive();
+        }
+        canvas.Forget();
+    }
+
+    /// <summary>
+    /// A 2 px quad at the top-left of the bound target's area with the scissor on, as frames draw; sent at
+    /// once, so the driver meets the state now.
+    /// </summary>
+    private void Draw((uint Texture, bool Text) state, int x, int y, int width, int height)
+    {
+        Raylib.BeginScissorMode(x, y, width, height);
+        if (state.Text) Raylib.BeginShaderMode(_textShader);
+        Rlgl.SetTexture(state.Texture);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.TexCoord2f(0, 0); Rlgl.Vertex2f(x, y);
+        Rlgl.TexCoord2f(0, 1); Rlgl.Vertex2f(x, y + 2);
+        Rlgl.TexCoord2f(1, 1); Rlgl.Vertex2f(x + 2, y + 2);
+        Rlgl.TexCoord2f(1, 0); Rlgl.Vertex2f(x + 2, y);
+        Rlgl.End();
         Rlgl.DrawRenderBatchActive();
-        foreach (var t in made) Raylib.UnloadTexture(t);
+        if (state.Text) Raylib.EndShaderMode();
+        Raylib.EndScissorMode();
     }
 
     /// <summary>An edge-clamped texture of mid grey, as the game's own are.</summary>
-    private static Texture2D Make(int width, int height, PixelFormat format, int channels, bool levels, TextureFilter filter)
+    private uint Make(int width, int height, PixelFormat format, int channels, bool levels, TextureFilter filter)
     {
         var pixels = new byte[levels ? MipChain.ByteCount(width, height, channels) : width * height * channels];
         Array.Fill(pixels, (byte)128);
@@ -67,22 +136,13 @@ public static unsafe class ShaderWarmUp
         }
         Raylib.SetTextureFilter(texture, filter);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return texture;
+        _made.Add(texture);
+        return texture.Id;
     }
 
-    /// <summary>
-    /// Two pixels square. Each texture is a draw call of its own in the batch, so the driver meets each
-    /// state; the batch is sent once, as every send waits for the driver to finish the one before.
-    /// </summary>
-    private static void Quad(uint textureId, int x, int y)
+    public void Dispose()
     {
-        Rlgl.SetTexture(textureId);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(255, 255, 255, 255);
-        Rlgl.TexCoord2f(0, 0); Rlgl.Vertex2f(x, y);
-        Rlgl.TexCoord2f(0, 1); Rlgl.Vertex2f(x, y + 2);
-        Rlgl.TexCoord2f(1, 1); Rlgl.Vertex2f(x + 2, y + 2);
-        Rlgl.TexCoord2f(1, 0); Rlgl.Vertex2f(x + 2, y);
-        Rlgl.End();
+        foreach (var t in _made) Raylib.UnloadTexture(t);
+        _made.Clear();
     }
 }

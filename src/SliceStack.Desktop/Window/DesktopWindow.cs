@@ -28,6 +28,9 @@ public sealed class DesktopWindow : IDisposable
     private const double SplashUploadBudgetMs = 12.0;
     private const double PlayUploadBudgetMs = 2.0;
 
+    /// <summary>What a frame of the logo's fade-in may spend on the drawing states' warm-up.</summary>
+    private const double FadingWarmUpBudgetMs = 6.0;
+
     /// <summary>A frame that changes more of the view than this is drawn whole, straight to the window.</summary>
     private const double MaxKeptDamageShare = 0.6;
 
@@ -43,25 +46,26 @@ public sealed class DesktopWindow : IDisposable
     private readonly Sprite? _logo;
     private bool _disposed;
     private double _sceneSince = double.NaN;
-    private readonly string _firstSessionList;
-    private readonly string _firstScreenList;
     private List<(string Key, int Bucket)>? _firstSession;
     private Task<byte[]?[]?>? _icon;
     private ViewCanvas? _canvas;
     private readonly NormalBatch _batch;
     private readonly RedrawCheck? _check;
+    private readonly FrameRateCap _frameRate;
+    private ShaderWarmUp? _warmUp;
 
-    private DesktopWindow(string assetsDirectory, string cacheRoot, DesktopLog log, Task<FontBake> font)
+    private DesktopWindow(string assetsDirectory, string spriteCache, SpriteTextures sprites, DesktopLog log, Task<FontBake> font,
+        SplashScreen? splash, FrameRateCap frameRate)
     {
+        _frameRate = frameRate;
         _log = log;
-        _spriteCache = SpriteCacheOf(cacheRoot);
-        _firstSessionList = Path.Combine(assetsDirectory, "resources", FirstSessionFile);
-        _firstScreenList = Path.Combine(assetsDirectory, "resources", FirstScreenFile);
+        _spriteCache = spriteCache;
         _batch = new NormalBatch();
-        Sprites = new SpriteTextures(Path.Combine(assetsDirectory, "sprites"), new RasterCache(_spriteCache), log);
+        Sprites = sprites;
+        var cacheRoot = Path.GetDirectoryName(spriteCache)!;
         Fonts = new FontLibrary(Path.Combine(assetsDirectory, "fonts"), Path.Combine(cacheRoot, "fonts"), log, font);
         Renderer = new DesktopRenderer(Sprites, Fonts);
-        Splash = new SplashScreen(Raylib.GetTime);
+        Splash = splash ?? new SplashScreen(Raylib.GetTime);
         if (Sprites.Exists(SplashScreen.LogoKey)) _logo = new Sprite(SplashScreen.LogoKey, 1f, 1f);
         View = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (Environment.GetEnvironmentVariable(FullRedrawVariable) == "1") log.Info("Every frame is drawn whole.");
@@ -83,10 +87,19 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>The window's close box was pressed (Escape does not count).</summary>
     public static bool CloseRequested => Raylib.WindowShouldClose();
 
-    public static DesktopWindow Open(string assetsDirectory, DesktopLog log, WindowPlacement? placement = null)
+    /// <summary>Throws, with the reason, when there is no display to open a window on.</summary>
+    public static void CheckDisplay()
     {
         var problem = DisplayProbe.Problem();
         if (problem is not null) throw new InvalidOperationException("The window cannot open: " + problem);
+    }
+
+    /// <param name="splash">The start-up splash, and <paramref name="frameRate"/> the cap: made before the window, so
+    /// that the scene can be built while the window opens.</param>
+    public static DesktopWindow Open(string assetsDirectory, DesktopLog log, WindowPlacement? placement = null, SplashScreen? splash = null,
+        FrameRateCap? frameRate = null)
+    {
+        CheckDisplay();
         var cacheRoot = RasterCache.DefaultRoot();
         var spriteCache = new RasterCache(SpriteCacheOf(cacheRoot));
         // The vector code's first use costs about half a second; on a first run it is paid on a worker
@@ -95,6 +108,11 @@ public sealed class DesktopWindow : IDisposable
         if (!ShownSprites.AnyKept(spriteCache.Directory)) _ = SvgRasterizer.WarmUp(Path.GetTempPath());
         var font = FontLibrary.BakeDefault(Path.Combine(assetsDirectory, "fonts"), Path.Combine(cacheRoot, "fonts"));
         var wanted = placement ?? WindowPlacement.Default;
+        // The menu's rasters are read back (or made) on workers while the window opens, at the view size
+        // the window is asked for; they go up to the GPU once it is open.
+        var sprites = new SpriteTextures(Path.Combine(assetsDirectory, "sprites"), spriteCache, log);
+        var firstSession = PreloadShownSprites(sprites, assetsDirectory, spriteCache.Directory,
+            Letterbox.Fit(Math.Max(wanted.Width, WindowPlacement.MinWidth), Math.Max(wanted.Height, WindowPlacement.MinHeight)).Height);
         // Raylib's own warnings (font glyph sizes, ALSA probing) are noise here; failures are checked and logged.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
@@ -102,8 +120,13 @@ public sealed class DesktopWindow : IDisposable
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(DesktopPlatform.DefaultFrameRate);
-        var window = new DesktopWindow(assetsDirectory, cacheRoot, log, font) { _icon = RasteriseIcon(assetsDirectory, spriteCache, log) };
+        var window = new DesktopWindow(assetsDirectory, spriteCache.Directory, sprites, log, font, splash, frameRate ?? new FrameRateCap())
+        {
+            _icon = RasteriseIcon(assetsDirectory, spriteCache, log),
+            _firstSession = firstSession,
+        };
+        window._frameRate.Apply();
+        window._warmUp = new ShaderWarmUp(window.Fonts.Shader);
         window.Place(wanted);
         return window;
     }
@@ -253,21 +276,32 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>
     /// Starts loading what the last run at this view size showed (see <see cref="ShownSprites"/>). A new
     /// player has no such list: the menu's own sprites start at once, so they are made while the scene
-    /// is still being built, and the rest of the one shipped with the game with <see cref="PreloadFirstSession"/>,
-    /// queued behind them so they never hold the splash.
+    /// is still being built; the rest of the one shipped with the game is returned, for
+    /// <see cref="PreloadFirstSession"/> to queue behind them so they never hold the splash.
     /// </summary>
-    public void PreloadShownSprites()
+    private static List<(string Key, int Bucket)>? PreloadShownSprites(SpriteTextures sprites, string assetsDirectory, string spriteCache, int viewHeight)
     {
-        var shown = ShownSprites.Read(ShownSprites.PathFor(_spriteCache, View.Height));
+        var shown = ShownSprites.Read(ShownSprites.PathFor(spriteCache, viewHeight));
         if (shown.Count > 0)
         {
-            Sprites.Preload(shown);
+            sprites.Preload(LogoFirst(shown));
+            return null;
         }
-        else
+        sprites.Preload(LogoFirst(ShownSprites.ReadFirstSession(Path.Combine(assetsDirectory, "resources", FirstScreenFile), viewHeight)));
+        return ShownSprites.ReadFirstSession(Path.Combine(assetsDirectory, "resources", FirstSessionFile), viewHeight);
+    }
+
+    /// <summary>The splash's logo ahead of the rest: on a cold cache it is the first thing worth showing.</summary>
+    private static List<(string Key, int Bucket)> LogoFirst(List<(string Key, int Bucket)> list)
+    {
+        var at = list.FindIndex(static e => e.Key == SplashScreen.LogoKey);
+        if (at > 0)
         {
-            Sprites.Preload(ShownSprites.ReadFirstSession(_firstScreenList, View.Height));
-            _firstSession = ShownSprites.ReadFirstSession(_firstSessionList, View.Height);
+            var logo = list[at];
+            list.RemoveAt(at);
+            list.Insert(0, logo);
         }
+        return list;
     }
 
     /// <summary>
@@ -281,35 +315,33 @@ public sealed class DesktopWindow : IDisposable
         _firstSession = null;
     }
 
+    /// <summary>Whether the drawing states have all been met (see <see cref="ShaderWarmUp"/>); the scene is drawn after.</summary>
+    public bool IsWarmedUp => _warmUp is null || _warmUp.IsDone;
+
+    /// <summary>Time the drawing states' warm-up took, over the frames it ran in.</summary>
+    public TimeSpan WarmUpSpent => _warmUp?.Spent ?? TimeSpan.Zero;
+
     /// <summary>
-    /// Has the GL driver compile what the frames will draw with (see <see cref="ShaderWarmUp"/>), before
-    /// the splash's first frame; says in the log how long that took.
+    /// Behind the splash, before its picture: nothing moves before the logo shows or once it is whole, so
+    /// the warm-up's steps may take what they take; while the logo fades in, only steps the driver reads
+    /// back (a few milliseconds) go, and once it compiles, the rest wait for the logo to be whole.
     /// </summary>
-    public TimeSpan WarmUpShaders()
+    private void StepWarmUp(Letterbox view)
     {
-        var start = System.Diagnostics.Stopwatch.GetTimestamp();
-        var view = View;
-        ShaderWarmUp.Run(Fonts.Shader, view.X, view.Y, view.Width, view.Height);
-        // The kept picture is another kind of target, and copying it to the window is a draw of its own.
-        if (_canvas is not null && _canvas.Begin(view.Width, view.Height, new PixelRect(0, 0, 4, 4)))
-        {
-            ShaderWarmUp.Run(Fonts.Shader, 0, 0, 4, 4);
-            _canvas.End();
-            _canvas.CopyTo(view.X, view.Y);
-            Rlgl.DrawRenderBatchActive();
-            _canvas.Forget();
-        }
-        var took = System.Diagnostics.Stopwatch.GetElapsedTime(start);
-        _log.Info($"Drawing states warmed up in {took.TotalMilliseconds:F0} ms.");
-        return took;
+        if (_warmUp is not { IsDone: false } warmUp) return;
+        var fading = Splash.LogoHasShown && Splash.LogoElapsed < SplashScreen.FadeInSeconds;
+        if (fading && warmUp.IsCompiling) return;
+        warmUp.Run(view, _canvas, !Splash.LogoHasShown ? 0 : fading ? FadingWarmUpBudgetMs : double.PositiveInfinity);
+        if (warmUp.IsDone) _log.Info($"Drawing states warmed up in {warmUp.Spent.TotalMilliseconds:F0} ms.");
     }
 
     /// <summary>
     /// The window's first picture: the splash's backdrop, cleared without drawing, so it needs nothing
-    /// compiled and the window is never left blank while <see cref="WarmUpShaders"/> runs.
+    /// compiled and the window is never left blank while the driver compiles.
     /// </summary>
     public void DrawBackdrop()
     {
+        Splash.Begin();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(ToRaylib(SplashScreen.Backdrop));
         Raylib.EndDrawing();
@@ -333,12 +365,14 @@ public sealed class DesktopWindow : IDisposable
     {
         Sprites.Pump(Splash.IsFinished ? PlayUploadBudgetMs : SplashUploadBudgetMs);
         ApplyIconWhenReady();
+        _frameRate.Apply();
         var view = View;
         Raylib.BeginDrawing();
         Rlgl.DisableBackfaceCulling(); // mirrored sprites (negative scale) turn their quads over
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
 
         Splash.Begin();
+        StepWarmUp(view);
         var splashing = !Splash.IsFinished;
         // Behind an opaque backdrop the scene is drawn only to start rasterising what it shows; once the
         // backdrop fades, every sprite must be there, so drawing waits for the rest.
@@ -497,6 +531,7 @@ public sealed class DesktopWindow : IDisposable
         Sprites.WaitAll();
         var shownPath = ShownSprites.PathFor(_spriteCache, View.Height);
         ShownSprites.Write(shownPath, ShownSprites.Merge(Sprites.Shown(), ShownSprites.Read(shownPath)));
+        _warmUp?.Dispose();
         _canvas?.Dispose();
         if (_check is not null)
         {

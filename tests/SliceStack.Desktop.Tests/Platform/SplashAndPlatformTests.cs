@@ -34,13 +34,41 @@ public class SplashAndPlatformTests
     }
 
     [Fact]
+    public void The_logo_fades_in_from_the_frame_that_first_draws_it_and_the_backdrop_does_not_wait_for_it()
+    {
+        var now = 0.0;
+        var splash = new SplashScreen(() => now);
+        var logo = new Sprite(SplashScreen.LogoKey, 1f, 1f);
+        var list = new DrawList();
+        splash.Begin();
+        splash.Release(); // the scene was ready at once
+        now = 0.2;
+        splash.Build(list, logo, logoAspect: -1f); // still rasterising: the backdrop alone
+        Assert.Equal(1, list.Count);
+        Assert.False(splash.LogoHasShown);
+
+        now = SplashScreen.MinShownSeconds;
+        Assert.True(splash.IsLeaving); // counted from the first frame, not from the logo
+        splash.Build(list, logo, 900f / 630f);
+        Assert.True(splash.LogoHasShown);
+        Assert.Equal(0f, list[1].Color.A);
+        now += SplashScreen.FadeInSeconds / 2;
+        splash.Build(list, logo, 900f / 630f);
+        Assert.InRange(list[1].Color.A, 0.1f, 0.9f);
+        now = SplashScreen.MinShownSeconds + SplashScreen.FadeInSeconds;
+        splash.Build(list, logo, 900f / 630f);
+        Assert.Equal(SplashScreen.FadeInSeconds, splash.LogoElapsed, 0.001f);
+    }
+
+    [Fact]
     public void Never_released_the_splash_keeps_its_logo_up()
     {
         var now = 0.0;
         var splash = new SplashScreen(() => now);
         splash.Begin();
-        now = 60.0;
         var list = new DrawList();
+        splash.Build(list, new Sprite(SplashScreen.LogoKey, 1f, 1f), 900f / 630f);
+        now = 60.0;
         splash.Build(list, new Sprite(SplashScreen.LogoKey, 1f, 1f), 900f / 630f);
         Assert.False(splash.IsLeaving);
         Assert.Equal(2, list.Count);
@@ -56,6 +84,7 @@ public class SplashAndPlatformTests
         var logo = new Sprite(SplashScreen.LogoKey, 1f, 1f);
         var list = new DrawList();
         splash.Begin();
+        splash.Build(list, logo, 900f / 630f);
         now = 1.0;
         splash.Build(list, logo, 900f / 630f);
         Assert.Equal(SplashScreen.LogoCentre - SplashScreen.LogoBox / 2, list[1].BottomLeft);
@@ -83,6 +112,7 @@ public class SplashAndPlatformTests
         var splash = new SplashScreen(() => now);
         var list = new DrawList();
         splash.Begin();
+        splash.Build(list, logo: null, logoAspect: 0f);
         now = 0.7;
         splash.Build(list, logo: null, logoAspect: 0f);
         Assert.Equal(2, list.Count);
