@@ -52,7 +52,7 @@ public sealed class WindowBench
 
     public double SceneReadySeconds { get; set; }
 
-    /// <summary>The driver's compiling of the drawing states between the first frame and the splash's logo.</summary>
+    /// <summary>The driver's compiling of the drawing states, over the splash frames it ran in.</summary>
     public double DrawingStatesWarmUpMs { get; set; }
 
     /// <summary>When the scene first took input (its event system came on), from process start.</summary>
@@ -80,6 +80,8 @@ public sealed class WindowBench
         _previousBegin = begin;
         // The warm-up counts here: a new player's first frames are the ones that must not stall.
         CountFromStart(begin, drawn);
+        var sceneMs = FrameTimes.ToMicroseconds(drawn - begin) / 1000.0;
+        if (sceneMs > _worstSceneMs) { _worstSceneMs = sceneMs; _worstSceneFrame = _seen; }
         if (_seen <= WarmUpFrames) return;
         if (_seen == WarmUpFrames + 1)
         {
@@ -100,6 +102,9 @@ public sealed class WindowBench
         for (var i = 1; i < Worst; i++) if (_worst[i].WorkMs < _worst[min].WorkMs) min = i;
         if (workMs > _worst[min].WorkMs) _worst[min] = entry;
     }
+
+    private double _worstSceneMs;
+    private int _worstSceneFrame;
 
     /// <summary>Every frame drawn, the splash's first: numbered from the first.</summary>
     private void CountFromStart(long begin, long drawn)
@@ -133,6 +138,9 @@ public sealed class WindowBench
         var worst = _worst.Where(w => w.Frame > 0).OrderByDescending(w => w.WorkMs)
             .Select(w => FormattableString.Invariant($"#{w.Frame} {w.WorkMs:F1} ms (update {w.UpdateMs:F1}, uploads {w.Uploads}, raster waits {w.Waits})"));
         report.Add("worst_work_ms_from_start", FormattableString.Invariant($"{_worstFromStartMs:F1} (#{_worstFromStartFrame})"));
+        // From the scene's first frame on (behind the splash's cross-fade, then play): the splash's own
+        // frames before it hold the drawing states' warm-up, under a still logo.
+        report.Add("worst_scene_work_ms_from_start", FormattableString.Invariant($"{_worstSceneMs:F1} (scene frame #{_worstSceneFrame})"));
         report.Add("slowest_frames", string.Join("; ", worst) is { Length: > 0 } s ? s : "none");
         report.Add("sprites_rasterised", _sprites.RasterisedCount);
         report.Add("sprites_from_cache", _sprites.CachedCount);
