@@ -1,5 +1,10 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using SliceStack.Desktop.Rendering;
+using SliceStack.Desktop.Window;
+using SliceStack.Engine.Audio.Synthesis;
+using SliceStack.Engine.Platform.Services.Http;
+using SliceStack.Game.Content.Sounds;
 
 namespace SliceStack;
 
@@ -11,6 +16,20 @@ namespace SliceStack;
 /// </summary>
 public static class JitWarmUp
 {
+    // Code that only ever runs on workers (making sounds and pictures, HTTP) stalls no frame when it is
+    // compiled at its first use; compiling it ahead would load its libraries (the SVG reader, the HTTP
+    // stack) into every start, cache hit or not, for megabytes that most runs never need.
+    private static readonly Type[] WorkerOnly = [typeof(SoundRecipes), typeof(SvgRasterizer), typeof(IconArt), typeof(SystemHttpGet)];
+    private static readonly string SynthesisNamespace = typeof(SoundBuffer).Namespace!;
+
+    /// <summary>Whether the warm-up leaves <paramref name="type"/> to its first use (on a worker).</summary>
+    public static bool RunsOnWorkersOnly(Type type)
+    {
+        for (var t = type; t is not null; t = t.DeclaringType)
+            if (Array.IndexOf(WorkerOnly, t) >= 0 || t.Namespace == SynthesisNamespace) return true;
+        return false;
+    }
+
     /// <summary>Returns the number of methods compiled, once all are.</summary>
     public static Task<int> Start(params Assembly[] assemblies)
     {
@@ -27,7 +46,7 @@ public static class JitWarmUp
             catch (ReflectionTypeLoadException ex) { types = ex.Types.Where(t => t is not null).ToArray()!; }
             foreach (var type in types)
             {
-                if (type.ContainsGenericParameters) continue;
+                if (type.ContainsGenericParameters || RunsOnWorkersOnly(type)) continue;
                 const BindingFlags all = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
                 foreach (var method in type.GetMethods(all))
                 {
