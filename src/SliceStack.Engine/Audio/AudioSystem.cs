@@ -81,7 +81,8 @@ public sealed class AudioSystem
     {
         if (volume <= 0f) return;
         // One read of the samples: a pending clip may be filled while this runs.
-        var samples = clip.Samples;
+        var samples = clip.Pcm;
+        volume /= AudioClip.FullScale;
         var ch = clip.Channels;
         var frames = samples.Length / ch;
         var step = (double)clip.SampleRate / rate * pitch;
@@ -99,14 +100,16 @@ public sealed class AudioSystem
             var i1 = i0 + 1 < frames ? i0 + 1 : (loop ? 0 : i0);
             if (ch == 1)
             {
-                var v = (samples[i0] + (samples[i1] - samples[i0]) * frac) * volume;
+                float a = samples[i0];
+                var v = (a + (samples[i1] - a) * frac) * volume;
                 buf[2 * f] += v;
                 buf[2 * f + 1] += v;
             }
             else
             {
-                buf[2 * f] += (samples[2 * i0] + (samples[2 * i1] - samples[2 * i0]) * frac) * volume;
-                buf[2 * f + 1] += (samples[2 * i0 + 1] + (samples[2 * i1 + 1] - samples[2 * i0 + 1]) * frac) * volume;
+                float l = samples[2 * i0], r = samples[2 * i0 + 1];
+                buf[2 * f] += (l + (samples[2 * i1] - l) * frac) * volume;
+                buf[2 * f + 1] += (r + (samples[2 * i1 + 1] - r) * frac) * volume;
             }
             pos += step;
         }

@@ -15,7 +15,7 @@ namespace SliceStack.Engine.Audio;
 public sealed class ClipCache
 {
     /// <summary>Bump when the file layout changes, so old files are not read.</summary>
-    private const int FormatVersion = 1;
+    private const int FormatVersion = 2; // 2: 16-bit samples
 
     private static ReadOnlySpan<byte> Magic => "SSPCM"u8;
 
@@ -64,12 +64,12 @@ public sealed class ClipCache
     private static byte[] Encode(AudioClip clip)
     {
         var name = Encoding.UTF8.GetBytes(clip.Name);
-        var pcm = MemoryMarshal.AsBytes(clip.Samples.AsSpan());
+        var pcm = MemoryMarshal.AsBytes(clip.Pcm.AsSpan());
         var bytes = new byte[HeaderLength + name.Length + pcm.Length + ChecksumLength];
         var span = bytes.AsSpan();
         Magic.CopyTo(span);
         var at = Magic.Length;
-        foreach (var value in (ReadOnlySpan<int>)[FormatVersion, clip.SampleRate, clip.Channels, clip.Samples.Length, name.Length])
+        foreach (var value in (ReadOnlySpan<int>)[FormatVersion, clip.SampleRate, clip.Channels, clip.Pcm.Length, name.Length])
         {
             BinaryPrimitives.WriteInt32LittleEndian(span[at..], value);
             at += sizeof(int);
@@ -102,14 +102,14 @@ public sealed class ClipCache
         var count = Next(header);
         var nameLength = Next(header);
         if (version != FormatVersion || rate <= 0 || channels is not (1 or 2) || count < 0 || nameLength < 0) return null;
-        if ((long)HeaderLength + nameLength + (long)count * sizeof(float) + ChecksumLength != length) return null;
+        if ((long)HeaderLength + nameLength + (long)count * sizeof(short) + ChecksumLength != length) return null;
 
         using var sum = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
         sum.AppendData(header);
         var name = new byte[nameLength];
         file.ReadExactly(name);
         sum.AppendData(name);
-        var samples = new float[count];
+        var samples = new short[count];
         var pcm = MemoryMarshal.AsBytes(samples.AsSpan());
         file.ReadExactly(pcm);
         sum.AppendData(pcm);
@@ -118,6 +118,6 @@ public sealed class ClipCache
         Span<byte> actual = stackalloc byte[ChecksumLength];
         sum.GetHashAndReset(actual);
         if (!actual.SequenceEqual(stored)) return null;
-        return new AudioClip(Encoding.UTF8.GetString(name), samples, rate, channels);
+        return AudioClip.FromPcm(Encoding.UTF8.GetString(name), samples, rate, channels);
     }
 }

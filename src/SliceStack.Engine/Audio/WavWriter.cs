@@ -15,7 +15,7 @@ public static class WavWriter
     {
         ArgumentNullException.ThrowIfNull(stream);
         ArgumentNullException.ThrowIfNull(clip);
-        var dataBytes = clip.Samples.Length * 2;
+        var dataBytes = clip.Pcm.Length * 2;
         var blockAlign = clip.Channels * 2;
         var header = new byte[44];
         var h = header.AsSpan();
@@ -34,14 +34,10 @@ public static class WavWriter
         BinaryPrimitives.WriteInt32LittleEndian(h[40..], dataBytes);
         stream.Write(header);
 
+        // The clip holds 16-bit samples already, at the file's own full scale.
+        var pcm = clip.Pcm;
         var data = new byte[dataBytes];
-        for (var i = 0; i < clip.Samples.Length; i++)
-        {
-            var s = clip.Samples[i];
-            // NaN would otherwise become an arbitrary integer; write silence instead.
-            var value = float.IsNaN(s) ? 0 : (int)MathF.Round(Math.Clamp(s, -1f, 1f) * 32767f);
-            BinaryPrimitives.WriteInt16LittleEndian(data.AsSpan(i * 2), (short)value);
-        }
+        for (var i = 0; i < pcm.Length; i++) BinaryPrimitives.WriteInt16LittleEndian(data.AsSpan(i * 2), pcm[i]);
         stream.Write(data);
     }
 }
