@@ -9,11 +9,23 @@ namespace SliceStack.Engine.Platform.Services.Http;
 /// </summary>
 public sealed class SystemHttpGet : IHttpGet, IDisposable
 {
-    // Made on the first request: the HTTP stack costs a few megabytes once loaded, and most runs never ask.
-    private readonly Lazy<HttpClient> _client = new(static () => new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false, UseProxy = false })
+    // Made on the first request: the HTTP stack costs a few megabytes once loaded, and most runs never
+    // ask. A plain field (no Lazy<HttpClient>): making this object must not load the HTTP library either.
+    private readonly object _gate = new();
+    private HttpClient? _client;
+    private bool _disposed;
+
+    private HttpClient Client()
     {
-        Timeout = Timeout.InfiniteTimeSpan,
-    });
+        lock (_gate)
+        {
+            ObjectDisposedException.ThrowIf(_disposed, this);
+            return _client ??= new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false, UseProxy = false })
+            {
+                Timeout = Timeout.InfiniteTimeSpan,
+            };
+        }
+    }
 
     /// <summary>Far above any reply the game asks for; a larger body is refused unread, not held in memory.</summary>
     public const int MaxBodyBytes = 64 * 1024;
@@ -27,7 +39,7 @@ public sealed class SystemHttpGet : IHttpGet, IDisposable
         try
         {
             using var request = new HttpRequestMessage(HttpMethod.Get, url);
-            using var response = _client.Value.Send(request, HttpCompletionOption.ResponseHeadersRead, cts.Token);
+            using var response = Client().Send(request, HttpCompletionOption.ResponseHeadersRead, cts.Token);
             var code = (int)response.StatusCode;
             var error = response.IsSuccessStatusCode ? null : $"HTTP {code} {Reason(response.StatusCode)}";
             if (response.Content.Headers.ContentLength > MaxBodyBytes) return TooLarge(code);
@@ -77,6 +89,10 @@ public sealed class SystemHttpGet : IHttpGet, IDisposable
 
     public void Dispose()
     {
-        if (_client.IsValueCreated) _client.Value.Dispose();
+        lock (_gate)
+        {
+            _disposed = true;
+            _client?.Dispose();
+        }
     }
 }
