@@ -164,7 +164,7 @@ public static class WindowRunner
                 TaskContinuationOptions.OnlyOnFaulted);
             phase.Restart();
             var host = GameWorldFactory.Create(options, _ => platform, input, sink, realClock: true, view.Width, view.Height, folder);
-            log.Info($"Start-up: audio device {device:F0} ms, sounds {sounds:F0} ms ({pending} still being made), scene {phase.Elapsed.TotalMilliseconds:F0} ms.");
+            log.Info($"Start-up: audio device {device:F0} ms, sounds {sounds:F0} ms ({pending} still being read or made), scene {phase.Elapsed.TotalMilliseconds:F0} ms.");
             return (host, sink);
         });
     }

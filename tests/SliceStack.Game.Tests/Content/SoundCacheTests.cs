@@ -31,9 +31,13 @@ public sealed class SoundCacheTests(SoundLibraryFixture fixture) : IClassFixture
 
         Assert.Equal(0, later.PendingCount);
         AssertSameClips(fixture.Library, later);
+        var written = Directory.GetFiles(_dir).ToDictionary(f => f, File.GetLastWriteTimeUtc);
         var reread = new SoundLibrary(cache, makeMissingLater: true);
+        await reread.Finished;
         Assert.Equal(0, reread.PendingCount);
         AssertSameClips(fixture.Library, reread);
+        // Read back, not made and kept again.
+        Assert.All(written, f => Assert.Equal(f.Value, File.GetLastWriteTimeUtc(f.Key)));
     }
 
     [Fact]

@@ -51,23 +51,31 @@ public sealed class SoundLibrary
     /// synthesises every clip.
     /// </param>
     /// <param name="makeMissingLater">
-    /// Hands out the clips the cache lacks at once as <see cref="AudioClip.Pending"/> places and makes them
-    /// on worker threads (a window's first start opens without waiting for them); otherwise every clip is
-    /// whole when the constructor returns, as a headless run needs.
+    /// Hands out every clip at once as an <see cref="AudioClip.Pending"/> place, then reads it back from
+    /// the cache or makes it on worker threads (a window's start does not wait for the disk, nor a first
+    /// start for the synthesiser); otherwise every clip is whole when the constructor returns, as a
+    /// headless run needs.
     /// </param>
     public SoundLibrary(ClipCache? cache = null, bool makeMissingLater = false)
     {
         _clips = new AudioClip[Recipes.Length];
         var missing = new bool[Recipes.Length];
-        if (cache is not null) Parallel.For(0, Recipes.Length, i => missing[i] = (_clips[i] = cache.TryLoad(CacheKey(i))!) is null);
-        else Array.Fill(missing, true);
-
         if (makeMissingLater)
         {
-            for (var i = 0; i < Recipes.Length; i++)
-                if (missing[i]) _clips[i] = AudioClip.Pending(Recipes[i].Name);
+            for (var i = 0; i < Recipes.Length; i++) _clips[i] = AudioClip.Pending(Recipes[i].Name);
+            Finished = Task.Run(() =>
+            {
+                if (cache is not null) Parallel.For(0, Recipes.Length, i => missing[i] = !TryFillFrom(cache, i));
+                else Array.Fill(missing, true);
+                return MakeMissing(missing, cache, fill: true);
+            });
         }
-        Finished = makeMissingLater ? Task.Run(() => MakeMissing(missing, cache, fill: true)) : MakeMissing(missing, cache, fill: false);
+        else
+        {
+            if (cache is not null) Parallel.For(0, Recipes.Length, i => missing[i] = (_clips[i] = cache.TryLoad(CacheKey(i))!) is null);
+            else Array.Fill(missing, true);
+            Finished = MakeMissing(missing, cache, fill: false);
+        }
 
         _byName = new Dictionary<string, AudioClip>(_clips.Length, StringComparer.Ordinal);
         foreach (var clip in _clips) _byName.Add(clip.Name, clip);
@@ -95,6 +103,15 @@ public sealed class SoundLibrary
             if (cache is not null) writes[i] = Task.Run(() => cache.Save(CacheKey(i), made));
         });
         return Task.WhenAll(writes);
+    }
+
+    /// <summary>Gives a pending clip the samples kept in the cache; false when it has none usable.</summary>
+    private bool TryFillFrom(ClipCache cache, int i)
+    {
+        var kept = cache.TryLoad(CacheKey(i));
+        if (kept is null || kept.Name != Recipes[i].Name || kept.SampleRate != _clips[i].SampleRate || kept.Channels != _clips[i].Channels) return false;
+        _clips[i].Fill(kept);
+        return true;
     }
 
     internal static string CacheKey(int recipe) => "sound|" + recipe + "|" + RecipeVersion;
