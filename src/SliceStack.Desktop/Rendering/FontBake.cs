@@ -1,5 +1,4 @@
 using System.IO.Compression;
-using System.Security.Cryptography;
 using Raylib_cs;
 using SliceStack.Engine.Files;
 
@@ -146,7 +145,7 @@ public sealed unsafe class FontBake
 
     private static string CacheName(string name, byte[] ttf, int size, int padding, int[] codepoints)
     {
-        using var sha = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        using var sha = new Sha256();
         sha.AppendData(ttf);
         Span<byte> meta = stackalloc byte[12];
         BitConverter.TryWriteBytes(meta, size);

@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using System.Text;
 using SkiaSharp;
 using SliceStack.Engine.Files;
@@ -32,7 +31,7 @@ public sealed class RasterCache
     public static string FileName(string spriteKey, ReadOnlySpan<byte> svg, int longSide)
     {
         Span<byte> hash = stackalloc byte[32];
-        using (var sha = IncrementalHash.CreateHash(HashAlgorithmName.SHA256))
+        using (var sha = new Sha256())
         {
             sha.AppendData(Encoding.ASCII.GetBytes(FormatVersion));
             sha.AppendData(svg);

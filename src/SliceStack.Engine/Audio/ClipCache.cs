@@ -1,6 +1,5 @@
 using System.Buffers.Binary;
 using System.Runtime.InteropServices;
-using System.Security.Cryptography;
 using System.Text;
 using SliceStack.Engine.Files;
 
@@ -30,7 +29,7 @@ public sealed class ClipCache
     public string PathOf(string key)
     {
         Span<byte> hash = stackalloc byte[32];
-        SHA256.HashData(Encoding.UTF8.GetBytes(FormatVersion + "|" + key), hash);
+        Sha256.HashData(Encoding.UTF8.GetBytes(FormatVersion + "|" + key), hash);
         return Path.Combine(Directory, "clip-" + Convert.ToHexStringLower(hash[..12]) + ".pcm");
     }
 
@@ -78,7 +77,7 @@ public sealed class ClipCache
         at += name.Length;
         pcm.CopyTo(span[at..]);
         at += pcm.Length;
-        SHA256.HashData(span[..at], span[at..]);
+        Sha256.HashData(span[..at], span[at..]);
         return bytes;
     }
 
@@ -104,7 +103,7 @@ public sealed class ClipCache
         if (version != FormatVersion || rate <= 0 || channels is not (1 or 2) || count < 0 || nameLength < 0) return null;
         if ((long)HeaderLength + nameLength + (long)count * sizeof(short) + ChecksumLength != length) return null;
 
-        using var sum = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        using var sum = new Sha256();
         sum.AppendData(header);
         var name = new byte[nameLength];
         file.ReadExactly(name);

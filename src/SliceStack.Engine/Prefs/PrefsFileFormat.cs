@@ -1,8 +1,8 @@
 using System.Globalization;
-using System.Security.Cryptography;
-using System.Text;
 using System.Text.Json;
 using System.Text.Unicode;
+using System.Text;
+using SliceStack.Engine.Files;
 
 namespace SliceStack.Engine.Prefs;
 
@@ -75,7 +75,7 @@ public static class PrefsFileFormat
     {
         var sb = new StringBuilder();
         foreach (var key in SortedKeys(values)) sb.Append(key).Append('=').Append(values[key].ToString(CultureInfo.InvariantCulture)).Append('\n');
-        return Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(sb.ToString())));
+        return Convert.ToHexStringLower(Sha256.HashData(Encoding.UTF8.GetBytes(sb.ToString())));
     }
 
     private static List<string> SortedKeys(IReadOnlyDictionary<string, int> values)

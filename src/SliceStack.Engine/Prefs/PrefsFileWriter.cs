@@ -1,8 +1,8 @@
 using System.Buffers;
 using System.Globalization;
-using System.Security.Cryptography;
-using System.Text;
 using System.Text.Json;
+using System.Text;
+using SliceStack.Engine.Files;
 
 namespace SliceStack.Engine.Prefs;
 
@@ -19,7 +19,7 @@ public sealed class PrefsFileWriter : IDisposable
 
     private readonly ArrayBufferWriter<byte> _buffer = new(1024);
     private readonly Utf8JsonWriter _json;
-    private readonly IncrementalHash _hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+    private readonly Sha256 _hash = new Sha256();
     private readonly List<string> _sortedKeys = new();
     private byte[] _keyBytes = new byte[64];
 
