@@ -106,10 +106,17 @@ public static class WindowRunner
             // The rasters read back while the window opened go up now, before anything moves.
             window.Sprites.Pump();
             window.PreloadFirstSession();
-            while (!starting.IsCompleted || !window.IsWarmedUp)
+            // A close or a quit signal meanwhile skips the rest of the warm-up: the scene only has to
+            // come up far enough to save and quit.
+            var closing = false;
+            while (!starting.IsCompleted || (!window.IsWarmedUp && !closing))
             {
                 DrawSplashFrame(window, bench);
-                if (DesktopWindow.CloseRequested || signals.Requested) input.RequestClose();
+                if (!closing && (DesktopWindow.CloseRequested || signals.Requested))
+                {
+                    closing = true;
+                    input.RequestClose();
+                }
             }
             if (bench is not null) bench.DrawingStatesWarmUpMs = window.WarmUpSpent.TotalMilliseconds;
             var (host, audio) = starting.GetAwaiter().GetResult();
