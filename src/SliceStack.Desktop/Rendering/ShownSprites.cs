@@ -11,8 +11,14 @@ namespace SliceStack.Desktop.Rendering;
 /// </summary>
 public static class ShownSprites
 {
+    /// <summary>
+    /// Bump when the raster sizes a sprite is made at change for the same view, so an older list does not
+    /// keep loading the old sizes (2: soft art made at less detail).
+    /// </summary>
+    private const int ListVersion = 2;
+
     public static string PathFor(string cacheDirectory, int viewHeight) =>
-        Path.Combine(cacheDirectory, string.Create(CultureInfo.InvariantCulture, $"shown-{viewHeight}.txt"));
+        Path.Combine(cacheDirectory, string.Create(CultureInfo.InvariantCulture, $"shown-v{ListVersion}-{viewHeight}.txt"));
 
     /// <summary>Whether any run has left a list in <paramref name="cacheDirectory"/> (a first run has not).</summary>
     public static bool AnyKept(string cacheDirectory)

@@ -39,13 +39,16 @@ internal sealed class SpriteTexture(string key)
     /// <summary>Width over height of the picture, known once it has been rasterised.</summary>
     public float Aspect;
 
+    /// <summary>Raster size over drawn size (see <see cref="RasterDetail"/>): 1 for all but soft, screen-sized art.</summary>
+    public float Detail = 1f;
+
     public Task<RasterImage?>? Job;
     public int JobBucket;
 
     /// <summary>Longer-side raster size that shows a picture at least this many pixels wide and high.</summary>
     public float LongSideFor(float width, float height)
     {
-        if (Aspect <= 0f) return MathF.Max(width, height);
-        return Aspect >= 1f ? MathF.Max(width, height * Aspect) : MathF.Max(height, width / Aspect);
+        if (Aspect <= 0f) return MathF.Max(width, height) * Detail;
+        return (Aspect >= 1f ? MathF.Max(width, height * Aspect) : MathF.Max(height, width / Aspect)) * Detail;
     }
 }

@@ -179,7 +179,11 @@ public sealed class SpriteTextures : IDisposable
     {
         if (_entries.TryGetValue(key, out var e)) return e;
         e = new SpriteTexture(key);
-        try { e.Svg = File.ReadAllBytes(SvgPath(key)); }
+        try
+        {
+            e.Svg = File.ReadAllBytes(SvgPath(key));
+            e.Detail = RasterDetail.Of(e.Svg);
+        }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             e.Missing = true;
