@@ -1,17 +1,29 @@
+using System.Buffers.Binary;
+using System.IO.Compression;
 using System.Text;
-using SkiaSharp;
 using SliceStack.Engine.Files;
 
 namespace SliceStack.Desktop.Rendering;
 
 /// <summary>
-/// Rasterised sprites kept as PNG files between runs, named by the SVG's content hash and the raster
+/// Rasterised sprites kept as files between runs, named by the SVG's content hash and the raster
 /// size: an edited SVG gets a new name, so a stale picture is never shown. Safe from worker threads.
+/// A file is a small header (a tag, the width and the height) and the premultiplied RGBA rows in a zlib
+/// stream, whose checksum catches a damaged file: reading one back needs no image codec, so a start whose
+/// pictures are all here loads none.
 /// </summary>
 public sealed class RasterCache
 {
     /// <summary>Bump when the way pictures are rasterised changes, so old files are not reused.</summary>
-    private const string FormatVersion = "r1";
+    private const string FormatVersion = "r2";
+
+    public const string Extension = ".raster";
+
+    private static ReadOnlySpan<byte> Tag => "SSR2"u8;
+    private const int HeaderBytes = 12;
+
+    /// <summary>Larger than any raster is made at: a header saying more is damage.</summary>
+    private const int MaxSide = 8192;
 
     public RasterCache(string directory) => Directory = directory;
 
@@ -39,7 +51,7 @@ public sealed class RasterCache
         }
         var sb = new StringBuilder(spriteKey.Length + 32);
         foreach (var ch in spriteKey) sb.Append(char.IsAsciiLetterOrDigit(ch) || ch is '-' or '_' ? ch : '_');
-        sb.Append('-').Append(Convert.ToHexStringLower(hash[..8])).Append('-').Append(longSide).Append(".png");
+        sb.Append('-').Append(Convert.ToHexStringLower(hash[..8])).Append('-').Append(longSide).Append(Extension);
         return sb.ToString();
     }
 
@@ -50,29 +62,43 @@ public sealed class RasterCache
     public static RasterImage? TryLoad(string path)
     {
         if (!BoundedFileReader.IsRegularFile(path)) return null;
+        RasterImage? image = null;
         try
         {
-            using var codec = SKCodec.Create(path);
-            if (codec is null) return null;
-            var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
-            if (info.Width <= 0 || info.Height <= 0) return null;
-            var image = new RasterImage(info.Width, info.Height) { FromCache = true };
-            var result = codec.GetPixels(info, image.Address);
-            if (result is SKCodecResult.Success or SKCodecResult.IncompleteInput) return image;
-            image.Dispose();
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1 << 16);
+            Span<byte> header = stackalloc byte[HeaderBytes];
+            if (file.ReadAtLeast(header, HeaderBytes, throwOnEndOfStream: false) != HeaderBytes || !header[..4].SequenceEqual(Tag)) return null;
+            var width = BinaryPrimitives.ReadInt32LittleEndian(header[4..]);
+            var height = BinaryPrimitives.ReadInt32LittleEndian(header[8..]);
+            if (width is <= 0 or > MaxSide || height is <= 0 or > MaxSide) return null;
+            image = new RasterImage(width, height) { FromCache = true };
+            using var rows = new ZLibStream(file, CompressionMode.Decompress);
+            var pixels = image.Pixels;
+            // Read to the stream's end, past the rows, so the checksum after them is checked too.
+            if (rows.ReadAtLeast(pixels, pixels.Length, throwOnEndOfStream: false) != pixels.Length || rows.ReadByte() != -1)
+            {
+                image.Dispose();
+                return null;
+            }
+            return image;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            image?.Dispose();
             return null;
         }
-        catch (IOException) { return null; }
-        catch (UnauthorizedAccessException) { return null; }
     }
 
-    /// <summary>Writes the picture whole or not at all, so a crash never leaves half a PNG under the real name.</summary>
+    /// <summary>Writes the picture whole or not at all, so a crash never leaves half a file under the real name.</summary>
     public static void Save(string path, RasterImage image)
     {
-        var info = new SKImageInfo(image.Width, image.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        SKData? data;
-        using (var pixmap = new SKPixmap(info, image.Address, image.Width * 4)) data = pixmap.Encode(SKEncodedImageFormat.Png, 100);
-        if (data is null) return;
-        using (data) AtomicFile.Replace(path, data.AsSpan());
+        using var buffer = new MemoryStream(image.Width * image.Height + HeaderBytes);
+        Span<byte> header = stackalloc byte[HeaderBytes];
+        Tag.CopyTo(header);
+        BinaryPrimitives.WriteInt32LittleEndian(header[4..], image.Width);
+        BinaryPrimitives.WriteInt32LittleEndian(header[8..], image.Height);
+        buffer.Write(header);
+        using (var rows = new ZLibStream(buffer, CompressionLevel.Fastest, leaveOpen: true)) rows.Write(image.Pixels);
+        AtomicFile.Replace(path, buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
     }
 }

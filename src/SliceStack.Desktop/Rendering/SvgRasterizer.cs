@@ -32,7 +32,7 @@ public static class SvgRasterizer
         using var image = Rasterize(System.Text.Encoding.ASCII.GetBytes(WarmUpSvg), 32);
         if (image is null) return;
         using var levels = image.WithLevels();
-        var path = Path.Combine(scratchDirectory, $"warm-up-{Environment.ProcessId}.png");
+        var path = Path.Combine(scratchDirectory, $"warm-up-{Environment.ProcessId}{RasterCache.Extension}");
         try
         {
             RasterCache.Save(path, image);

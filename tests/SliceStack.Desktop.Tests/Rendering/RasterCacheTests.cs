@@ -27,7 +27,7 @@ public sealed class RasterCacheTests : IDisposable
         Assert.NotEqual(name, RasterCache.FileName("themes/candy/items/gumdrop", b, 256));
         Assert.NotEqual(name, RasterCache.FileName("themes/candy/items/gumdrop", a, 512));
         Assert.StartsWith("themes_candy_items_gumdrop-", name);
-        Assert.EndsWith("-256.png", name);
+        Assert.EndsWith("-256" + RasterCache.Extension, name);
     }
 
     [Fact]
@@ -70,6 +70,31 @@ public sealed class RasterCacheTests : IDisposable
         Assert.Empty(Directory.GetFiles(_dir, "*.tmp"));
 
         File.WriteAllBytes(path, [1, 2, 3]);
+        Assert.Null(RasterCache.TryLoad(path));
+    }
+
+    [Theory]
+    [InlineData("flip a byte of the rows")]
+    [InlineData("cut the rows short")]
+    [InlineData("claim a larger picture")]
+    [InlineData("claim an absurd size")]
+    [InlineData("another file's tag")]
+    public void A_damaged_file_reads_as_missing_and_is_made_again(string damage)
+    {
+        var image = SvgRasterizer.Rasterize(Encoding.UTF8.GetBytes(Svg), 64)!;
+        var path = new RasterCache(_dir).PathOf("test/damaged", Encoding.UTF8.GetBytes(Svg), 64);
+        Directory.CreateDirectory(_dir);
+        RasterCache.Save(path, image);
+        var bytes = File.ReadAllBytes(path);
+        switch (damage)
+        {
+            case "flip a byte of the rows": bytes[bytes.Length / 2] ^= 0x5a; break;
+            case "cut the rows short": bytes = bytes[..(bytes.Length - 9)]; break;
+            case "claim a larger picture": bytes[8] += 1; break;
+            case "claim an absurd size": bytes[7] = 0x7f; break;
+            default: bytes[0] = (byte)'P'; break;
+        }
+        File.WriteAllBytes(path, bytes);
         Assert.Null(RasterCache.TryLoad(path));
     }
 
