@@ -208,7 +208,7 @@ public sealed class SpriteTextures : IDisposable
         if (image is null)
         {
             // The misses after this one find the SVG reader compiled.
-            _ = SvgRasterizer.WarmUp(Path.GetTempPath());
+            _ = SvgRasterizer.WarmUp();
             image = SvgRasterizer.Rasterize(svg, bucket);
             if (image is not null && cachePath is not null) SaveBeside(image, cachePath);
         }

@@ -16,33 +16,21 @@ public static class SvgRasterizer
     private static Task? _warmUp;
 
     /// <summary>
-    /// Rasterises, encodes and decodes a tiny picture once, on a worker: the first picture a run makes
-    /// otherwise pays for compiling the SVG reader and the PNG codec, which stalled the frame that first
-    /// showed a sprite missing from the cache by a tenth of a second and more. Only the first call starts
-    /// it: the SVG reader costs megabytes once loaded, so a start whose pictures all come from the cache
-    /// calls it on its first miss, if ever.
+    /// Rasterises a tiny picture once, on a worker: the first picture a run makes otherwise pays for
+    /// compiling the SVG reader, which stalled the frame that first showed a sprite missing from the cache
+    /// by a tenth of a second and more. Only the first call starts it: the SVG reader costs megabytes once
+    /// loaded, so a start whose pictures all come from the cache calls it on its first miss, if ever. (The
+    /// cache reads and writes its files without an image codec, so there is nothing else to warm.)
     /// </summary>
-    public static Task WarmUp(string scratchDirectory)
+    public static Task WarmUp()
     {
-        lock (WarmUpGate) return _warmUp ??= Task.Run(() => WarmUpOnce(scratchDirectory));
+        lock (WarmUpGate) return _warmUp ??= Task.Run(WarmUpOnce);
     }
 
-    private static void WarmUpOnce(string scratchDirectory)
+    private static void WarmUpOnce()
     {
         using var image = Rasterize(System.Text.Encoding.ASCII.GetBytes(WarmUpSvg), 32);
-        if (image is null) return;
-        using var levels = image.WithLevels();
-        var path = Path.Combine(scratchDirectory, $"warm-up-{Environment.ProcessId}{RasterCache.Extension}");
-        try
-        {
-            RasterCache.Save(path, image);
-            using var back = RasterCache.TryLoad(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
-        finally
-        {
-            try { File.Delete(path); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-        }
+        using var levels = image?.WithLevels();
     }
 
     /// <summary>

@@ -54,15 +54,14 @@ public sealed class DesktopWindow : IDisposable
     private readonly FrameRateCap _frameRate;
     private ShaderWarmUp? _warmUp;
 
-    private DesktopWindow(string assetsDirectory, string spriteCache, SpriteTextures sprites, DesktopLog log, Task<FontBake> font,
+    private DesktopWindow(string assetsDirectory, string cacheRoot, SpriteTextures sprites, DesktopLog log, Task<FontBake> font,
         SplashScreen? splash, FrameRateCap frameRate)
     {
         _frameRate = frameRate;
         _log = log;
-        _spriteCache = spriteCache;
+        _spriteCache = SpriteCacheOf(cacheRoot);
         _batch = new NormalBatch();
         Sprites = sprites;
-        var cacheRoot = Path.GetDirectoryName(spriteCache)!;
         Fonts = new FontLibrary(Path.Combine(assetsDirectory, "fonts"), Path.Combine(cacheRoot, "fonts"), log, font);
         Renderer = new DesktopRenderer(Sprites, Fonts);
         Splash = splash ?? new SplashScreen(Raylib.GetTime);
@@ -105,7 +104,7 @@ public sealed class DesktopWindow : IDisposable
         // The vector code's first use costs about half a second; on a first run it is paid on a worker
         // while the font and the window come up, so the menu's first rasters do not wait for it. A later
         // run finds its pictures in the cache and warms it up on its first miss only.
-        if (!ShownSprites.AnyKept(spriteCache.Directory)) _ = SvgRasterizer.WarmUp(Path.GetTempPath());
+        if (!ShownSprites.AnyKept(spriteCache.Directory)) _ = SvgRasterizer.WarmUp();
         var font = FontLibrary.BakeDefault(Path.Combine(assetsDirectory, "fonts"), Path.Combine(cacheRoot, "fonts"));
         var wanted = placement ?? WindowPlacement.Default;
         // The menu's rasters are read back (or made) on workers while the window opens, at the view size
@@ -120,7 +119,7 @@ public sealed class DesktopWindow : IDisposable
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
-        var window = new DesktopWindow(assetsDirectory, spriteCache.Directory, sprites, log, font, splash, frameRate ?? new FrameRateCap())
+        var window = new DesktopWindow(assetsDirectory, cacheRoot, sprites, log, font, splash, frameRate ?? new FrameRateCap())
         {
             _icon = RasteriseIcon(assetsDirectory, spriteCache, log),
             _firstSession = firstSession,

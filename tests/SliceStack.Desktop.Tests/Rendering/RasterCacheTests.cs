@@ -33,10 +33,10 @@ public sealed class RasterCacheTests : IDisposable
     [Fact]
     public async Task The_vector_code_warms_up_once_however_many_misses_ask()
     {
-        var first = SvgRasterizer.WarmUp(Path.GetTempPath());
-        Assert.Same(first, SvgRasterizer.WarmUp(_dir));
+        var first = SvgRasterizer.WarmUp();
+        Assert.Same(first, SvgRasterizer.WarmUp());
         await first.WaitAsync(TimeSpan.FromSeconds(60));
-        Assert.Same(first, SvgRasterizer.WarmUp(Path.GetTempPath()));
+        Assert.Same(first, SvgRasterizer.WarmUp());
     }
 
     [Fact]
