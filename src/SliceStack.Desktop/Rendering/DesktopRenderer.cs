@@ -16,6 +16,7 @@ public sealed class DesktopRenderer
 
     private readonly SpriteTextures _sprites;
     private readonly FontLibrary _fonts;
+    private readonly WhiteTexture _white;
     private readonly Vector2[] _fan = new Vector2[12];
     private Letterbox _view;
     private bool _mayWait;
@@ -29,10 +30,11 @@ public sealed class DesktopRenderer
     private bool _textRun;
     private readonly OutlinePalette _outlines = new();
 
-    public DesktopRenderer(SpriteTextures sprites, FontLibrary fonts)
+    public DesktopRenderer(SpriteTextures sprites, FontLibrary fonts, WhiteTexture white)
     {
         _sprites = sprites;
         _fonts = fonts;
+        _white = white;
         _bounds = new CommandBounds(key => _fonts.IsReady ? _fonts.Get(key) : null);
     }
 
@@ -138,10 +140,10 @@ public sealed class DesktopRenderer
     }
 
     /// <summary>A flat rectangle in window pixels (bars, the splash's backdrop).</summary>
-    public static void FillWindowRect(float x, float y, float w, float h, EngineColor color)
+    public void FillWindowRect(float x, float y, float w, float h, EngineColor color)
     {
         Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.SetTexture(_white.Id);
         Rlgl.Begin(DrawMode.Quads);
         SetColor(color);
         Rlgl.TexCoord2f(0, 0); Rlgl.Vertex2f(x, y);
@@ -317,7 +319,7 @@ public sealed class DesktopRenderer
     /// </summary>
     private CommandLook Resolve(in DrawCommand c)
     {
-        var white = Rlgl.GetTextureIdDefault();
+        var white = _white.Id;
         if (c.Kind == DrawKind.Text)
         {
             if (string.IsNullOrEmpty(c.Text) || c.FontSize <= 0f) return new CommandLook(0, c.Color, false);

@@ -53,6 +53,25 @@ public sealed unsafe class RasterImage : IDisposable
 
     private readonly float _aspect;
 
+    /// <summary>Pixels across the picture itself, from the left: less than <see cref="Width"/> in a copy from <see cref="PaddedTo"/>.</summary>
+    public int PictureWidth
+    {
+        get => _pictureWidth > 0 ? _pictureWidth : Width;
+        private init => _pictureWidth = value;
+    }
+
+    /// <summary>Rows of the picture itself, from the top: less than <see cref="Height"/> in a copy from <see cref="PaddedTo"/>.</summary>
+    public int PictureHeight
+    {
+        get => _pictureHeight > 0 ? _pictureHeight : Height;
+        private init => _pictureHeight = value;
+    }
+
+    private readonly int _pictureWidth, _pictureHeight;
+
+    /// <summary>Where the picture lies in this raster, in texture coordinates.</summary>
+    public UvRect PictureUv => new(0f, 0f, (float)PictureWidth / Width, (float)PictureHeight / Height);
+
     /// <summary>Every pixel the same: a flat shade, which one pixel draws as well as a full-screen raster.</summary>
     public bool IsUniform()
     {
@@ -72,12 +91,47 @@ public sealed unsafe class RasterImage : IDisposable
     }
 
     /// <summary>
+    /// A copy <paramref name="width"/> x <paramref name="height"/> with this picture at its top-left and the
+    /// picture's last column and row repeated into the rest, so filtering up to the picture's edge reads
+    /// what it would in a texture clamped there.
+    /// </summary>
+    public RasterImage PaddedTo(int width, int height)
+    {
+        if (width < Width || height < Height) throw new ArgumentException("A padded copy cannot be smaller than the picture.");
+        var copy = new RasterImage(width, height)
+        {
+            FromCache = FromCache,
+            PictureAspect = PictureAspect,
+            PictureWidth = PictureWidth,
+            PictureHeight = PictureHeight,
+        };
+        var source = Pixels;
+        var target = copy.Pixels;
+        var rowBytes = Width * 4;
+        for (var y = 0; y < height; y++)
+        {
+            var from = source.Slice(Math.Min(y, Height - 1) * rowBytes, rowBytes);
+            var to = target.Slice(y * width * 4, width * 4);
+            from.CopyTo(to);
+            var last = from[^4..];
+            for (var x = Width; x < width; x++) last.CopyTo(to[(x * 4)..]);
+        }
+        return copy;
+    }
+
+    /// <summary>
     /// A copy with every smaller level after level 0 (see <see cref="MipChain"/>), for a sprite drawn at
     /// under half its size. Most sprites never are, and a texture with levels costs a third more.
     /// </summary>
     public RasterImage WithLevels()
     {
-        var copy = new RasterImage(Width, Height, roomForLevels: true) { FromCache = FromCache };
+        var copy = new RasterImage(Width, Height, roomForLevels: true)
+        {
+            FromCache = FromCache,
+            PictureAspect = PictureAspect,
+            PictureWidth = PictureWidth,
+            PictureHeight = PictureHeight,
+        };
         Pixels.CopyTo(copy.Pixels);
         copy.LevelCount = MipChain.BuildInPlace(new Span<byte>(copy.Data, copy._bytes), Width, Height, 4);
         return copy;

@@ -13,11 +13,8 @@ namespace SliceStack.Desktop.Rendering;
 /// </summary>
 public sealed unsafe class ShaderWarmUp : IDisposable
 {
-    /// <summary>
-    /// One texture size for each way a sprite's sides can be: a power of two or not, either side (rasters
-    /// are made at a ladder of sizes, atlas pages are square powers of two).
-    /// </summary>
-    private static readonly (int Width, int Height)[] SpriteShapes = [(4, 4), (4, 3), (3, 4), (3, 3)];
+    /// <summary>The one shape every sprite texture, atlas page and flat fill has (see <see cref="TextureShape"/>).</summary>
+    private static readonly (int Width, int Height) SpriteShape = (3, 3);
 
     /// <summary>The glyph atlas is packed into power-of-two sides.</summary>
     private static readonly (int Width, int Height) GlyphAtlasShape = (4, 4);
@@ -30,14 +27,11 @@ public sealed unsafe class ShaderWarmUp : IDisposable
     public ShaderWarmUp(Shader textShader)
     {
         _textShader = textShader;
-        _states.Add((Rlgl.GetTextureIdDefault(), false));
-        // Sprites go up without mip levels, filtered bilinearly; one drawn at under half its raster size
-        // comes back with levels and blends them from its first frame.
-        foreach (var (w, h) in SpriteShapes)
-        {
-            foreach (var levels in new[] { false, true })
-                _states.Add((Make(w, h, PixelFormat.UncompressedR8G8B8A8, 4, levels, levels ? TextureFilter.Trilinear : TextureFilter.Bilinear), false));
-        }
+        // Sprites go up without mip levels, filtered bilinearly, as flat fills are; one drawn at under half
+        // its raster size comes back with levels and blends them from its first frame.
+        var (w, h) = SpriteShape;
+        foreach (var levels in new[] { false, true })
+            _states.Add((Make(w, h, PixelFormat.UncompressedR8G8B8A8, 4, levels, levels ? TextureFilter.Trilinear : TextureFilter.Bilinear), false));
         _states.Add((Make(GlyphAtlasShape.Width, GlyphAtlasShape.Height, PixelFormat.UncompressedGrayscale, 1, true, TextureFilter.Trilinear), true));
     }
 
@@ -54,29 +48,35 @@ public sealed unsafe class ShaderWarmUp : IDisposable
 
     /// <summary>
     /// Above this a step is taken to be a compile rather than a read-back. The very first draw of a run
-    /// sets the driver up (20-40 ms here) even when everything is read back.
+    /// sets the driver up (20-40 ms here) even when everything is read back. The copy of the kept picture
+    /// does not count: the driver makes its copy pipeline again at every start (about 0.1 s), read back or not.
     /// </summary>
     public const double CompileMs = 50.0;
 
     /// <summary>
     /// Inside a frame, before its picture is drawn (which covers what the steps drew): runs steps until
-    /// <paramref name="budgetMs"/> is spent (at least one). <paramref name="view"/> is the view in the window;
+    /// <paramref name="budgetMs"/> is spent (at least one), or, with <paramref name="untilCompile"/>, stops
+    /// after the first step that compiled. <paramref name="view"/> is the view in the window;
     /// <paramref name="canvas"/> the kept picture, if there is one.
     /// </summary>
-    public void Run(Letterbox view, ViewCanvas? canvas, double budgetMs)
+    public void Run(Letterbox view, ViewCanvas? canvas, double budgetMs, bool untilCompile = false)
     {
         var start = Stopwatch.GetTimestamp();
         while (!IsDone)
         {
+            var step = _next++;
             var begin = Stopwatch.GetTimestamp();
-            Step(_next++, view, canvas);
+            Step(step, view, canvas);
             var took = Stopwatch.GetElapsedTime(begin);
             Spent += took;
-            if (took.TotalMilliseconds > CompileMs) IsCompiling = true;
-            if (Stopwatch.GetElapsedTime(start).TotalMilliseconds >= budgetMs) break;
+            var compiled = took.TotalMilliseconds > CompileMs && step != CopyStep;
+            if (compiled) IsCompiling = true;
+            if ((untilCompile && compiled) || Stopwatch.GetElapsedTime(start).TotalMilliseconds >= budgetMs) break;
         }
         if (IsDone) Dispose();
     }
+
+    private int CopyStep => StepCount - 1;
 
     private void Step(int step, Letterbox view, ViewCanvas? canvas)
     {

@@ -7,10 +7,13 @@ namespace SliceStack.Desktop.Rendering;
 /// its pixels, and sprites drawn from one page go in one batch. Pages have no mip levels; a sprite that
 /// needs them gets a texture of its own. A page goes when its last sprite does.
 /// </summary>
-internal sealed class SpriteAtlas : IDisposable
+public sealed class SpriteAtlas : IDisposable
 {
-    /// <summary>Side of a page: a few fill most of a menu's icons and buttons, and a part-filled one wastes little.</summary>
-    public const int PageSize = 512;
+    /// <summary>
+    /// Side of a page: a few fill most of a menu's icons and buttons, and a part-filled one wastes little.
+    /// Not a power of two, as no texture is (see <see cref="TextureShape"/>).
+    /// </summary>
+    public const int PageSize = 516;
 
     /// <summary>
     /// Longer side of the largest raster kept on a page. Larger ones fill pages in few, badly fitting
@@ -106,4 +109,4 @@ internal sealed class SpriteAtlas : IDisposable
 }
 
 /// <summary>A sprite's place in <see cref="SpriteAtlas"/>: its page, that page's texture and where on it the picture lies.</summary>
-internal readonly record struct AtlasSlot(int Page, uint Texture, UvRect Uv);
+public readonly record struct AtlasSlot(int Page, uint Texture, UvRect Uv);

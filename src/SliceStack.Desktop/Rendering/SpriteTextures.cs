@@ -217,8 +217,20 @@ public sealed class SpriteTextures : IDisposable
         {
             using (image) return image.ToSinglePixel();
         }
+        if (withLevels || Math.Max(image.Width, image.Height) > SpriteAtlas.MaxSide) image = OfOneShape(image);
         if (!withLevels) return image;
         using (image) return image.WithLevels();
+    }
+
+    /// <summary>
+    /// A raster for a texture of its own, padded where a side is a power of two (see <see cref="TextureShape"/>);
+    /// the cache keeps the raster as it was made.
+    /// </summary>
+    private static RasterImage OfOneShape(RasterImage image)
+    {
+        int width = TextureShape.SideFor(image.Width), height = TextureShape.SideFor(image.Height);
+        if (width == image.Width && height == image.Height) return image;
+        using (image) return image.PaddedTo(width, height);
     }
 
     /// <summary>
@@ -278,7 +290,7 @@ public sealed class SpriteTextures : IDisposable
                 e.Slot = null;
                 e.Texture = Upload(image);
                 e.TextureId = e.Texture.Id;
-                e.Uv = UvRect.Whole;
+                e.Uv = image.PictureUv;
                 OwnTextureCount++;
             }
         }

@@ -53,6 +53,7 @@ public sealed class DesktopWindow : IDisposable
     private readonly RedrawCheck? _check;
     private readonly FrameRateCap _frameRate;
     private ShaderWarmUp? _warmUp;
+    private readonly WhiteTexture _white;
 
     private DesktopWindow(string assetsDirectory, string cacheRoot, SpriteTextures sprites, DesktopLog log, Task<FontBake> font,
         SplashScreen? splash, FrameRateCap frameRate)
@@ -63,7 +64,8 @@ public sealed class DesktopWindow : IDisposable
         _batch = new NormalBatch();
         Sprites = sprites;
         Fonts = new FontLibrary(Path.Combine(assetsDirectory, "fonts"), Path.Combine(cacheRoot, "fonts"), log, font);
-        Renderer = new DesktopRenderer(Sprites, Fonts);
+        _white = new WhiteTexture();
+        Renderer = new DesktopRenderer(Sprites, Fonts, _white);
         Splash = splash ?? new SplashScreen(Raylib.GetTime);
         if (Sprites.Exists(SplashScreen.LogoKey)) _logo = new Sprite(SplashScreen.LogoKey, 1f, 1f);
         View = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -322,15 +324,24 @@ public sealed class DesktopWindow : IDisposable
 
     /// <summary>
     /// Behind the splash, before its picture: nothing moves before the logo shows or once it is whole, so
-    /// the warm-up's steps may take what they take; while the logo fades in, only steps the driver reads
-    /// back (a few milliseconds) go, and once it compiles, the rest wait for the logo to be whole.
+    /// the warm-up's steps may take what they take. Before the logo, the steps go on until one compiles:
+    /// a later start reads every state back and is done before the logo fades in, while a first run shows
+    /// its logo after one compile. While the logo fades in, only steps the driver reads back (a few
+    /// milliseconds) go, and once it compiles, the rest wait for the logo to be whole.
     /// </summary>
     private void StepWarmUp(Letterbox view)
     {
         if (_warmUp is not { IsDone: false } warmUp) return;
-        var fading = Splash.LogoHasShown && Splash.LogoElapsed < SplashScreen.FadeInSeconds;
-        if (fading && warmUp.IsCompiling) return;
-        warmUp.Run(view, _canvas, !Splash.LogoHasShown ? 0 : fading ? FadingWarmUpBudgetMs : double.PositiveInfinity);
+        if (!Splash.LogoHasShown)
+        {
+            warmUp.Run(view, _canvas, double.PositiveInfinity, untilCompile: true);
+        }
+        else
+        {
+            var fading = Splash.LogoElapsed < SplashScreen.FadeInSeconds;
+            if (fading && warmUp.IsCompiling) return;
+            warmUp.Run(view, _canvas, fading ? FadingWarmUpBudgetMs : double.PositiveInfinity);
+        }
         if (warmUp.IsDone) _log.Info($"Drawing states warmed up in {warmUp.Spent.TotalMilliseconds:F0} ms.");
     }
 
@@ -459,14 +470,14 @@ public sealed class DesktopWindow : IDisposable
     }
 
     /// <summary>The letterbox bars: the window outside the view, left and right or above and below.</summary>
-    private static void FillBars(Letterbox view)
+    private void FillBars(Letterbox view)
     {
         var w = Raylib.GetScreenWidth();
         var h = Raylib.GetScreenHeight();
-        if (view.X > 0) DesktopRenderer.FillWindowRect(0, 0, view.X, h, Bars);
-        if (view.X + view.Width < w) DesktopRenderer.FillWindowRect(view.X + view.Width, 0, w - view.X - view.Width, h, Bars);
-        if (view.Y > 0) DesktopRenderer.FillWindowRect(view.X, 0, view.Width, view.Y, Bars);
-        if (view.Y + view.Height < h) DesktopRenderer.FillWindowRect(view.X, view.Y + view.Height, view.Width, h - view.Y - view.Height, Bars);
+        if (view.X > 0) Renderer.FillWindowRect(0, 0, view.X, h, Bars);
+        if (view.X + view.Width < w) Renderer.FillWindowRect(view.X + view.Width, 0, w - view.X - view.Width, h, Bars);
+        if (view.Y > 0) Renderer.FillWindowRect(view.X, 0, view.Width, view.Y, Bars);
+        if (view.Y + view.Height < h) Renderer.FillWindowRect(view.X, view.Y + view.Height, view.Width, h - view.Y - view.Height, Bars);
     }
 
     /// <summary>
@@ -540,6 +551,7 @@ public sealed class DesktopWindow : IDisposable
         }
         Sprites.Dispose();
         Fonts.Dispose();
+        _white.Dispose();
         _batch.Dispose();
         Raylib.CloseWindow();
     }

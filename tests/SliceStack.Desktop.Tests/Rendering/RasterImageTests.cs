@@ -47,4 +47,23 @@ public sealed class RasterImageTests
         Assert.Equal(image.Pixels[..4].ToArray(), one.Pixels.ToArray());
         Assert.Equal(4f / 3f, image.PictureAspect);
     }
+
+    [Fact]
+    public void A_padded_copy_keeps_the_picture_at_its_corner_repeats_its_edges_and_says_where_it_lies()
+    {
+        using var image = new RasterImage(2, 2) { FromCache = true };
+        var px = image.Pixels;
+        for (var i = 0; i < 4; i++) px[i * 4] = (byte)(10 * (i + 1)); // red 10 20 / 30 40
+        using var padded = image.PaddedTo(3, 5);
+        Assert.Equal((3, 5, 2, 2, 1f, true), (padded.Width, padded.Height, padded.PictureWidth, padded.PictureHeight, padded.PictureAspect, padded.FromCache));
+        var red = new byte[15];
+        for (var i = 0; i < 15; i++) red[i] = padded.Pixels[i * 4];
+        Assert.Equal(new byte[] { 10, 20, 20, 30, 40, 40, 30, 40, 40, 30, 40, 40, 30, 40, 40 }, red);
+        Assert.Equal(new UvRect(0f, 0f, 2f / 3f, 2f / 5f), padded.PictureUv);
+
+        // The levels are made from the padded copy and still know the picture's place and shape.
+        using var levels = padded.WithLevels();
+        Assert.Equal((3, 5, 2, 2, 1f), (levels.Width, levels.Height, levels.PictureWidth, levels.PictureHeight, levels.PictureAspect));
+        Assert.Throws<ArgumentException>(() => image.PaddedTo(1, 2));
+    }
 }
