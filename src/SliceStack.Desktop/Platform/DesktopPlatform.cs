@@ -24,6 +24,7 @@ public sealed class DesktopPlatform : IPlatform
     private bool _upsideDown = true, _left = true, _right = true;
     private bool _reachable;
     private long _reachableAt = long.MinValue;
+    private readonly Task<bool> _firstProbe;
 
     /// <param name="applyFrameRate">Sets the window's frame-rate cap (0 for none).</param>
     /// <param name="probeReachability">Defaults to looking for a network interface other than loopback.</param>
@@ -33,6 +34,9 @@ public sealed class DesktopPlatform : IPlatform
         _log = log;
         _applyFrameRate = applyFrameRate;
         _probeReachability = probeReachability ?? NetworkReachability.AnyNonLoopbackUp;
+        // The first look at the network loads its code and opens a socket to hear of changes, about 35 ms
+        // that the store's first question would take out of a frame of the menu; later looks are cheap.
+        _firstProbe = Task.Run(_probeReachability);
     }
 
     public string PlatformName => "LinuxPlayer";
@@ -70,7 +74,12 @@ public sealed class DesktopPlatform : IPlatform
         get
         {
             var now = Stopwatch.GetTimestamp();
-            if (_reachableAt == long.MinValue || Stopwatch.GetElapsedTime(_reachableAt, now).TotalSeconds > ReachabilityCacheSeconds)
+            if (_reachableAt == long.MinValue)
+            {
+                _reachable = _firstProbe.GetAwaiter().GetResult();
+                _reachableAt = now;
+            }
+            else if (Stopwatch.GetElapsedTime(_reachableAt, now).TotalSeconds > ReachabilityCacheSeconds)
             {
                 _reachable = _probeReachability();
                 _reachableAt = now;

@@ -149,4 +149,21 @@ public class SplashAndPlatformTests
         Assert.False(platform.AutorotateToLandscapeLeft);
         Assert.True(platform.InternetReachable);
     }
+
+    [Fact]
+    public void The_first_look_at_the_network_is_taken_on_a_worker_from_the_start_and_its_answer_kept()
+    {
+        using var asked = new ManualResetEventSlim();
+        var calls = 0;
+        var platform = new DesktopPlatform(new SplashScreen(() => 0), new DesktopLog(), _ => { }, () =>
+        {
+            Interlocked.Increment(ref calls);
+            asked.Set();
+            return false;
+        });
+        Assert.True(asked.Wait(TimeSpan.FromSeconds(10)), "nobody asked the network before the game did");
+        Assert.False(platform.InternetReachable);
+        Assert.False(platform.InternetReachable);
+        Assert.Equal(1, Volatile.Read(ref calls));
+    }
 }
