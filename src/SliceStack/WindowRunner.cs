@@ -213,6 +213,8 @@ public static class WindowRunner
                 if (bench is not null) bench.ReadySeconds = at;
             }
             var begin = Stopwatch.GetTimestamp();
+            // The splash already leaving as the frame begins: the player sees this frame's wait.
+            var seen = window.Splash.IsLeaving;
             bench?.BeginFrame();
             if (window.UpdateView()) world.SetScreenSize(window.View.Width, window.View.Height);
             input.View = window.View;
@@ -225,7 +227,7 @@ public static class WindowRunner
             var shot = options.ScreenshotPath is not null && frame == options.AtFrame ? options.ScreenshotPath : null;
             window.Draw(list, shot);
             stats.Add(begin, window.LastWorkEnd);
-            bench?.EndFrame(begin, updated, window.LastWorkEnd);
+            bench?.EndFrame(begin, updated, window.LastWorkEnd, seen);
             if (DesktopWindow.CloseRequested || signals.Requested) input.RequestClose();
             dt = MathF.Min(Raylib.GetFrameTime(), FrameTime.MaxDeltaTime);
             if (dt <= 0f) dt = 1f / 60f;

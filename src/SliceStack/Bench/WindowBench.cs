@@ -72,8 +72,11 @@ public sealed class WindowBench
         CountFromStart(begin, drawn);
     }
 
-    /// <summary>One frame: timestamps at its start, after the update, and when its drawing was handed over.</summary>
-    public void EndFrame(long begin, long updated, long drawn)
+    /// <summary>
+    /// One frame: timestamps at its start, after the update, and when its drawing was handed over;
+    /// <paramref name="seen"/> when the splash had started to leave as it began (the player sees the scene move).
+    /// </summary>
+    public void EndFrame(long begin, long updated, long drawn, bool seen)
     {
         _seen++;
         var previous = _previousBegin;
@@ -82,6 +85,7 @@ public sealed class WindowBench
         CountFromStart(begin, drawn);
         var sceneMs = FrameTimes.ToMicroseconds(drawn - begin) / 1000.0;
         if (sceneMs > _worstSceneMs) { _worstSceneMs = sceneMs; _worstSceneFrame = _seen; }
+        if (seen && sceneMs > _worstSeenMs) { _worstSeenMs = sceneMs; _worstSeenFrame = _seen; }
         if (_seen <= WarmUpFrames) return;
         if (_seen == WarmUpFrames + 1)
         {
@@ -105,6 +109,8 @@ public sealed class WindowBench
 
     private double _worstSceneMs;
     private int _worstSceneFrame;
+    private double _worstSeenMs;
+    private int _worstSeenFrame;
 
     /// <summary>Every frame drawn, the splash's first: numbered from the first.</summary>
     private void CountFromStart(long begin, long drawn)
@@ -141,6 +147,8 @@ public sealed class WindowBench
         // From the scene's first frame on (behind the splash's cross-fade, then play): the splash's own
         // frames before it hold the drawing states' warm-up, under a still logo.
         report.Add("worst_scene_work_ms_from_start", FormattableString.Invariant($"{_worstSceneMs:F1} (scene frame #{_worstSceneFrame})"));
+        // The frames the player sees: from the start of the splash's cross-fade on.
+        report.Add("worst_seen_work_ms_from_start", FormattableString.Invariant($"{_worstSeenMs:F1} (scene frame #{_worstSeenFrame})"));
         report.Add("slowest_frames", string.Join("; ", worst) is { Length: > 0 } s ? s : "none");
         report.Add("sprites_rasterised", _sprites.RasterisedCount);
         report.Add("sprites_from_cache", _sprites.CachedCount);
