@@ -35,7 +35,8 @@ public static class GameWorldFactory
             log.Info($"Slice Stack starting; data in {options.DataDirectory}.");
             if (folder.IsReadOnly)
                 log.Warning($"The data folder {options.DataDirectory} cannot be written ({folder.ReadOnlyReason}): this session plays from what was saved and saves nothing.");
-            var prefs = new FilePrefs(Path.Combine(options.DataDirectory, PrefsFileName), log, readOnly: folder.IsReadOnly);
+            // A window's frames do not wait for the disk; a headless run saves in the frame, as its tests expect.
+            var prefs = new FilePrefs(Path.Combine(options.DataDirectory, PrefsFileName), log, readOnly: folder.IsReadOnly, writeInBackground: realClock);
             World? world = null;
             var lazyPlatform = new DeferredPlatform(() => platform(world!));
             world = new World(new WorldOptions

@@ -98,7 +98,7 @@ public sealed partial class World
         if (IsPaused == paused || HasShutDown) return;
         IsPaused = paused;
         ForEachLiveComponent(paused ? static c => c.OnApplicationPause(true) : static c => c.OnApplicationPause(false), "OnApplicationPause");
-        if (paused) SavePrefs();
+        if (paused) SavePrefs(wait: true);
     }
 
     /// <summary>Runs the quit hooks once, then saves the prefs and flushes the log.</summary>
@@ -107,7 +107,7 @@ public sealed partial class World
         if (HasShutDown) return;
         ForEachLiveComponent(static c => c.OnApplicationQuit(), "OnApplicationQuit");
         HasShutDown = true;
-        SavePrefs();
+        SavePrefs(wait: true);
         Log.Flush();
     }
 
@@ -125,11 +125,13 @@ public sealed partial class World
     private string? _prefsFailure;
     private int _prefsFailures;
 
-    private void SavePrefs()
+    /// <param name="wait">Until the prefs are on disk (pause, quit), not only handed to a writer thread.</param>
+    private void SavePrefs(bool wait = false)
     {
         try
         {
             Prefs.Save();
+            if (wait) Prefs.Flush();
             _prefsRetryAt = 0;
             if (_prefsFailure is not null) Log.Info($"Prefs saved again, after {_prefsFailures} failed tries.");
             _prefsFailure = null;

@@ -9,7 +9,9 @@ namespace SliceStack.Engine.Prefs;
 /// kept as the backup. A damaged file (anything that opens but does not read as a sound prefs file) is
 /// moved aside under a dated name and the store starts from the backup, else from defaults. A file that
 /// cannot be opened at all is not damaged: it is left where it is and the store refuses to start
-/// (<see cref="FileUnavailableException"/>), so progress is never replaced by defaults.
+/// (<see cref="FileUnavailableException"/>), so progress is never replaced by defaults. In the window the
+/// writes go to a thread of their own (<see cref="BackgroundFileWriter"/>): a save hands over the bytes
+/// and the frame goes on, and <see cref="Flush"/> (pause, quit) waits until they are on disk.
 /// </summary>
 public sealed class FilePrefs : IPrefs, IDisposable
 {
@@ -19,9 +21,14 @@ public sealed class FilePrefs : IPrefs, IDisposable
     private readonly AtomicFile _file;
     private readonly PrefsFileWriter _writer = new();
     private readonly string _folder;
+    private readonly BackgroundFileWriter? _background;
+    private bool _dirty;
+    // A write failed: saves are made on the caller's thread, so it hears at once whether the next one worked.
+    private bool _failing;
 
     /// <param name="readOnly">For a folder that cannot be written: read as usual, move nothing, never save.</param>
-    public FilePrefs(string path, Log log, FileSystemCalls? calls = null, bool readOnly = false)
+    /// <param name="writeInBackground">Saves hand their bytes to a writer thread instead of waiting for the disk.</param>
+    public FilePrefs(string path, Log log, FileSystemCalls? calls = null, bool readOnly = false, bool writeInBackground = false)
     {
         _log = log;
         _calls = calls ?? FileSystemCalls.Real;
@@ -31,6 +38,7 @@ public sealed class FilePrefs : IPrefs, IDisposable
         if (_file.IsLink) _log.Info($"Prefs file {FilePath} is a link: saving to {_file.TargetPath}.");
         if (!readOnly) Directory.CreateDirectory(Path.GetDirectoryName(_file.TargetPath)!);
         _values = Load();
+        if (writeInBackground && !readOnly) _background = new BackgroundFileWriter(_file, "prefs writer");
     }
 
     /// <summary>The prefs file as named; with a link, the file it points to is <see cref="TargetPath"/>.</summary>
@@ -42,7 +50,8 @@ public sealed class FilePrefs : IPrefs, IDisposable
 
     public bool IsReadOnly { get; }
 
-    public bool IsDirty { get; private set; }
+    /// <summary>Something changed since the last save, or a write in the background failed and must be made again.</summary>
+    public bool IsDirty => _dirty || (_background?.HasFailure ?? false);
 
     public event Action<string, int>? Written;
 
@@ -54,13 +63,17 @@ public sealed class FilePrefs : IPrefs, IDisposable
         if (!_values.TryGetValue(key, out var old) || old != value)
         {
             _values[key] = value;
-            IsDirty = true;
+            _dirty = true;
         }
         Written?.Invoke(key, value);
     }
 
-    /// <summary>Frees the kept save buffers; the host calls it once the world has saved for the last time.</summary>
-    public void Dispose() => _writer.Dispose();
+    /// <summary>Writes what is still waiting and frees the kept save buffers; the host calls it once the world has saved for the last time.</summary>
+    public void Dispose()
+    {
+        _background?.Dispose();
+        _writer.Dispose();
+    }
 
     public IReadOnlyDictionary<string, int> Snapshot() => new Dictionary<string, int>(_values, StringComparer.Ordinal);
 
@@ -68,12 +81,42 @@ public sealed class FilePrefs : IPrefs, IDisposable
     {
         if (IsReadOnly)
         {
-            IsDirty = false;
+            _dirty = false;
             return;
         }
         if (!IsDirty && File.Exists(TargetPath)) return;
-        _file.Write(_writer.Write(_values).Span);
-        IsDirty = false;
+        if (_background is null || _failing)
+        {
+            // Nothing else writes meanwhile: the writer thread has finished what it had.
+            _background?.WaitIdle();
+            _file.Write(_writer.Write(_values).Span);
+            _failing = false;
+            _dirty = false;
+            return;
+        }
+        ReportBackgroundFailure();
+        _background.Enqueue(_writer.Write(_values).Span);
+        _dirty = false;
+    }
+
+    /// <summary>Waits until every save so far is on disk; throws what a write in the background met.</summary>
+    public void Flush()
+    {
+        if (_background is null) return;
+        _background.WaitIdle();
+        ReportBackgroundFailure();
+    }
+
+    private void ReportBackgroundFailure()
+    {
+        try { _background!.ThrowIfFailed(); }
+        catch
+        {
+            // What was on its way is not on disk: it is saved again, on this thread, at the caller's next try.
+            _failing = true;
+            _dirty = true;
+            throw;
+        }
     }
 
     private Dictionary<string, int> Load()
@@ -83,7 +126,7 @@ public sealed class FilePrefs : IPrefs, IDisposable
         if (TryRead(BackupPath, out values))
         {
             _log.Warning($"Prefs restored from the backup {BackupPath}.");
-            IsDirty = true;
+            _dirty = true;
             return values;
         }
         if (File.Exists(TargetPath) || File.Exists(BackupPath)) _log.Warning("Prefs start from defaults.");

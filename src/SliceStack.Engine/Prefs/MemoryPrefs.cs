@@ -30,5 +30,7 @@ public sealed class MemoryPrefs : IPrefs
         SaveCount++;
     }
 
+    public void Flush() { }
+
     public IReadOnlyDictionary<string, int> Snapshot() => new Dictionary<string, int>(_values, StringComparer.Ordinal);
 }

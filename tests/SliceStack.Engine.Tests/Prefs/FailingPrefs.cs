@@ -30,5 +30,7 @@ internal sealed class FailingPrefs : IPrefs
         _inner.Save();
     }
 
+    public void Flush() { }
+
     public IReadOnlyDictionary<string, int> Snapshot() => _inner.Snapshot();
 }
