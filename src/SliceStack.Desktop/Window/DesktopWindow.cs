@@ -112,8 +112,10 @@ public sealed class DesktopWindow : IDisposable
         // The menu's rasters are read back (or made) on workers while the window opens, at the view size
         // the window is asked for; they go up to the GPU once it is open.
         var sprites = new SpriteTextures(Path.Combine(assetsDirectory, "sprites"), spriteCache, log);
-        var firstSession = PreloadShownSprites(sprites, assetsDirectory, spriteCache.Directory,
-            Letterbox.Fit(Math.Max(wanted.Width, WindowPlacement.MinWidth), Math.Max(wanted.Height, WindowPlacement.MinHeight)).Height);
+        // On a worker, as reading each listed sprite's SVG (its cache name) takes tens of milliseconds; the
+        // sprites are not touched here again until the window is open.
+        var viewHeight = Letterbox.Fit(Math.Max(wanted.Width, WindowPlacement.MinWidth), Math.Max(wanted.Height, WindowPlacement.MinHeight)).Height;
+        var preloading = Task.Run(() => PreloadShownSprites(sprites, assetsDirectory, spriteCache.Directory, viewHeight));
         // Raylib's own warnings (font glyph sizes, ALSA probing) are noise here; failures are checked and logged.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
@@ -121,6 +123,7 @@ public sealed class DesktopWindow : IDisposable
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
+        var firstSession = preloading.GetAwaiter().GetResult();
         var window = new DesktopWindow(assetsDirectory, cacheRoot, sprites, log, font, splash, frameRate ?? new FrameRateCap())
         {
             _icon = RasteriseIcon(assetsDirectory, spriteCache, log),

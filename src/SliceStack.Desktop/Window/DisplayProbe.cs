@@ -8,6 +8,10 @@ namespace SliceStack.Desktop.Window;
 /// </summary>
 internal static partial class DisplayProbe
 {
+    // A display that opened a moment ago is taken to be there still: asking again took 70-120 ms once the
+    // start-up's workers were loading their libraries.
+    private static volatile string? s_opened;
+
     /// <summary>Null when a display can be opened (or the question does not apply); otherwise why not.</summary>
     public static string? Problem()
     {
@@ -16,11 +20,13 @@ internal static partial class DisplayProbe
         var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
         if (string.IsNullOrEmpty(display))
             return string.IsNullOrEmpty(wayland) ? "there is no display (DISPLAY is not set)." : null;
+        if (string.Equals(s_opened, display, StringComparison.Ordinal)) return null;
         try
         {
             var handle = XOpenDisplay(null);
             if (handle == IntPtr.Zero) return $"the X display {display} cannot be opened.";
             _ = XCloseDisplay(handle);
+            s_opened = display;
             return null;
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
