@@ -55,11 +55,10 @@ public sealed unsafe class ShaderWarmUp : IDisposable
 
     /// <summary>
     /// Inside a frame, before its picture is drawn (which covers what the steps drew): runs steps until
-    /// <paramref name="budgetMs"/> is spent (at least one), or, with <paramref name="untilCompile"/>, stops
-    /// after the first step that compiled. <paramref name="view"/> is the view in the window;
+    /// <paramref name="budgetMs"/> is spent (at least one). <paramref name="view"/> is the view in the window;
     /// <paramref name="canvas"/> the kept picture, if there is one.
     /// </summary>
-    public void Run(Letterbox view, ViewCanvas? canvas, double budgetMs, bool untilCompile = false)
+    public void Run(Letterbox view, ViewCanvas? canvas, double budgetMs)
     {
         var start = Stopwatch.GetTimestamp();
         while (!IsDone)
@@ -69,9 +68,8 @@ public sealed unsafe class ShaderWarmUp : IDisposable
             Step(step, view, canvas);
             var took = Stopwatch.GetElapsedTime(begin);
             Spent += took;
-            var compiled = took.TotalMilliseconds > CompileMs && step != CopyStep;
-            if (compiled) IsCompiling = true;
-            if ((untilCompile && compiled) || Stopwatch.GetElapsedTime(start).TotalMilliseconds >= budgetMs) break;
+            if (took.TotalMilliseconds > CompileMs && step != CopyStep) IsCompiling = true;
+            if (Stopwatch.GetElapsedTime(start).TotalMilliseconds >= budgetMs) break;
         }
         if (IsDone) Dispose();
     }

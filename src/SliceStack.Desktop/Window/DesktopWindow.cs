@@ -31,6 +31,13 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>What a frame of the logo's fade-in may spend on the drawing states' warm-up.</summary>
     private const double FadingWarmUpBudgetMs = 6.0;
 
+    /// <summary>
+    /// What the frame before the logo may spend on it: everything read back, plus the one or two states a
+    /// later start finds missing from the driver's cache (it loses a few between runs), but on a first run
+    /// only a couple of compiles before the logo shows.
+    /// </summary>
+    private const double BeforeLogoWarmUpBudgetMs = 500.0;
+
     /// <summary>A frame that changes more of the view than this is drawn whole, straight to the window.</summary>
     private const double MaxKeptDamageShare = 0.6;
 
@@ -327,17 +334,17 @@ public sealed class DesktopWindow : IDisposable
 
     /// <summary>
     /// Behind the splash, before its picture: nothing moves before the logo shows or once it is whole, so
-    /// the warm-up's steps may take what they take. Before the logo, the steps go on until one compiles:
-    /// a later start reads every state back and is done before the logo fades in, while a first run shows
-    /// its logo after one compile. While the logo fades in, only steps the driver reads back (a few
-    /// milliseconds) go, and once it compiles, the rest wait for the logo to be whole.
+    /// the warm-up's steps may take what they take. Before the logo, the steps go on for a budget: a later
+    /// start is done before the logo fades in, while a first run shows its logo after a couple of
+    /// compiles. While the logo fades in, only steps the driver reads back (a few milliseconds) go, and
+    /// once it compiles, the rest wait for the logo to be whole.
     /// </summary>
     private void StepWarmUp(Letterbox view)
     {
         if (_warmUp is not { IsDone: false } warmUp) return;
         if (!Splash.LogoHasShown)
         {
-            warmUp.Run(view, _canvas, double.PositiveInfinity, untilCompile: true);
+            warmUp.Run(view, _canvas, BeforeLogoWarmUpBudgetMs);
         }
         else
         {
