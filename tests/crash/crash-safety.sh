@@ -41,9 +41,18 @@ import os, random, signal, subprocess, sys, time
 exe, data, seed, mode = sys.argv[1], sys.argv[2], int(sys.argv[3]), sys.argv[4]
 random.seed(seed)
 tmp = os.path.join(data, "prefs.json.tmp")
+def saved_at():
+    try: return os.stat(os.path.join(data, "prefs.json")).st_mtime_ns
+    except FileNotFoundError: return None
+before = saved_at()
 with open(os.path.join(data, "run.err"), "w") as err:
     p = subprocess.Popen([exe, "--headless", "--autoplay", "--seed", str(seed), "--data-dir", data],
                          stdout=subprocess.DEVNULL, stderr=err)
+    # A kill before the run's first save (1-2 s in, after the sounds are made) tests nothing new: wait
+    # for it, so that every run adds progress that later kills must keep.
+    deadline = time.time() + 10
+    while time.time() < deadline and saved_at() == before and p.poll() is None:
+        time.sleep(0.005)
     if mode == "save":
         time.sleep(random.uniform(0.4, 1.5))
         deadline = time.time() + 5
