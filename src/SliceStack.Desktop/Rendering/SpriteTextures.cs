@@ -217,7 +217,8 @@ public sealed class SpriteTextures : IDisposable
         {
             using (image) return image.ToSinglePixel();
         }
-        if (withLevels || Math.Max(image.Width, image.Height) > SpriteAtlas.MaxSide) image = OfOneShape(image);
+        // What will not go on an atlas page gets a texture of its own.
+        if (withLevels || !SpriteAtlas.Fits(image)) image = OfOneShape(image);
         if (!withLevels) return image;
         using (image) return image.WithLevels();
     }
