@@ -5,8 +5,15 @@ namespace SliceStack;
 
 public static class Program
 {
+    /// <summary>Options after which no window opens; any other start most likely opens one.</summary>
+    private static readonly string[] NoWindowOptions = ["--headless", "--export-sounds", "--export-icons", "--print-prefs", "--help", "-h", "-?", "--version"];
+
     public static int Main(string[] args)
     {
+        // The window's GL driver takes a software renderer about a tenth of a second to load: begun on a
+        // worker now, it is in memory by the time the options are read and the window is asked for. A
+        // start that wants no window after all only loses that worker's time.
+        if (!args.Any(a => NoWindowOptions.Contains(a.Split('=', ':')[0], StringComparer.Ordinal))) Desktop.Window.DesktopWindow.BeginOpening();
         var headless = new Option<bool>("--headless") { Description = "Run without a window, 1/60 s per frame." };
         var frames = new Option<int?>("--frames") { Description = "Stop after N frames, as a quit would." };
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for prefs, logs and event records." };

@@ -29,6 +29,7 @@ public static class WindowRunner
 
     public static int Run(AppOptions options, bool dataDirectoryGiven = true)
     {
+        DesktopWindow.BeginOpening();
         try { return RunWindow(options, dataDirectoryGiven); }
         catch (DataFolderInUseException) { return Refuse(options, DataFolder.InUseMessage(options.DataDirectory)); }
         catch (FileUnavailableException ex) { return Refuse(options, ex.Message); }

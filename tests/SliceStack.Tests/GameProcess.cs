@@ -9,12 +9,29 @@ internal sealed class GameProcess : IDisposable
     private readonly Task<string> _stderr;
     private readonly Task<string> _stdout;
 
-    public GameProcess(params string[] args)
+    public GameProcess(params string[] args) : this([], args)
+    {
+    }
+
+    /// <param name="environment">What <c>env</c> changes first: NAME=value sets, "-u NAME" takes one away.</param>
+    private GameProcess(string[] environment, string[] args)
     {
         // Started as from a desktop session: a test run under nohup or in a background job passes its
         // ignored SIGHUP (or SIGINT) on, and a game that inherits it rightly never hears that signal.
         var start = new ProcessStartInfo("env") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         start.ArgumentList.Add("--default-signal=HUP,INT,TERM");
+        foreach (var e in environment)
+        {
+            if (e.StartsWith("-u ", StringComparison.Ordinal))
+            {
+                start.ArgumentList.Add("-u");
+                start.ArgumentList.Add(e[3..]);
+            }
+            else
+            {
+                start.ArgumentList.Add(e);
+            }
+        }
         start.ArgumentList.Add("dotnet");
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "SliceStack.dll"));
         foreach (var a in args) start.ArgumentList.Add(a);
@@ -29,6 +46,13 @@ internal sealed class GameProcess : IDisposable
     public static (int Code, string Error) Run(params string[] args)
     {
         using var p = new GameProcess(args);
+        return (p.WaitForExit(), p.Error);
+    }
+
+    /// <summary>As <see cref="Run(string[])"/>, with the environment changed as <paramref name="environment"/> says.</summary>
+    public static (int Code, string Error) RunWith(string[] environment, params string[] args)
+    {
+        using var p = new GameProcess(environment, args);
         return (p.WaitForExit(), p.Error);
     }
 

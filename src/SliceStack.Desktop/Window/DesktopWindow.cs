@@ -95,6 +95,12 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>The window's close box was pressed (Escape does not count).</summary>
     public static bool CloseRequested => Raylib.WindowShouldClose();
 
+    /// <summary>
+    /// Call as soon as a window is likely to be wanted: the display is checked, and its GL driver loaded,
+    /// on a worker while the rest of the start goes on. Calling it again does nothing.
+    /// </summary>
+    public static void BeginOpening() => DisplayProbe.StartEarly();
+
     /// <summary>Throws, with the reason, when there is no display to open a window on.</summary>
     public static void CheckDisplay()
     {
@@ -126,7 +132,8 @@ public sealed class DesktopWindow : IDisposable
         // Raylib's own warnings (font glyph sizes, ALSA probing) are noise here; failures are checked and logged.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(Math.Max(wanted.Width, WindowPlacement.MinWidth), Math.Max(wanted.Height, WindowPlacement.MinHeight), Title);
+        try { Raylib.InitWindow(Math.Max(wanted.Width, WindowPlacement.MinWidth), Math.Max(wanted.Height, WindowPlacement.MinHeight), Title); }
+        finally { DisplayProbe.ReleaseEarly(); }
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);

@@ -4,13 +4,38 @@ namespace SliceStack.Desktop.Window;
 
 /// <summary>
 /// Asks the X server whether it can be reached before the window library tries: without a display the
-/// library crashes the process instead of failing, and a clear message is worth a tiny check.
+/// library crashes the process instead of failing, and a clear message is worth a tiny check. Started
+/// early, the check runs on a worker and also has the GL driver loaded and set up for that display, which
+/// takes a software renderer 50-100 ms that the window would otherwise spend opening.
 /// </summary>
 internal static partial class DisplayProbe
 {
     // A display that opened a moment ago is taken to be there still: asking again took 70-120 ms once the
     // start-up's workers were loading their libraries.
     private static volatile string? s_opened;
+
+    private static Task<(string? Problem, IntPtr Display)>? s_early;
+
+    /// <summary>
+    /// Starts the check on a worker (once), before the window is asked for. The connection it opens is
+    /// kept until <see cref="ReleaseEarly"/>, so that the driver it loaded stays loaded for the window.
+    /// </summary>
+    public static void StartEarly()
+    {
+        if (!OperatingSystem.IsLinux() || s_early is not null) return;
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display)) return;
+        s_early = Task.Run(() => OpenAndLoadDriver(display));
+    }
+
+    /// <summary>The window is open (or will not be): the early connection is closed.</summary>
+    public static void ReleaseEarly()
+    {
+        var early = Interlocked.Exchange(ref s_early, null);
+        if (early is null) return;
+        var (_, handle) = early.GetAwaiter().GetResult();
+        if (handle != IntPtr.Zero) _ = XCloseDisplay(handle);
+    }
 
     /// <summary>Null when a display can be opened (or the question does not apply); otherwise why not.</summary>
     public static string? Problem()
@@ -21,10 +46,11 @@ internal static partial class DisplayProbe
         if (string.IsNullOrEmpty(display))
             return string.IsNullOrEmpty(wayland) ? "there is no display (DISPLAY is not set)." : null;
         if (string.Equals(s_opened, display, StringComparison.Ordinal)) return null;
+        if (s_early is { } early) return early.GetAwaiter().GetResult().Problem;
         try
         {
             var handle = XOpenDisplay(null);
-            if (handle == IntPtr.Zero) return $"the X display {display} cannot be opened.";
+            if (handle == IntPtr.Zero) return Unreachable(display);
             _ = XCloseDisplay(handle);
             s_opened = display;
             return null;
@@ -35,8 +61,45 @@ internal static partial class DisplayProbe
         }
     }
 
+    private static string Unreachable(string display) => $"the X display {display} cannot be opened.";
+
+    private static (string? Problem, IntPtr Display) OpenAndLoadDriver(string display)
+    {
+        try
+        {
+            // This thread may be the first to speak to Xlib.
+            _ = XInitThreads();
+            var handle = XOpenDisplay(null);
+            if (handle == IntPtr.Zero) return (Unreachable(display), IntPtr.Zero);
+            s_opened = display;
+            LoadDriver(handle);
+            return (null, handle);
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return (null, IntPtr.Zero); // no libX11 to ask: let the window library find out
+        }
+    }
+
+    /// <summary>
+    /// The first GLX question on a display loads the driver its server names and sets it up; the window's
+    /// own connection then finds the libraries in memory. Any failure is left for the window to meet.
+    /// </summary>
+    private static unsafe void LoadDriver(IntPtr display)
+    {
+        if (!NativeLibrary.TryLoad("libGLX.so.0", out var glx) && !NativeLibrary.TryLoad("libGL.so.1", out glx)) return;
+        if (!NativeLibrary.TryGetExport(glx, "glXQueryExtensionsString", out var query)) return;
+        _ = ((delegate* unmanaged<IntPtr, int, IntPtr>)query)(display, XDefaultScreen(display));
+    }
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XInitThreads();
+
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
     private static partial IntPtr XOpenDisplay(string? name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDefaultScreen(IntPtr display);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(IntPtr display);
