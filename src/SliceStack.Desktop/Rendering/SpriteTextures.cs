@@ -19,6 +19,8 @@ public sealed class SpriteTextures : IDisposable
     private readonly List<SpriteTexture> _busy = new();
     private readonly List<Task> _saves = new();
     private readonly SpriteAtlas _atlas = new();
+    private readonly CancellationTokenSource _stopFilling = new();
+    private Task _filling = Task.CompletedTask;
 
     public SpriteTextures(string spritesDirectory, RasterCache? cache, DesktopLog log)
     {
@@ -158,6 +160,7 @@ public sealed class SpriteTextures : IDisposable
     /// <summary>Waits for every raster job (at exit, so no worker writes the cache while the process ends).</summary>
     public void WaitAll()
     {
+        StopFillingCache();
         for (var i = _busy.Count - 1; i >= 0; i--) Finish(_busy[i], wait: true);
         Task[] saves;
         lock (_saves) saves = _saves.ToArray();
@@ -167,6 +170,7 @@ public sealed class SpriteTextures : IDisposable
     public void Dispose()
     {
         WaitAll();
+        _stopFilling.Dispose();
         foreach (var e in _entries.Values)
             if (e.Bucket > 0 && e.Slot is null) Raylib.UnloadTexture(e.Texture);
         _entries.Clear();
@@ -174,6 +178,57 @@ public sealed class SpriteTextures : IDisposable
     }
 
     private string SvgPath(string key) => Path.Combine(_spritesDirectory, key + ".svg");
+
+    /// <summary>
+    /// Makes sure the rasters listed are in the disk cache, one after another on a single worker, without
+    /// putting them on the GPU: a sprite first shown later is then read back in a few milliseconds
+    /// instead of being rasterised while its frame waits, and nothing the run may never show takes
+    /// memory. Sprites this run already knows are left out; one whose raster is cached costs a read of
+    /// its SVG. Stopped, after the raster in hand, by <see cref="WaitAll"/> and <see cref="Dispose"/>.
+    /// </summary>
+    public Task FillCache(IReadOnlyList<(string Key, int Bucket)> wanted)
+    {
+        if (_cache is null || _stopFilling.IsCancellationRequested) return Task.CompletedTask;
+        var todo = new List<(string Key, int Bucket)>(wanted.Count);
+        foreach (var w in wanted)
+            if (!_entries.ContainsKey(w.Key)) todo.Add(w);
+        var cache = _cache;
+        var stop = _stopFilling.Token;
+        var previous = _filling;
+        _filling = Task.Run(async () =>
+        {
+            await previous.ConfigureAwait(false);
+            foreach (var (key, bucket) in todo)
+            {
+                if (stop.IsCancellationRequested) return;
+                FillOne(cache, key, bucket);
+            }
+        });
+        return _filling;
+    }
+
+    private void FillOne(RasterCache cache, string key, int bucket)
+    {
+        try
+        {
+            var svg = File.ReadAllBytes(SvgPath(key));
+            var path = cache.PathOf(key, svg, bucket);
+            if (File.Exists(path)) return;
+            using var image = SvgRasterizer.Rasterize(svg, bucket);
+            if (image is not null) RasterCache.Save(path, image);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // A missing picture is reported when it is shown; the cache is a speed-up only.
+        }
+    }
+
+    private void StopFillingCache()
+    {
+        _stopFilling.Cancel();
+        try { _filling.GetAwaiter().GetResult(); }
+        catch (Exception ex) { _log.Warning($"Filling the raster cache stopped: {ex.Message}"); }
+    }
 
     private SpriteTexture Entry(string key)
     {

@@ -54,6 +54,7 @@ public sealed class DesktopWindow : IDisposable
     private bool _disposed;
     private double _sceneSince = double.NaN;
     private List<(string Key, int Bucket)>? _firstSession;
+    private List<(string Key, int Bucket)>? _toCache;
     private Task<byte[]?[]?>? _icon;
     private ViewCanvas? _canvas;
     private readonly NormalBatch _batch;
@@ -137,11 +138,12 @@ public sealed class DesktopWindow : IDisposable
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
-        var firstSession = preloading.GetAwaiter().GetResult();
+        var (firstSession, toCache) = preloading.GetAwaiter().GetResult();
         var window = new DesktopWindow(assetsDirectory, cacheRoot, sprites, log, font, splash, frameRate ?? new FrameRateCap())
         {
             _icon = RasteriseIcon(assetsDirectory, spriteCache, log),
             _firstSession = firstSession,
+            _toCache = toCache,
         };
         window._frameRate.Apply();
         window._warmUp = new ShaderWarmUp(window.Fonts.Shader);
@@ -294,19 +296,24 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>
     /// Starts loading what the last run at this view size showed (see <see cref="ShownSprites"/>). A new
     /// player has no such list: the menu's own sprites start at once, so they are made while the scene
-    /// is still being built; the rest of the one shipped with the game is returned, for
-    /// <see cref="PreloadFirstSession"/> to queue behind them so they never hold the splash.
+    /// is still being built; the rest of the one shipped with the game is returned to preload, for
+    /// <see cref="PreloadFirstSession"/> to queue behind them so they never hold the splash. A player
+    /// with a list of their own may not have played yet (a first visit that stayed on the menu): what
+    /// the shipped list has beyond theirs is returned to be put in the disk cache once the menu is up.
     /// </summary>
-    private static List<(string Key, int Bucket)>? PreloadShownSprites(SpriteTextures sprites, string assetsDirectory, string spriteCache, int viewHeight)
+    private static (List<(string Key, int Bucket)>? Preload, List<(string Key, int Bucket)>? Cache) PreloadShownSprites(
+        SpriteTextures sprites, string assetsDirectory, string spriteCache, int viewHeight)
     {
         var shown = ShownSprites.Read(ShownSprites.PathFor(spriteCache, viewHeight));
+        var firstSession = ShownSprites.ReadFirstSession(Path.Combine(assetsDirectory, "resources", FirstSessionFile), viewHeight);
         if (shown.Count > 0)
         {
             sprites.Preload(LogoFirst(shown));
-            return null;
+            var known = new HashSet<string>(shown.Select(static e => e.Key), StringComparer.Ordinal);
+            return (null, firstSession.FindAll(e => !known.Contains(e.Key)));
         }
         sprites.Preload(LogoFirst(ShownSprites.ReadFirstSession(Path.Combine(assetsDirectory, "resources", FirstScreenFile), viewHeight)));
-        return ShownSprites.ReadFirstSession(Path.Combine(assetsDirectory, "resources", FirstSessionFile), viewHeight);
+        return (firstSession, null);
     }
 
     /// <summary>The splash's logo ahead of the rest: on a cold cache it is the first thing worth showing.</summary>
@@ -391,6 +398,12 @@ public sealed class DesktopWindow : IDisposable
     public void Draw(DrawList? scene, string? screenshotPath = null)
     {
         Sprites.Pump(Splash.IsFinished ? PlayUploadBudgetMs : SplashUploadBudgetMs);
+        if (_toCache is not null && Splash.IsFinished)
+        {
+            // The menu is up: what a first game shows goes into the disk cache, in the background.
+            _ = Sprites.FillCache(_toCache);
+            _toCache = null;
+        }
         ApplyIconWhenReady();
         _frameRate.Apply();
         var view = View;
