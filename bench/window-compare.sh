@@ -37,7 +37,7 @@ for r in $(seq "$rounds"); do
     if [ "$r" = 1 ]; then
       mkdir -p "$work/cold$g"
       XDG_CACHE_HOME="$work/cold$g" dotnet "${games[$g]}" --bench --frames 3600 > "$work/out" 2>/dev/null
-      record "game$g-cold" "$work/out" ready_s worst_work_ms_from_start worst_scene_work_ms_from_start worst_seen_work_ms_from_start raster_waits peak_working_set_mb
+      record "game$g-cold" "$work/out" ready_s worst_work_ms_from_start worst_scene_work_ms_from_start worst_seen_work_ms_from_start raster_waits sprites_late peak_working_set_mb
     fi
   done
 done

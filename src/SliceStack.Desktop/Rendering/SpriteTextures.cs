@@ -41,6 +41,18 @@ public sealed class SpriteTextures : IDisposable
     /// <summary>Times drawing had to wait for a raster job (a sprite shown for the first time).</summary>
     public int WaitCount { get; private set; }
 
+    /// <summary>
+    /// How long one frame may wait in all for the rasters it draws that are not made yet. Past it a sprite
+    /// is left out of that frame and drawn in the first frame after its raster is made: a sprite showing a
+    /// few frames late is less than a frame of play that stops for a tenth of a second or more.
+    /// </summary>
+    public const double FrameWaitBudgetMs = 6.0;
+
+    private readonly FrameWaitBudget _wait = new(FrameWaitBudgetMs);
+
+    /// <summary>Sprites left out of a frame because their raster was not made within its wait budget.</summary>
+    public int LateCount { get; private set; }
+
     /// <summary>Goes up whenever a texture's pixels or filtering change, so a kept picture knows it is stale.</summary>
     public int Revision { get; private set; }
 
@@ -58,7 +70,8 @@ public sealed class SpriteTextures : IDisposable
     /// <summary>
     /// The texture to draw <paramref name="key"/> with, and where its picture lies in it, when its whole
     /// picture covers <paramref name="width"/> x <paramref name="height"/> window pixels. False when the
-    /// sprite is missing (<paramref name="missing"/> set) or not rasterised yet and <paramref name="mayWait"/> is false.
+    /// sprite is missing (<paramref name="missing"/> set) or not rasterised yet, and <paramref name="mayWait"/> is
+    /// false or the raster is not made within what is left of this frame's <see cref="FrameWaitBudgetMs"/>.
     /// </summary>
     public bool TryGet(string key, float width, float height, bool mayWait, out uint textureId, out UvRect uv, out bool missing)
     {
@@ -72,7 +85,15 @@ public sealed class SpriteTextures : IDisposable
         {
             if (e.Job is null) Start(e, RasterBucket.For(need), withLevels: false);
             if (!mayWait) return false;
-            if (e.Job is { IsCompleted: false }) WaitCount++;
+            if (e.Job is { IsCompleted: false } job)
+            {
+                WaitCount++;
+                if (!_wait.TryWait(job))
+                {
+                    LateCount++;
+                    return false;
+                }
+            }
             Finish(e, wait: true);
             missing = e.Missing;
             if (e.Bucket == 0) return false;
@@ -144,6 +165,8 @@ public sealed class SpriteTextures : IDisposable
     /// </summary>
     public void Pump(double budgetMs = double.PositiveInfinity)
     {
+        // Called once a frame, before drawing: the frame's wait budget starts here.
+        _wait.Reset();
         var start = System.Diagnostics.Stopwatch.GetTimestamp();
         var uploaded = false;
         for (var i = _busy.Count - 1; i >= 0; i--)

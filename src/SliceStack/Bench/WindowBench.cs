@@ -169,6 +169,8 @@ public sealed class WindowBench
         report.Add("sprites_rasterised", _sprites.RasterisedCount);
         report.Add("sprites_from_cache", _sprites.CachedCount);
         report.Add("raster_waits", _sprites.WaitCount);
+        // Of those, the sprites left out of their frame when its wait budget ran out (drawn a few frames late).
+        report.Add("sprites_late", _sprites.LateCount);
         report.Add("sprite_textures", _sprites.OwnTextureCount);
         report.Add("atlas_pages", _sprites.AtlasPageCount);
         _memory.Report(report, measured);
