@@ -87,6 +87,11 @@ public sealed class WindowBench
         // The warm-up counts here: a new player's first frames are the ones that must not stall.
         CountFromStart(begin, drawn);
         var sceneMs = FrameTimes.ToMicroseconds(drawn - begin) / 1000.0;
+        if (_seen == 1)
+        {
+            _firstSceneMs = sceneMs;
+            _firstSceneUpdateMs = FrameTimes.ToMicroseconds(updated - begin) / 1000.0;
+        }
         if (sceneMs > _worstSceneMs) { _worstSceneMs = sceneMs; _worstSceneFrame = _seen; }
         if (seen && sceneMs > _worstSeenMs)
         {
@@ -119,6 +124,8 @@ public sealed class WindowBench
     }
 
     private double _worstSceneMs;
+    private double _firstSceneMs;
+    private double _firstSceneUpdateMs;
     private int _worstSceneFrame;
     private double _worstSeenMs;
     private int _worstSeenFrame;
@@ -161,6 +168,7 @@ public sealed class WindowBench
         report.Add("worst_work_ms_from_start", FormattableString.Invariant($"{_worstFromStartMs:F1} (#{_worstFromStartFrame})"));
         // From the scene's first frame on (behind the splash's cross-fade, then play): the splash's own
         // frames before it hold the drawing states' warm-up, under a still logo.
+        report.Add("first_scene_frame_ms", FormattableString.Invariant($"{_firstSceneMs:F1} (update {_firstSceneUpdateMs:F1} ms)"));
         report.Add("worst_scene_work_ms_from_start", FormattableString.Invariant($"{_worstSceneMs:F1} (scene frame #{_worstSceneFrame})"));
         // The frames the player sees: from the start of the splash's cross-fade on.
         report.Add("worst_seen_work_ms_from_start", FormattableString.Invariant(
