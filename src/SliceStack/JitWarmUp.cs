@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using System.Text.Json;
 using SliceStack.Desktop.Rendering;
 using SliceStack.Desktop.Window;
 using SliceStack.Engine.Audio.Synthesis;
@@ -33,8 +34,32 @@ public static class JitWarmUp
     /// <summary>Returns the number of methods compiled, once all are.</summary>
     public static Task<int> Start(params Assembly[] assemblies)
     {
-        var each = assemblies.Select(a => Task.Run(() => Compile(a))).ToArray();
+        var each = assemblies.Select(a => Task.Run(() => Compile(a))).Append(Task.Run(() => { WarmJson(); return 0; })).ToArray();
         return Task.WhenAll(each).ContinueWith(t => t.Result.Sum(), TaskScheduler.Default);
+    }
+
+    /// <summary>
+    /// The JSON reader and writer the first frame uses (prefs, events, the leaderboard) set up their
+    /// encoders and compile their code at first use: about 30 ms of the scene's first frame when left to it.
+    /// </summary>
+    private static void WarmJson()
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer))
+        {
+            writer.WriteStartObject();
+            writer.WriteString(JsonEncodedText.Encode("name"), "a \"quoted\" <value> é");
+            writer.WriteNumber("n", 1.5);
+            writer.WriteBoolean("b", true);
+            writer.WriteStartArray("list");
+            writer.WriteNumberValue(2);
+            writer.WriteNullValue();
+            writer.WriteEndArray();
+            writer.WriteEndObject();
+        }
+        using var doc = JsonDocument.Parse(buffer.ToArray());
+        foreach (var property in doc.RootElement.EnumerateObject())
+            if (property.Value.ValueKind == JsonValueKind.String) _ = property.Value.GetString();
     }
 
     private static int Compile(Assembly assembly)
