@@ -26,8 +26,7 @@ public sealed class WindowBench
     private readonly FrameTimes _work;
     private readonly FrameTimes _frame;
     private readonly MemoryFigures _memory = new();
-    private readonly (int Frame, double WorkMs, double UpdateMs, int Uploads, int Waits, int Collections)[] _worst =
-        new (int, double, double, int, int, int)[Worst];
+    private readonly FrameDetail[] _worst = new FrameDetail[Worst];
     private readonly SpriteTextures _sprites;
     private int _seen;
     private int _splashFrames;
@@ -93,15 +92,7 @@ public sealed class WindowBench
             _firstSceneUpdateMs = FrameTimes.ToMicroseconds(updated - begin) / 1000.0;
         }
         if (sceneMs > _worstSceneMs) { _worstSceneMs = sceneMs; _worstSceneFrame = _seen; }
-        if (seen && sceneMs > _worstSeenMs)
-        {
-            _worstSeenMs = sceneMs;
-            _worstSeenFrame = _seen;
-            _worstSeenUpdateMs = FrameTimes.ToMicroseconds(updated - begin) / 1000.0;
-            _worstSeenUploads = _sprites.UploadCount - _uploadsBefore;
-            _worstSeenWaits = _sprites.WaitCount - _waitsBefore;
-            _worstSeenCollections = GC.CollectionCount(0) - _collectionsBefore;
-        }
+        if (seen && sceneMs > _worstSeen.WorkMs) _worstSeen = Detail(begin, updated, sceneMs);
         if (_seen <= WarmUpFrames) return;
         if (_seen == WarmUpFrames + 1)
         {
@@ -116,23 +107,26 @@ public sealed class WindowBench
         var workMs = FrameTimes.ToMicroseconds(drawn - begin) / 1000.0;
         if (workMs <= SlowFrameMs) return;
         _slow++;
-        var entry = (_seen, workMs, FrameTimes.ToMicroseconds(updated - begin) / 1000.0,
-            _sprites.UploadCount - _uploadsBefore, _sprites.WaitCount - _waitsBefore, GC.CollectionCount(0) - _collectionsBefore);
         var min = 0;
         for (var i = 1; i < Worst; i++) if (_worst[i].WorkMs < _worst[min].WorkMs) min = i;
-        if (workMs > _worst[min].WorkMs) _worst[min] = entry;
+        if (workMs > _worst[min].WorkMs) _worst[min] = Detail(begin, updated, workMs);
     }
+
+    /// <summary>What a frame that just ended spent and met: its number, work, update, uploads, raster waits and collections.</summary>
+    private readonly record struct FrameDetail(int Frame, double WorkMs, double UpdateMs, int Uploads, int Waits, int Collections)
+    {
+        public string Describe() => FormattableString.Invariant(
+            $"update {UpdateMs:F1} ms, uploads {Uploads}, raster waits {Waits}, collections {Collections}");
+    }
+
+    private FrameDetail Detail(long begin, long updated, double workMs) => new(_seen, workMs, FrameTimes.ToMicroseconds(updated - begin) / 1000.0,
+        _sprites.UploadCount - _uploadsBefore, _sprites.WaitCount - _waitsBefore, GC.CollectionCount(0) - _collectionsBefore);
 
     private double _worstSceneMs;
     private double _firstSceneMs;
     private double _firstSceneUpdateMs;
     private int _worstSceneFrame;
-    private double _worstSeenMs;
-    private int _worstSeenFrame;
-    private double _worstSeenUpdateMs;
-    private int _worstSeenUploads;
-    private int _worstSeenWaits;
-    private int _worstSeenCollections;
+    private FrameDetail _worstSeen;
 
     /// <summary>Every frame drawn, the splash's first: numbered from the first.</summary>
     private void CountFromStart(long begin, long drawn)
@@ -164,15 +158,14 @@ public sealed class WindowBench
         report.AddTimes("frame", _frame);
         report.Add($"frames_over_{SlowFrameMs:0}ms_work", _slow);
         var worst = _worst.Where(w => w.Frame > 0).OrderByDescending(w => w.WorkMs)
-            .Select(w => FormattableString.Invariant($"#{w.Frame} {w.WorkMs:F1} ms (update {w.UpdateMs:F1}, uploads {w.Uploads}, raster waits {w.Waits}, collections {w.Collections})"));
+            .Select(w => FormattableString.Invariant($"#{w.Frame} {w.WorkMs:F1} ms ({w.Describe()})"));
         report.Add("worst_work_ms_from_start", FormattableString.Invariant($"{_worstFromStartMs:F1} (#{_worstFromStartFrame})"));
+        report.Add("first_scene_frame_ms", FormattableString.Invariant($"{_firstSceneMs:F1} (update {_firstSceneUpdateMs:F1} ms)"));
         // From the scene's first frame on (behind the splash's cross-fade, then play): the splash's own
         // frames before it hold the drawing states' warm-up, under a still logo.
-        report.Add("first_scene_frame_ms", FormattableString.Invariant($"{_firstSceneMs:F1} (update {_firstSceneUpdateMs:F1} ms)"));
         report.Add("worst_scene_work_ms_from_start", FormattableString.Invariant($"{_worstSceneMs:F1} (scene frame #{_worstSceneFrame})"));
         // The frames the player sees: from the start of the splash's cross-fade on.
-        report.Add("worst_seen_work_ms_from_start", FormattableString.Invariant(
-            $"{_worstSeenMs:F1} (scene frame #{_worstSeenFrame}: update {_worstSeenUpdateMs:F1} ms, {_worstSeenUploads} uploads, {_worstSeenWaits} raster waits, {_worstSeenCollections} collections)"));
+        report.Add("worst_seen_work_ms_from_start", FormattableString.Invariant($"{_worstSeen.WorkMs:F1} (scene frame #{_worstSeen.Frame}: {_worstSeen.Describe()})"));
         report.Add("slowest_frames", string.Join("; ", worst) is { Length: > 0 } s ? s : "none");
         report.Add("sprites_rasterised", _sprites.RasterisedCount);
         report.Add("sprites_from_cache", _sprites.CachedCount);
