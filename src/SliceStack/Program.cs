@@ -5,15 +5,11 @@ namespace SliceStack;
 
 public static class Program
 {
-    /// <summary>Options after which no window opens; any other start most likely opens one.</summary>
-    private static readonly string[] NoWindowOptions = ["--headless", "--export-sounds", "--export-icons", "--print-prefs", "--help", "-h", "-?", "--version"];
+    /// <summary>The parser's own options, after which no window opens either.</summary>
+    private static readonly string[] HelpAndVersion = ["--help", "-h", "-?", "--version"];
 
     public static int Main(string[] args)
     {
-        // The window's GL driver takes a software renderer about a tenth of a second to load: begun on a
-        // worker now, it is in memory by the time the options are read and the window is asked for. A
-        // start that wants no window after all only loses that worker's time.
-        if (!args.Any(a => NoWindowOptions.Contains(a.Split('=', ':')[0], StringComparer.Ordinal))) Desktop.Window.DesktopWindow.BeginOpening();
         var headless = new Option<bool>("--headless") { Description = "Run without a window, 1/60 s per frame." };
         var frames = new Option<int?>("--frames") { Description = "Stop after N frames, as a quit would." };
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for prefs, logs and event records." };
@@ -51,6 +47,12 @@ public static class Program
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Open fullscreen this time, whatever the last run saved (F11 or Alt+Enter toggles)." };
         var windowed = new Option<bool>("--windowed") { Description = "Open in a window this time, whatever the last run saved." };
         var printPrefs = new Option<bool>("--print-prefs") { Description = "Print the saved prefs of --data-dir, one key=value a line, and exit." };
+
+        // The window's GL driver takes a software renderer about a tenth of a second to load: begun on a
+        // worker now, it is in memory by the time the options are read and the window is asked for. A
+        // start that wants no window after all only loses that worker's time.
+        string[] noWindow = [headless.Name, exportSounds.Name, exportIcons.Name, printPrefs.Name, .. HelpAndVersion];
+        if (!args.Any(a => noWindow.Contains(a.Split('=', ':')[0], StringComparer.Ordinal))) Desktop.Window.DesktopWindow.BeginOpening();
 
         var root = new RootCommand("Slice Stack: throw knives up through a turning pattern of food and cut it all.");
         foreach (var o in new Option[] { headless, frames, dataDir, trace, screenshot, atFrame, seed, autoplay, autoplayMiss, exportSounds, exportIcons, recordAudio, bench, idle, monkey, soak, fullscreen, windowed, printPrefs }) root.Options.Add(o);
