@@ -32,7 +32,13 @@ public sealed class DesktopWindow : IDisposable
     private const double FadingWarmUpBudgetMs = 6.0;
 
     /// <summary>
-    /// What the frame before the logo may spend on it: everything read back, plus the one or two states a
+    /// What any other splash frame may spend on it (at least one step): about a frame, so the window keeps
+    /// answering while the driver compiles, and no frame holds more than one compile.
+    /// </summary>
+    private const double SplashFrameWarmUpBudgetMs = 12.0;
+
+    /// <summary>
+    /// How much of the warm-up the logo waits for: everything read back, plus the one or two states a
     /// later start finds missing from the driver's cache (it loses a few between runs), but on a first run
     /// only a couple of compiles before the logo shows.
     /// </summary>
@@ -347,25 +353,24 @@ public sealed class DesktopWindow : IDisposable
     public TimeSpan WarmUpSpent => _warmUp?.Spent ?? TimeSpan.Zero;
 
     /// <summary>
-    /// Behind the splash, before its picture: nothing moves before the logo shows or once it is whole, so
-    /// the warm-up's steps may take what they take. Before the logo, the steps go on for a budget: a later
-    /// start is done before the logo fades in, while a first run shows its logo after a couple of
-    /// compiles. While the logo fades in, only steps the driver reads back (a few milliseconds) go, and
-    /// once it compiles, the rest wait for the logo to be whole.
+    /// The logo is held back while the warm-up goes on, up to <see cref="BeforeLogoWarmUpBudgetMs"/>: a later
+    /// start is done before the logo fades in, while a first run shows its logo after a couple of compiles.
+    /// </summary>
+    private bool IsLogoHeld => !Splash.LogoHasShown && _warmUp is { IsDone: false } warmUp
+        && warmUp.Spent.TotalMilliseconds < BeforeLogoWarmUpBudgetMs;
+
+    /// <summary>
+    /// Behind the splash, before its picture, about a frame's worth of steps a frame: the backdrop and a
+    /// whole logo stand still, so those frames may each hold one compile. While the logo fades in, only
+    /// steps the driver reads back (a few milliseconds) go, and once it compiles, the rest wait for the
+    /// logo to be whole.
     /// </summary>
     private void StepWarmUp(Letterbox view)
     {
         if (_warmUp is not { IsDone: false } warmUp) return;
-        if (!Splash.LogoHasShown)
-        {
-            warmUp.Run(view, _canvas, BeforeLogoWarmUpBudgetMs);
-        }
-        else
-        {
-            var fading = Splash.LogoElapsed < SplashScreen.FadeInSeconds;
-            if (fading && warmUp.IsCompiling) return;
-            warmUp.Run(view, _canvas, fading ? FadingWarmUpBudgetMs : double.PositiveInfinity);
-        }
+        var fading = Splash.LogoHasShown && Splash.LogoElapsed < SplashScreen.FadeInSeconds;
+        if (fading && warmUp.IsCompiling) return;
+        warmUp.Run(view, _canvas, fading ? FadingWarmUpBudgetMs : SplashFrameWarmUpBudgetMs);
         if (warmUp.IsDone) _log.Info($"Drawing states warmed up in {warmUp.Spent.TotalMilliseconds:F0} ms.");
     }
 
@@ -485,7 +490,11 @@ public sealed class DesktopWindow : IDisposable
             // arrive a few frames late while the first frame goes out at once.
             var logo = _logo;
             var aspect = 0f;
-            if (logo is not null)
+            if (IsLogoHeld)
+            {
+                aspect = -1f; // the backdrop alone, while the driver compiles
+            }
+            else if (logo is not null)
             {
                 // At the size it is drawn, which is the menu's: one raster serves both (a view-wide one was four times the memory).
                 if (Sprites.TryGet(logo.Key, SplashScreen.LogoBox.X * view.ScaleX, SplashScreen.LogoBox.Y * view.ScaleY, false, out _, out _, out var missing))
