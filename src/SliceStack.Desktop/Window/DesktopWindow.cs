@@ -32,10 +32,11 @@ public sealed class DesktopWindow : IDisposable
     private const double FadingWarmUpBudgetMs = 6.0;
 
     /// <summary>
-    /// What any other splash frame may spend on it (at least one step): about a frame, so the window keeps
-    /// answering while the driver compiles, and no frame holds more than one compile.
+    /// What any other splash frame may spend on it (at least one step), so the window keeps answering
+    /// while the driver compiles and no frame holds more than one compile: a few read-backs go together,
+    /// but a state the driver lost from its cache (20-40 ms to compile again) gets a frame nearly to itself.
     /// </summary>
-    private const double SplashFrameWarmUpBudgetMs = 12.0;
+    private const double SplashFrameWarmUpBudgetMs = 4.0;
 
     /// <summary>
     /// How much of the warm-up the logo waits for: everything read back, plus the one or two states a
