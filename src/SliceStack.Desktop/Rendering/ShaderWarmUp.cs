@@ -20,13 +20,16 @@ public sealed unsafe class ShaderWarmUp : IDisposable
     private static readonly (int Width, int Height) GlyphAtlasShape = (4, 4);
 
     private readonly Shader _textShader;
+    private readonly bool _kept;
     private readonly List<(uint Texture, bool Text)> _states = [];
     private readonly List<Texture2D> _made = [];
     private int _next;
 
-    public ShaderWarmUp(Shader textShader)
+    /// <param name="kept">Frames are drawn into the kept picture (a <see cref="ViewCanvas"/>) rather than straight into the window.</param>
+    public ShaderWarmUp(Shader textShader, bool kept)
     {
         _textShader = textShader;
+        _kept = kept;
         // Sprites go up without mip levels, filtered bilinearly, as flat fills are; one drawn at under half
         // its raster size comes back with levels and blends them from its first frame.
         var (w, h) = SpriteShape;
@@ -35,8 +38,8 @@ public sealed unsafe class ShaderWarmUp : IDisposable
         _states.Add((Make(GlyphAtlasShape.Width, GlyphAtlasShape.Height, PixelFormat.UncompressedGrayscale, 1, true, TextureFilter.Trilinear), true));
     }
 
-    /// <summary>Each state in the window, each in the kept picture, and the copy of that picture to the window.</summary>
-    private int StepCount => _states.Count * 2 + 1;
+    /// <summary>Each state in the target the frames draw into, then (into the kept picture) the copy of that picture to the window.</summary>
+    private int StepCount => _states.Count + (_kept ? 1 : 0);
 
     public bool IsDone => _next >= StepCount;
 
@@ -47,11 +50,11 @@ public sealed unsafe class ShaderWarmUp : IDisposable
     public bool IsCompiling { get; private set; }
 
     /// <summary>
-    /// Above this a step is taken to be a compile rather than a read-back. The very first draw of a run
-    /// sets the driver up (20-40 ms here) even when everything is read back. The copy of the kept picture
-    /// does not count: the driver makes its copy pipeline again at every start (about 0.1 s), read back or not.
+    /// Above this a step is taken to be a compile rather than a read-back: a read-back takes a few
+    /// milliseconds (the very first draw of a run, which sets the driver up, about 5 ms here), a compile
+    /// 20-60 ms on a quiet machine.
     /// </summary>
-    public const double CompileMs = 50.0;
+    public const double CompileMs = 15.0;
 
     /// <summary>
     /// Inside a frame, before its picture is drawn (which covers what the steps drew): runs steps until
@@ -68,31 +71,28 @@ public sealed unsafe class ShaderWarmUp : IDisposable
             Step(step, view, canvas);
             var took = Stopwatch.GetElapsedTime(begin);
             Spent += took;
-            if (took.TotalMilliseconds > CompileMs && step != CopyStep) IsCompiling = true;
+            if (took.TotalMilliseconds > CompileMs) IsCompiling = true;
             if (Stopwatch.GetElapsedTime(start).TotalMilliseconds >= budgetMs) break;
         }
         if (IsDone) Dispose();
     }
 
-    private int CopyStep => StepCount - 1;
-
     private void Step(int step, Letterbox view, ViewCanvas? canvas)
     {
-        var count = _states.Count;
-        if (step < count)
+        if (!_kept)
         {
-            Draw(_states[step], view.X, view.Y, view.Width, view.Height);
+            Draw(_states[step], view.X, view.Y, view.Width, view.Height, scissor: true);
             return;
         }
-        // The kept picture is another kind of target, and copying it to the window is a draw of its own.
         if (canvas is null || !canvas.Begin(view.Width, view.Height, new PixelRect(0, 0, 4, 4))) return;
-        if (step < 2 * count)
+        if (step < _states.Count)
         {
-            Draw(_states[step - count], 0, 0, 4, 4);
+            Draw(_states[step], 0, 0, 4, 4, scissor: false); // the canvas's own scissor is on
             canvas.End();
         }
         else
         {
+            // A copy of rows for the driver (see ViewCanvas.CopyTo); the first one still sets up its path.
             canvas.End();
             canvas.CopyTo(view.X, view.Y);
             Rlgl.DrawRenderBatchActive();
@@ -102,11 +102,11 @@ public sealed unsafe class ShaderWarmUp : IDisposable
 
     /// <summary>
     /// A 2 px quad at the top-left of the bound target's area with the scissor on, as frames draw; sent at
-    /// once, so the driver meets the state now.
+    /// once, so the driver meets the state now. <paramref name="scissor"/> sets the scissor to the area.
     /// </summary>
-    private void Draw((uint Texture, bool Text) state, int x, int y, int width, int height)
+    private void Draw((uint Texture, bool Text) state, int x, int y, int width, int height, bool scissor)
     {
-        Raylib.BeginScissorMode(x, y, width, height);
+        if (scissor) Raylib.BeginScissorMode(x, y, width, height);
         if (state.Text) Raylib.BeginShaderMode(_textShader);
         Rlgl.SetTexture(state.Texture);
         Rlgl.Begin(DrawMode.Quads);
@@ -118,7 +118,7 @@ public sealed unsafe class ShaderWarmUp : IDisposable
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
         if (state.Text) Raylib.EndShaderMode();
-        Raylib.EndScissorMode();
+        if (scissor) Raylib.EndScissorMode();
     }
 
     /// <summary>An edge-clamped texture of mid grey, as the game's own are.</summary>

@@ -45,9 +45,6 @@ public sealed class DesktopWindow : IDisposable
     /// </summary>
     private const double BeforeLogoWarmUpBudgetMs = 500.0;
 
-    /// <summary>A frame that changes more of the view than this is drawn whole, straight to the window.</summary>
-    private const double MaxKeptDamageShare = 0.6;
-
     /// <summary>Set to 1, every frame is drawn whole (to compare pictures with and without the kept one).</summary>
     public const string FullRedrawVariable = "SLICE_STACK_FULL_REDRAW";
 
@@ -153,7 +150,7 @@ public sealed class DesktopWindow : IDisposable
             _toCache = toCache,
         };
         window._frameRate.Apply();
-        window._warmUp = new ShaderWarmUp(window.Fonts.Shader);
+        window._warmUp = new ShaderWarmUp(window.Fonts.Shader, kept: window._canvas is not null);
         window.Place(wanted);
         return window;
     }
@@ -423,12 +420,11 @@ public sealed class DesktopWindow : IDisposable
         // Behind an opaque backdrop the scene is drawn only to start rasterising what it shows; once the
         // backdrop fades, every sprite must be there, so drawing waits for the rest.
         var damage = scene is null ? PixelRect.Empty : Renderer.Prepare(scene, view, mayWait: Splash.IsLeaving || !splashing);
-        if (scene is null || splashing || !DrawKept(view, damage))
+        if (!DrawKept(scene, view, damage, splashing))
         {
-            _canvas?.Forget();
             DrawToWindow(scene, view, splashing);
         }
-        else if (_check is not null)
+        else if (_check is not null && !splashing)
         {
             _check.Compare(view, () =>
             {
@@ -448,14 +444,17 @@ public sealed class DesktopWindow : IDisposable
     }
 
     /// <summary>
-    /// Redraws only what changed into the kept picture and copies it to the window. False when this
-    /// frame is better drawn whole straight to the window (most of the view changed, or no canvas).
+    /// Draws the frame into the kept picture and copies that to the window: only what changed, or the
+    /// whole view when the picture is not the last frame's. Every frame goes this way, as the copy is a
+    /// plain copy of rows, and a picture drawn straight to the window would round some edges a row apart
+    /// (the two targets count rows from opposite ends). While the splash shows, the view is drawn whole
+    /// with the splash over it, and that picture is not kept. False when there is no canvas.
     /// </summary>
-    private bool DrawKept(Letterbox view, PixelRect damage)
+    private bool DrawKept(DrawList? scene, Letterbox view, PixelRect damage, bool splashing)
     {
-        if (_canvas is null || damage.Area > (long)(MaxKeptDamageShare * view.Width * view.Height)) return false;
+        if (_canvas is null) return false;
         var whole = new PixelRect(0, 0, view.Width, view.Height);
-        if (!_canvas.Holds(view.Width, view.Height)) damage = whole;
+        if (splashing || !_canvas.Holds(view.Width, view.Height)) damage = whole;
         if (!damage.IsEmpty)
         {
             if (!_canvas.Begin(view.Width, view.Height, damage))
@@ -465,14 +464,18 @@ public sealed class DesktopWindow : IDisposable
                 _canvas = null;
                 return false;
             }
-            Renderer.DrawPrepared(view with { X = 0, Y = 0 }, damage);
+            var inCanvas = view with { X = 0, Y = 0 };
+            if (scene is not null) Renderer.DrawPrepared(inCanvas, damage);
+            if (splashing) DrawSplash(scene, inCanvas);
             _canvas.End();
         }
         FillBars(view);
         _canvas.CopyTo(view.X, view.Y);
+        if (splashing) _canvas.Forget(); // it holds the splash, not the scene
         return true;
     }
 
+    /// <summary>The frame drawn whole straight into the window: there is no kept picture.</summary>
     private void DrawToWindow(DrawList? scene, Letterbox view, bool splashing)
     {
         // The clear paints the view black; only the bars beside it are filled. Filling the whole view
@@ -480,33 +483,33 @@ public sealed class DesktopWindow : IDisposable
         Raylib.ClearBackground(ToRaylib(Color.Black));
         FillBars(view);
         Raylib.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
-        if (scene is not null)
-        {
-            Renderer.DrawPrepared(view, new PixelRect(0, 0, view.Width, view.Height));
-            if (splashing) FollowScene(scene);
-        }
-        if (splashing)
-        {
-            // Nothing here waits: the logo (or the name) fades in from nothing, so it may as well
-            // arrive a few frames late while the first frame goes out at once.
-            var logo = _logo;
-            var aspect = 0f;
-            if (IsLogoHeld)
-            {
-                aspect = -1f; // the backdrop alone, while the driver compiles
-            }
-            else if (logo is not null)
-            {
-                // At the size it is drawn, which is the menu's: one raster serves both (a view-wide one was four times the memory).
-                if (Sprites.TryGet(logo.Key, SplashScreen.LogoBox.X * view.ScaleX, SplashScreen.LogoBox.Y * view.ScaleY, false, out _, out _, out var missing))
-                    aspect = Sprites.AspectOf(logo.Key);
-                else if (missing) logo = null; // unreadable: the name in text instead
-                else aspect = -1f;             // still rasterising
-            }
-            Splash.Build(_splashList, logo, aspect);
-            Renderer.Draw(_splashList, view, mayWait: false);
-        }
+        if (scene is not null) Renderer.DrawPrepared(view, new PixelRect(0, 0, view.Width, view.Height));
+        if (splashing) DrawSplash(scene, view);
         Raylib.EndScissorMode();
+    }
+
+    /// <summary>The splash over the scene drawn behind it (if there is one yet), in <paramref name="view"/>.</summary>
+    private void DrawSplash(DrawList? scene, Letterbox view)
+    {
+        if (scene is not null) FollowScene(scene);
+        // Nothing here waits: the logo (or the name) fades in from nothing, so it may as well
+        // arrive a few frames late while the first frame goes out at once.
+        var logo = _logo;
+        var aspect = 0f;
+        if (IsLogoHeld)
+        {
+            aspect = -1f; // the backdrop alone, while the driver compiles
+        }
+        else if (logo is not null)
+        {
+            // At the size it is drawn, which is the menu's: one raster serves both (a view-wide one was four times the memory).
+            if (Sprites.TryGet(logo.Key, SplashScreen.LogoBox.X * view.ScaleX, SplashScreen.LogoBox.Y * view.ScaleY, false, out _, out _, out var missing))
+                aspect = Sprites.AspectOf(logo.Key);
+            else if (missing) logo = null; // unreadable: the name in text instead
+            else aspect = -1f;             // still rasterising
+        }
+        Splash.Build(_splashList, logo, aspect);
+        Renderer.Draw(_splashList, view, mayWait: false);
     }
 
     /// <summary>The letterbox bars: the window outside the view, left and right or above and below.</summary>

@@ -5,7 +5,8 @@ namespace SliceStack.Desktop.Window;
 /// <summary>
 /// Proves the kept picture. Each frame drawn from it is read back and compared pixel for pixel with
 /// the same frame drawn whole into a second canvas, which must match exactly, and with the frame drawn
-/// whole straight to the window, whose pixel format may round a blend one step apart. The first few
+/// whole straight to the window (the way without a canvas), which counts rows from the other end, so an
+/// edge on a pixel's centre may fall a row apart, and whose pixel format may round a blend. The first few
 /// frames that differ are saved as PNG pairs. Slow; for checking a build, never for play.
 /// </summary>
 public sealed class RedrawCheck(string directory, DesktopLog log) : IDisposable

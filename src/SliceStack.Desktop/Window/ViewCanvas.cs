@@ -32,7 +32,14 @@ public sealed partial class ViewCanvas : IDisposable
     {
         if (!Resize(width, height)) return false;
         Raylib.BeginTextureMode(_target);
-        Raylib.BeginScissorMode(clip.Left, clip.Top, clip.Width, clip.Height);
+        // Rows kept top first, as the window's buffer holds them (raylib draws a target bottom first):
+        // see CopyTo. The scissor then counts rows from the top too.
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, width, 0, height, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(clip.Left, clip.Top, clip.Width, clip.Height);
         Raylib.ClearBackground(Color.Black);
         return true;
     }
@@ -49,11 +56,13 @@ public sealed partial class ViewCanvas : IDisposable
     {
         Rlgl.DrawRenderBatchActive();
         int w = _target.Texture.Width, h = _target.Texture.Height;
-        // Window y runs down, framebuffer rows up; the canvas was drawn the same way, so rows map as they are.
+        // Framebuffer rows count up from the bottom. The canvas holds its rows top first and the window's
+        // buffer holds them top first too, so the copy is turned over here in GL's terms, which for the
+        // driver is no turn at all: a copy of rows, with no shader to build or run.
         var windowHeight = Raylib.GetRenderHeight();
         Rlgl.BindFramebuffer(ReadFramebuffer, _target.Id);
         Rlgl.BindFramebuffer(DrawFramebuffer, 0);
-        BlitFramebuffer(0, 0, w, h, x, windowHeight - y - h, x + w, windowHeight - y, ColorBufferBit);
+        BlitFramebuffer(0, h, w, 0, x, windowHeight - y - h, x + w, windowHeight - y, ColorBufferBit);
         Rlgl.BindFramebuffer(Framebuffer, 0);
     }
 
@@ -66,6 +75,7 @@ public sealed partial class ViewCanvas : IDisposable
         unsafe
         {
             var texture = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+            MatchWindowLayout(texture, width, height);
             Rlgl.FramebufferAttach(id, texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
             _target = new RenderTexture2D
             {
@@ -86,6 +96,31 @@ public sealed partial class ViewCanvas : IDisposable
     }
 
     public void Dispose() => Unload();
+
+    /// <summary>
+    /// Stores the canvas's pixels in the window buffer's own order (blue, green, red, alpha), which rlgl has
+    /// no format for: then the copy to the window is a plain copy of rows, where with red first a software
+    /// driver converts every pixel through a shader of its own, built again at every start. Asked for with a
+    /// format left to the driver, which picks the one the pixels come in; without the library's entry
+    /// points the canvas stays as rlgl made it, and the copy converts.
+    /// </summary>
+    private static void MatchWindowLayout(uint texture, int width, int height)
+    {
+        const int Texture2D = 0x0DE1, Rgba = 0x1908, Bgra = 0x80E1, UnsignedByte = 0x1401;
+        try
+        {
+            BindTexture(Texture2D, texture);
+            unsafe { TexImage2D(Texture2D, 0, Rgba, width, height, 0, Bgra, UnsignedByte, null); }
+            BindTexture(Texture2D, 0);
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException) { }
+    }
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glBindTexture")]
+    private static partial void BindTexture(int target, uint texture);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glTexImage2D")]
+    private static unsafe partial void TexImage2D(int target, int level, int internalFormat, int width, int height, int border, int format, int type, void* pixels);
 
     // The binding's own overload takes no arguments; the library's function takes the two rectangles.
     [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
