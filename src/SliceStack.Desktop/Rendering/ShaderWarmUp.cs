@@ -38,7 +38,7 @@ public sealed unsafe class ShaderWarmUp : IDisposable
         _states.Add((Make(GlyphAtlasShape.Width, GlyphAtlasShape.Height, PixelFormat.UncompressedGrayscale, 1, true, TextureFilter.Trilinear), true));
     }
 
-    /// <summary>Each state in the target the frames draw into, then (into the kept picture) the copy of that picture to the window.</summary>
+    /// <summary>Into the kept picture, the picture itself first; then each state in the target the frames draw into.</summary>
     private int StepCount => _states.Count + (_kept ? 1 : 0);
 
     public bool IsDone => _next >= StepCount;
@@ -85,17 +85,18 @@ public sealed unsafe class ShaderWarmUp : IDisposable
             return;
         }
         if (canvas is null || !canvas.Begin(view.Width, view.Height, new PixelRect(0, 0, 4, 4))) return;
-        if (step < _states.Count)
+        if (step == 0)
         {
-            Draw(_states[step], 0, 0, 4, 4, scissor: false); // the canvas's own scissor is on
-            canvas.End();
-        }
-        else
-        {
-            // A copy of rows for the driver (see ViewCanvas.CopyTo); the first one still sets up its path.
+            // First the kept picture itself, its clear and its copy to the window (a copy of rows, see
+            // ViewCanvas.CopyTo), each set up by the driver on first use: a step of their own.
             canvas.End();
             canvas.CopyTo(view.X, view.Y);
             Rlgl.DrawRenderBatchActive();
+        }
+        else
+        {
+            Draw(_states[step - 1], 0, 0, 4, 4, scissor: false); // the canvas's own scissor is on
+            canvas.End();
         }
         canvas.Forget();
     }

@@ -420,7 +420,13 @@ public sealed class DesktopWindow : IDisposable
         // Behind an opaque backdrop the scene is drawn only to start rasterising what it shows; once the
         // backdrop fades, every sprite must be there, so drawing waits for the rest.
         var damage = scene is null ? PixelRect.Empty : Renderer.Prepare(scene, view, mayWait: Splash.IsLeaving || !splashing);
-        if (!DrawKept(scene, view, damage, splashing))
+        if (scene is null && IsLogoHeld)
+        {
+            // Only the backdrop to show: cleared, as the first frame was, so that nothing is drawn that
+            // the driver must compile and the frame holds no more than its warm-up step.
+            Raylib.ClearBackground(ToRaylib(SplashScreen.Backdrop));
+        }
+        else if (!DrawKept(scene, view, damage, splashing))
         {
             DrawToWindow(scene, view, splashing);
         }
