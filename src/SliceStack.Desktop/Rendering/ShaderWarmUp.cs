@@ -7,8 +7,8 @@ namespace SliceStack.Desktop.Rendering;
 /// <summary>
 /// Draws a tiny quad in each state the frames draw with, a few at a time behind the splash. A software GL
 /// driver compiles a pipeline the first time a state is drawn with (target, shader, texture format and
-/// filter, and whether each side of the texture is a power of two), a tenth of a second each on its first
-/// run; paid here, no moving frame of play stops for it later. The driver keeps most of what it compiled
+/// filter, and whether each side of the texture is a power of two), 30-70 ms each on its first run here
+/// (several times that on a busy machine); paid here, no moving frame of play stops for it later. The driver keeps most of what it compiled
 /// on disk, so later starts mostly read it back, a few milliseconds each.
 /// </summary>
 public sealed unsafe class ShaderWarmUp : IDisposable
