@@ -3,51 +3,42 @@
 # same frame drawn whole into a second canvas (must match exactly) and straight into the window (the way
 # without a canvas). A picture turned over, shifted, with its colour channels swapped or with stale parts
 # left in it differs from the window in most of its pixels; the two ways may only round some edges apart.
-set -euo pipefail
+# The differing pairs and the logs are kept when the check fails (or always, with KEPT_PICTURE_KEEP=1).
+set -Eeuo pipefail
 cd "$(dirname "$0")/../.."
 
-work=$(mktemp -d)
-xvfb_pid=""
-cleanup() {
-  if [ -n "$xvfb_pid" ]; then kill "$xvfb_pid" 2>/dev/null || true; fi
-  rm -rf "$work"
-}
-trap cleanup EXIT
+xs_name=kept-picture
+xs_keep=KEPT_PICTURE_KEEP
+# shellcheck source=../lib/xsession.sh
+. .ci/lib/xsession.sh
+shot() { import -window root "$shots/$1.png"; }
+xs_begin 241 280
 
-display=""
-for n in $(seq 141 180); do
-  if [ ! -e "/tmp/.X11-unix/X$n" ] && [ ! -e "/tmp/.X$n-lock" ]; then display=":$n"; break; fi
-done
-[ -n "$display" ] || { echo "kept-picture: no free X display"; exit 1; }
-Xvfb "$display" -screen 0 1280x1100x24 -nolisten tcp >"$work/xvfb.log" 2>&1 &
-xvfb_pid=$!
-for _ in $(seq 100); do [ -e "/tmp/.X11-unix/X${display#:}" ] && break; sleep 0.05; done
-
-exe=src/SliceStack/bin/Debug/net10.0/SliceStack
-[ -x "$exe" ] || dotnet build src/SliceStack -v q -nologo >/dev/null
 set +e
-DISPLAY="$display" XDG_CACHE_HOME="$work/cache" SLICE_STACK_REDRAW_CHECK="$work/pairs" timeout 240 "$exe" --autoplay --frames 600 \
-  --data-dir "$work/data" >"$work/out.log" 2>"$work/err.log"
+XDG_CACHE_HOME="$work/cache" SLICE_STACK_REDRAW_CHECK="$work/pairs" timeout 240 "$exe" --autoplay --frames 600 \
+  --data-dir "$data" >"$work/out.log" 2>"$work/err.log"
 code=$?
 set -e
-grep -v '^ALSA lib' "$work/err.log" >&2 || true
-if [ "$code" -ne 0 ]; then cat "$work/out.log"; echo "kept-picture: the game exited with $code"; exit 1; fi
+[ "$code" -eq 0 ] || fail "the game exited with $code"
 line=$(grep -m1 '^Redraw check: ' "$work/out.log" || true)
-[ -n "$line" ] || { cat "$work/out.log"; echo "kept-picture: the game printed no redraw check"; exit 1; }
+[ -n "$line" ] || fail "the game printed no redraw check"
 echo "$line"
-python3 - "$line" <<'PY'
+verdict=$(python3 - "$line" <<'PY'
 import re, sys
 m = re.match(r"Redraw check: (\d+) kept frames compared with whole redraws, (\d+) differed .*?"
              r"against drawing straight to the window at most (\d+) pixels differed", sys.argv[1])
 if not m:
-    sys.exit("kept-picture: the redraw check's line is not understood")
+    print("the redraw check's line is not understood"); sys.exit()
 checked, differing, window = map(int, m.groups())
 view = 540 * 960
 if checked < 300:
-    sys.exit(f"kept-picture: only {checked} kept frames were checked")
-if differing:
-    sys.exit(f"kept-picture: {differing} kept frames differ from their whole redraw")
-if window > view // 20:
-    sys.exit(f"kept-picture: a kept frame differs from the window's own drawing in {window} pixels")
+    print(f"only {checked} kept frames were checked")
+elif differing:
+    print(f"{differing} kept frames differ from their whole redraw")
+elif window > view // 20:
+    print(f"a kept frame differs from the window's own drawing in {window} pixels")
 PY
+)
+[ -z "$verdict" ] || fail "$verdict"
+passed=1
 echo "kept-picture: passed"

@@ -81,7 +81,7 @@ public sealed unsafe class ShaderWarmUp : IDisposable
     {
         if (!_kept)
         {
-            Draw(_states[step], view.X, view.Y, view.Width, view.Height, scissor: true);
+            Draw(_states[step], view.X, view.Y, view.Width, view.Height);
             return;
         }
         if (canvas is null || !canvas.Begin(view.Width, view.Height, new PixelRect(0, 0, 4, 4))) return;
@@ -95,7 +95,7 @@ public sealed unsafe class ShaderWarmUp : IDisposable
         }
         else
         {
-            Draw(_states[step - 1], 0, 0, 4, 4, scissor: false); // the canvas's own scissor is on
+            Draw(_states[step - 1], 0, 0, 4, 4);
             canvas.End();
         }
         canvas.Forget();
@@ -103,11 +103,11 @@ public sealed unsafe class ShaderWarmUp : IDisposable
 
     /// <summary>
     /// A 2 px quad at the top-left of the bound target's area with the scissor on, as frames draw; sent at
-    /// once, so the driver meets the state now. <paramref name="scissor"/> sets the scissor to the area.
+    /// once, so the driver meets the state now. In the kept picture its own scissor is on already.
     /// </summary>
-    private void Draw((uint Texture, bool Text) state, int x, int y, int width, int height, bool scissor)
+    private void Draw((uint Texture, bool Text) state, int x, int y, int width, int height)
     {
-        if (scissor) Raylib.BeginScissorMode(x, y, width, height);
+        if (!_kept) Raylib.BeginScissorMode(x, y, width, height);
         if (state.Text) Raylib.BeginShaderMode(_textShader);
         Rlgl.SetTexture(state.Texture);
         Rlgl.Begin(DrawMode.Quads);
@@ -119,7 +119,7 @@ public sealed unsafe class ShaderWarmUp : IDisposable
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
         if (state.Text) Raylib.EndShaderMode();
-        if (scissor) Raylib.EndScissorMode();
+        if (!_kept) Raylib.EndScissorMode();
     }
 
     /// <summary>An edge-clamped texture of mid grey, as the game's own are.</summary>
