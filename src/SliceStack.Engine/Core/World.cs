@@ -34,7 +34,7 @@ public sealed partial class World
         Routines = new RoutineScheduler(this);
         Physics = new PhysicsSystem(this);
         Audio = new AudioSystem(options.AudioSink);
-        Renderer = new RenderSystem(this);
+        Renderer = new RenderSystem();
         Services = new ServiceRegistry();
         Overlays = new OverlayStack(this);
     }

@@ -9,12 +9,11 @@ namespace SliceStack.Engine.Rendering;
 /// </summary>
 public sealed class RenderSystem
 {
-    private readonly World _world;
     private readonly List<IWorldDrawable> _drawables = new();
     private readonly List<Canvas> _canvases = new();
     private IWorldDrawable[] _sorted = new IWorldDrawable[64];
 
-    internal RenderSystem(World world) => _world = world;
+    internal RenderSystem() { }
 
     internal IReadOnlyList<Canvas> Canvases => _canvases;
 
