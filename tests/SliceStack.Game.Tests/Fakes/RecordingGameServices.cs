@@ -1,4 +1,6 @@
-namespace SliceStack.Engine.Platform.Services.GameServices;
+using SliceStack.Engine.Platform.Services.GameServices;
+
+namespace SliceStack.Game.Tests.Fakes;
 
 /// <summary>Game services for tests: records every call and answers only when the test says so.</summary>
 public sealed class RecordingGameServices : IGameServices

@@ -1,4 +1,6 @@
-namespace SliceStack.Engine.Platform.Services.Java;
+using SliceStack.Engine.Platform.Services.Java;
+
+namespace SliceStack.Game.Tests.Fakes;
 
 /// <summary>
 /// A Java bridge for tests: an activity whose application context is a recorded object, and classes whose

@@ -1,4 +1,6 @@
-namespace SliceStack.Engine.Platform.Services.Ads;
+using SliceStack.Engine.Platform.Services.Ads;
+
+namespace SliceStack.Game.Tests.Fakes;
 
 /// <summary>An ad network for tests: ready when the test says so; records what was asked and shown.</summary>
 public sealed class RecordingAdvertising : IAdvertising

@@ -1,4 +1,6 @@
-namespace SliceStack.Engine.Platform.Services.Store;
+using SliceStack.Engine.Platform.Services.Store;
+
+namespace SliceStack.Game.Tests.Fakes;
 
 /// <summary>
 /// A store for tests: remembers what the game asked and answers only when the test says so,

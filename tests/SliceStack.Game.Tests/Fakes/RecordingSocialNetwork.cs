@@ -1,4 +1,6 @@
-namespace SliceStack.Engine.Platform.Services.SocialNetwork;
+using SliceStack.Engine.Platform.Services.SocialNetwork;
+
+namespace SliceStack.Game.Tests.Fakes;
 
 /// <summary>A social network for tests: records calls; initialisations finish only when the test says so.</summary>
 public sealed class RecordingSocialNetwork : ISocialNetwork

@@ -1,4 +1,6 @@
-namespace SliceStack.Engine.Platform.Services.Analytics;
+using SliceStack.Engine.Platform.Services.Analytics;
+
+namespace SliceStack.Game.Tests.Fakes;
 
 /// <summary>Analytics for tests: records every call in order.</summary>
 public sealed class RecordingGameAnalytics : IGameAnalytics

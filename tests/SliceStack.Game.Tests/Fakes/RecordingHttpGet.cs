@@ -1,4 +1,6 @@
-namespace SliceStack.Engine.Platform.Services.Http;
+using SliceStack.Engine.Platform.Services.Http;
+
+namespace SliceStack.Game.Tests.Fakes;
 
 /// <summary>HTTP for tests: records each address and answers from a queue (the last answer repeats).</summary>
 public sealed class RecordingHttpGet : IHttpGet
