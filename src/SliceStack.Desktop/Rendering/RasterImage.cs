@@ -41,7 +41,7 @@ public sealed unsafe class RasterImage : IDisposable
     /// <summary>Bytes of the levels, from <see cref="Address"/>.</summary>
     public int LevelBytes => _bytes;
 
-    /// <summary>Read back from the PNG cache rather than rasterised now.</summary>
+    /// <summary>Read back from the raster cache rather than rasterised now.</summary>
     public bool FromCache { get; init; }
 
     /// <summary>Width over height of the picture this raster shows (a single-pixel stand-in keeps its picture's).</summary>

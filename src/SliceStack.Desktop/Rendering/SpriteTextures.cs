@@ -4,7 +4,7 @@ namespace SliceStack.Desktop.Rendering;
 
 /// <summary>
 /// Sprite pictures by key, rasterised from assets/sprites/&lt;key&gt;.svg at the size they are drawn.
-/// Rasters are made (or read back from the PNG cache) on worker threads; the GPU upload happens on
+/// Rasters are made (or read back from the raster cache, <see cref="RasterCache"/>) on worker threads; the GPU upload happens on
 /// the main thread in <see cref="Pump"/>. A sprite drawn larger than its raster gets a sharper one in
 /// the background while the old one stays on screen. Textures go up without mip levels: the software
 /// driver keeps an extra copy of a mipmapped texture until it is first drawn, and most sprites are
@@ -314,7 +314,7 @@ public sealed class SpriteTextures : IDisposable
 
     /// <summary>
     /// Writes a new raster to the cache while it is uploaded rather than before: a frame waiting for a
-    /// sprite's first raster does not wait for its PNG too. The save reads level 0 only, which the mip
+    /// sprite's first raster does not wait for its cache file too. The save reads level 0 only, which the mip
     /// levels are copied from and never write.
     /// </summary>
     private void SaveBeside(RasterImage image, string cachePath)

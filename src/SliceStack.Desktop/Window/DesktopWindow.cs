@@ -73,6 +73,8 @@ public sealed class DesktopWindow : IDisposable
         _frameRate = frameRate;
         _log = log;
         _spriteCache = SpriteCacheOf(cacheRoot);
+        // Not only a field: making the batch makes it rlgl's active one, so every draw from here on
+        // (the splash's first frame included) goes through the batch whose vertices carry normals.
         _batch = new NormalBatch();
         Sprites = sprites;
         Fonts = new FontLibrary(Path.Combine(assetsDirectory, "fonts"), Path.Combine(cacheRoot, "fonts"), log, font);
@@ -230,12 +232,12 @@ public sealed class DesktopWindow : IDisposable
         _windowedY = (int)pos.Y;
     }
 
+    private static string SpriteCacheOf(string cacheRoot) => Path.Combine(cacheRoot, "sprites");
+
     /// <summary>
     /// The icon in a few sizes, drawn from its SVG on a worker: the vector code's first use costs about
     /// a second, which the first frame must not wait for. Null entries are sizes that could not be drawn.
     /// </summary>
-    private static string SpriteCacheOf(string cacheRoot) => Path.Combine(cacheRoot, "sprites");
-
     private static Task<byte[]?[]?> RasteriseIcon(string assetsDirectory, RasterCache cache, DesktopLog log) => Task.Run(() =>
     {
         byte[] svg;
