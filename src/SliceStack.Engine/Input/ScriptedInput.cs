@@ -25,6 +25,9 @@ public sealed class ScriptedInput : IInputSource
 
     public void Click(float x, float y) => Click(new Vector2(x, y));
 
+    /// <summary>A press and release within one frame, as a touchpad's tap often reaches a window.</summary>
+    public void Tap(Vector2 pixel) => _frames.Enqueue(i => i.SetPointerTapped(pixel));
+
     /// <summary>Puts the pointer down at a pixel (a drag or a long press goes on with <see cref="Release"/>).</summary>
     public void Press(Vector2 pixel) => _frames.Enqueue(i => i.SetPointer(pixel, true));
 

@@ -34,6 +34,9 @@ public sealed class EventSystem : Component
         _pressesFrom = Math.Max(_pressesFrom, Time.TimeAsDouble + seconds - 1e-6);
     }
 
+    /// <summary>Presses are being ignored now (see <see cref="IgnorePressesFor"/>): keys and pad buttons must wait too.</summary>
+    public bool IgnoresPresses => Time.TimeAsDouble < _pressesFrom;
+
     protected internal override void Update()
     {
         var input = World.Input;

@@ -13,6 +13,10 @@ public static class Controls
         input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Up) ||
         input.GetPadButtonDown(PadButton.A);
 
+    /// <summary>Presses the focused button: Enter, Space, or A on the pad.</summary>
+    public static bool SubmitPressed(InputState input) =>
+        input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetPadButtonDown(PadButton.A);
+
     /// <summary>The back key: Escape, or B on the pad.</summary>
     public static bool BackPressed(InputState input) => input.GetKeyDown(Key.Escape) || input.GetPadButtonDown(PadButton.B);
 

@@ -18,6 +18,9 @@ public sealed class GameStat_Manager : Singleton<GameStat_Manager>
     public bool isGameOver;
     public bool isLevelComplete;
     public bool isWaiting;
+
+    /// <summary>The level's last item is cut and its level-complete screen is on its way: a pause now would lose the level.</summary>
+    public bool isLevelCompleting;
     public LevelHandler levelHandler = null!;
     public ScoreHandler scoreHandler = null!;
     public Image? redBorderImage;
@@ -27,11 +30,21 @@ public sealed class GameStat_Manager : Singleton<GameStat_Manager>
     private readonly WaitForSeconds _pointSix = new(0.6f);
     private readonly WaitForSeconds _pointFive = new(0.5f);
 
+    /// <summary>How long a run (or a level) that just started takes no throw: the rest of a double click on Restart is not one.</summary>
+    public const float RunStartDelay = 0.3f;
+
+    private double _runStartedAt = double.NegativeInfinity;
+
+    /// <summary>The run is past its first <see cref="RunStartDelay"/>, so a press throws.</summary>
+    public bool TakesThrows => Time.TimeAsDouble - _runStartedAt >= RunStartDelay - 1e-6;
+
     protected override void Start() => scoreHandler.SetDataOnStart();
 
     public void GameStart()
     {
+        _runStartedAt = Time.TimeAsDouble;
         isGameOver = false;
+        isLevelCompleting = false;
         // Whatever the last level left behind, a run starts with every lost knife counting as a miss.
         isLevelComplete = false;
         ViewController.Instance.Show(ScreenEnum.GamePlay);
@@ -151,6 +164,7 @@ public sealed class GameStat_Manager : Singleton<GameStat_Manager>
         // The last sub-level's celebration plays to its end over the play field; the screen comes after it.
         var display = ThemeManager.Instance.SubLevelDisplay;
         while (display.IsAlive() && display.ActiveSelf) yield return null;
+        isLevelCompleting = false;
         ViewController.Instance.Show(ScreenEnum.LevelComplete);
         UiUpdatingScript.Instance.UpdateLevelField(level);
     }

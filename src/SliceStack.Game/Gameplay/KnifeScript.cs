@@ -58,7 +58,8 @@ public sealed class KnifeScript : Component
     {
         if (!ThrowRequested()) return;
         if (!levelHandler.currentLevel.IsAlive()) return;
-        if (GameStat_Manager.Instance.isWaiting) return;
+        var state = GameStat_Manager.Instance;
+        if (state.isWaiting || !state.TakesThrows) return;
 
         if (knifeSoundListener is not null)
         {

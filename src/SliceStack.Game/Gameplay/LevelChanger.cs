@@ -38,7 +38,11 @@ public sealed class LevelChanger : Singleton<LevelChanger>
     {
         candiesNo--;
         Progress();
-        if (candiesNo == 0 && !isAppQuit) StartRoutine(SpawnAfterTime());
+        if (candiesNo != 0 || isAppQuit) return;
+        // The fifth sub-level is cleared: from here to the level-complete screen the level completes.
+        var state = GameStat_Manager.Instance;
+        if (levelHandler.levelSet == 0 && !state.isGameOver) state.isLevelCompleting = true;
+        StartRoutine(SpawnAfterTime());
     }
 
     public void Progress()

@@ -20,9 +20,17 @@ public sealed class RunPause : Component
 
     public bool IsPaused { get; private set; }
 
-    /// <summary>A run is on view and going: the game over has not begun and the UI is not in a switch.</summary>
+    // Asked for while the run's last chance was in the air: the pause waits for that throw to be
+    // decided, since a knife on its way past the items may be the one that loses the run, and a lost
+    // run is not paused (Home would skip its game over).
+    private bool _pauseAsked;
+
+    /// <summary>
+    /// A run is on view and going: the game over has not begun, the level is not completing (the
+    /// moments between its last cut and its screen belong to the level) and the UI is not in a switch.
+    /// </summary>
     public bool CanPause =>
-        !IsPaused && !state.isGameOver && ViewController.Instance.CurrentScreen == ScreenEnum.GamePlay &&
+        !IsPaused && !state.isGameOver && !state.isLevelCompleting && ViewController.Instance.CurrentScreen == ScreenEnum.GamePlay &&
         World.CurrentEventSystem is not null && World.Overlays.Top is null;
 
     protected override void Update()
@@ -33,22 +41,40 @@ public sealed class RunPause : Component
             if (!popup.IsShown && ViewController.Instance.CurrentScreen == ScreenEnum.GamePlay) popup.Show();
             return;
         }
-        if (Controls.PausePressed(Input) && CanPause) Pause();
+        if (Controls.PausePressed(Input)) AskForPause();
+        if (!_pauseAsked) return;
+        if (!CanPause) _pauseAsked = false; // the throw decided the run (or a screen came): no pause
+        else if (!DecidingThrow()) Pause();
     }
 
     protected override void OnApplicationPause(bool paused)
     {
-        if (paused && CanPause) Pause();
+        if (paused) AskForPause();
     }
 
     /// <summary>The HUD's pause button.</summary>
-    public void PauseButton()
+    public void PauseButton() => AskForPause();
+
+    private void AskForPause()
     {
-        if (CanPause) Pause();
+        if (!CanPause) return;
+        if (DecidingThrow()) _pauseAsked = true;
+        else Pause();
+    }
+
+    /// <summary>A knife that has cut nothing yet is in flight with the last chance spent: it may end the run.</summary>
+    private bool DecidingThrow()
+    {
+        if (Prefs.GetInt(PrefKeys.Life) == 0) return false;
+        var objects = World.Objects;
+        for (var i = 0; i < objects.Count; i++)
+            if (objects[i].IsAlive() && objects[i].GetComponent<KnifeScript>() is { Flights: > 0, knifeInstantiated: false }) return true;
+        return false;
     }
 
     public void Pause()
     {
+        _pauseAsked = false;
         IsPaused = true;
         World.SetFrozen(true);
         popup.Show();

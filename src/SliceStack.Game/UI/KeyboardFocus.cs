@@ -71,6 +71,9 @@ public sealed class KeyboardFocus : Component
     /// <summary>A key that went down, from this component's own reading or from the popup on top.</summary>
     public void KeyPressed(Key key)
     {
+        // A screen that just opened under a player still throwing takes no key either: the Space meant
+        // for the knife must not press Restart.
+        if (World.CurrentEventSystem is { IgnoresPresses: true }) return;
         UpdateScope();
         if (_scope is null) return;
         switch (key)

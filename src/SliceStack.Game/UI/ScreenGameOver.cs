@@ -14,12 +14,16 @@ public sealed class ScreenGameOver : Screens
 
     public Routine? escButtonActive;
 
+    private readonly WaitForSeconds _freshScreen = new(UiInput.FreshScreenDelay);
+
     public override void Show()
     {
+        // Read before the switch settles: the screen comes from play, or back from the settings.
+        var fromPlay = ViewController.Instance.previousView is ScreenGameplay;
         animator.SetTrigger("show");
         base.Show();
         ViewController.Instance.coinAndDiamonds.SetActive(true);
-        escButtonActive = StartRoutine(EscButtonDetect());
+        escButtonActive = StartRoutine(EscButtonDetect(fromPlay));
         UiInput.IgnoreStrayTaps();
     }
 
@@ -54,9 +58,18 @@ public sealed class ScreenGameOver : Screens
 
     public void LeaderBoard() => LeaderboardManager.ShowLeaderboard();
 
-    /// <summary>From the first frame: a held back key goes home, once.</summary>
-    private IEnumerator EscButtonDetect()
+    /// <summary>
+    /// A held back key goes home, once: from the first frame when the screen comes back from the
+    /// settings, but after a run only once the key was let go after the first 0.5 s, since a pause
+    /// key pressed as the run ended was not meant for this screen.
+    /// </summary>
+    private IEnumerator EscButtonDetect(bool fromPlay)
     {
+        if (fromPlay)
+        {
+            yield return _freshScreen;
+            while (UiInput.BackHeld(Input)) yield return null;
+        }
         while (true)
         {
             if (UiInput.BackHeld(Input))

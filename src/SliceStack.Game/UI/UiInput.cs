@@ -22,8 +22,22 @@ internal static class UiInput
     /// For a screen that opens while the player may still be tapping at the game: the taps meant for the
     /// play field (the press under way and any in the first moment) do not press its buttons.
     /// </summary>
-    public static void IgnoreStrayTaps() =>
-        WeaponRandomBuy.Instance.eventSystem?.GetComponent<EventSystem>()?.IgnorePressesFor(FreshScreenDelay);
+    public static void IgnoreStrayTaps() => IgnorePressesFor(FreshScreenDelay);
+
+    /// <summary>How long a screen reached by a tap or a key ignores presses: the second click of a double click is not for it.</summary>
+    public const float TappedScreenDelay = 0.3f;
+
+    /// <summary>
+    /// For a screen switch made by a press of this frame (a click's release, Enter, Space or A): the
+    /// press that follows at once belongs to the screen the player aimed at, not to the new one.
+    /// </summary>
+    public static void IgnoreFollowingTap(InputState input)
+    {
+        if (input.GetMouseButtonUp(0) || Controls.SubmitPressed(input)) IgnorePressesFor(TappedScreenDelay);
+    }
+
+    private static void IgnorePressesFor(float seconds) =>
+        WeaponRandomBuy.Instance.eventSystem?.GetComponent<EventSystem>()?.IgnorePressesFor(seconds);
 
     /// <summary>The back key went down in this frame.</summary>
     public static bool BackPressed(InputState input) => Controls.BackPressed(input);

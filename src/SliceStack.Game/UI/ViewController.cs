@@ -55,6 +55,7 @@ public sealed class ViewController : Singleton<ViewController>
         CurrentScreen = screen;
         Trace(screen);
         currentView.Show();
+        UiInput.IgnoreFollowingTap(Input);
     }
 
     public int GetScreen(ScreenEnum screen)
@@ -80,6 +81,7 @@ public sealed class ViewController : Singleton<ViewController>
         Trace(CurrentScreen);
         back.Show();
         leaving.Hide();
+        UiInput.IgnoreFollowingTap(Input);
     }
 
     /// <summary>The identifier a registered screen was registered with.</summary>

@@ -30,7 +30,9 @@ public sealed class LevelGenerationTests
 
     private static void LoseRun(GameScene game)
     {
-        // Two throws that meet nothing: the items are made untouchable for them.
+        // Two throws that meet nothing: the items are made untouchable for them. A run takes no throw
+        // in its first moment.
+        game.StepSeconds(GameStat_Manager.RunStartDelay);
         for (var miss = 0; miss < 2; miss++)
         {
             foreach (var item in game.UncutItems()) item.GetComponent<Collider2D>()!.Enabled = false;

@@ -1,3 +1,4 @@
+using SliceStack.Engine.Input;
 using SliceStack.Game.UI;
 
 namespace SliceStack.Game.Tests.UI;
@@ -36,10 +37,10 @@ public sealed class BackKeyTests
     }
 
     [Theory]
-    [InlineData(0.35f, false)]
-    [InlineData(0.45f, false)]
-    [InlineData(0.55f, true)]
-    public void On_the_exit_popup_a_press_quits_from_0_5_s_on(float after, bool quits)
+    [InlineData(0.1f)]
+    [InlineData(0.55f)]
+    [InlineData(3f)]
+    public void On_the_exit_popup_the_back_key_means_no_whenever_it_comes(float after)
     {
         using var ui = new UiDriver();
         WaitOnMenu(ui, 1f);
@@ -48,14 +49,59 @@ public sealed class BackKeyTests
         Assert.True(popup.IsVisible);
         ui.Game.Step((int)MathF.Round(after * 60f) - 1);
         ui.PressBack();
-        ui.Game.Step();
-        Assert.Equal(quits, ui.World.QuitRequested);
-        Assert.True(popup.IsVisible); // a second popup is never opened over the first
-        Assert.True(ui.Screen<ScreenMainMenu>().isPopUpOn);
+        ui.Game.StepSeconds(0.5f);
+        Assert.False(ui.World.QuitRequested);
+        Assert.False(popup.IsShown);
+        Assert.False(ui.Screen<ScreenMainMenu>().isPopUpOn);
+
+        ui.PressBack(); // the next press asks again
+        Assert.True(popup.IsShown);
     }
 
     [Fact]
-    public void Holding_the_back_key_on_the_popup_does_not_quit_and_no_closes_it_for_the_next_press()
+    public void Escape_pressed_again_and_again_from_launch_never_quits()
+    {
+        using var ui = new UiDriver();
+        var opened = 0;
+        var wasShown = false;
+        for (var n = 0; n < 60; n++)
+        {
+            ui.PressBack();
+            ui.Game.Step(4);
+            var shown = ui.Screen<PopUpExitScreen>().IsShown;
+            if (shown && !wasShown) opened++;
+            wasShown = shown;
+        }
+        Assert.False(ui.World.QuitRequested);
+        Assert.True(opened >= 10, $"the question came up {opened} times");
+    }
+
+    [Theory]
+    [InlineData(Key.Enter, false)]
+    [InlineData(Key.Space, false)]
+    [InlineData(Key.Left, true)] // the ring shows on no; the next Left moves it to yes
+    public void On_the_exit_popup_Enter_takes_the_focused_answer_which_starts_on_no(Key first, bool quits)
+    {
+        using var ui = new UiDriver();
+        WaitOnMenu(ui, 1f);
+        ui.PressBack();
+        ui.Game.StepSeconds(0.4f);
+        var popup = ui.Screen<PopUpExitScreen>();
+        Assert.Equal("No", ui.World.Services.Get<KeyboardFocus>()!.Focused!.Name);
+        if (first == Key.Left)
+        {
+            ui.Game.Input.PressKey(Key.Left);
+            ui.Game.Input.PressKey(Key.Left);
+            ui.Game.Step(4);
+        }
+        ui.Game.Input.PressKey(first == Key.Left ? Key.Enter : first);
+        ui.Game.Step(2);
+        Assert.Equal(quits, ui.World.QuitRequested);
+        Assert.Equal(quits, popup.IsShown);
+    }
+
+    [Fact]
+    public void Holding_the_back_key_on_the_popup_closes_it_once_and_yes_still_quits()
     {
         using var ui = new UiDriver();
         WaitOnMenu(ui, 1f);
@@ -63,9 +109,7 @@ public sealed class BackKeyTests
         ui.Game.Step(2);
         ui.HoldBack(90);
         Assert.False(ui.World.QuitRequested);
-
-        ui.Click(ui.Control(ui.Screen<PopUpExitScreen>(), "Content/Panel/No"));
-        Assert.False(ui.Screen<PopUpExitScreen>().IsVisible);
+        Assert.False(ui.Screen<PopUpExitScreen>().IsShown); // closed, and not opened again by the same hold
         Assert.False(ui.Screen<ScreenMainMenu>().isPopUpOn);
 
         ui.PressBack();
