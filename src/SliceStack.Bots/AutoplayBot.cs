@@ -117,6 +117,8 @@ public sealed class AutoplayBot : IInputSource
             throwNow = hits >= 2 || (hits == 1 && _knifeFrames >= PatientFrames) || _knifeFrames >= 4 * PatientFrames;
         }
         if (!throwNow) return;
+        // A run takes no throw in its first moment; a player sees the knife come in before throwing it.
+        if (!GameStat_Manager.Instance.TakesThrows) return;
 
         Throws++;
         if (_blind) BlindThrows++;
