@@ -95,6 +95,7 @@ public static class WindowRunner
             var bench = options.Bench ? new WindowBench(options.Frames ?? WindowBench.DefaultFrames, window.Sprites) : null;
             var view = window.View;
             input.View = view;
+            if (input.WatchButtonEvents() is { } unwatched) log.Info($"Clicks shorter than a frame may be lost: {unwatched}.");
             // The window shows the splash's colour at once; the logo fades in as soon as it can be drawn,
             // while the driver compiles what the frames draw with (most of a second on a software
             // renderer's first run, a few milliseconds later on), and the scene is drawn behind the

@@ -43,6 +43,7 @@ public sealed class RaylibInput : IInputSource
     ];
 
     private readonly PointerGate _pointer = new();
+    private readonly ClickLatch _clicks = new();
     private bool _closeRequested;
     private bool _altWasHeld;
     private bool _enterIsWindows;
@@ -59,6 +60,12 @@ public sealed class RaylibInput : IInputSource
     /// </summary>
     public bool FullscreenRequested { get; set; }
 
+    /// <summary>
+    /// Once the window is open: watch its button events, so a press let go before the next frame is
+    /// still a click. Returns why not, or null.
+    /// </summary>
+    public string? WatchButtonEvents() => GlfwButtonHook.TryInstall(_clicks, out var why) ? null : why;
+
     public void Poll(World world, InputState input)
     {
         var focused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
@@ -66,7 +73,8 @@ public sealed class RaylibInput : IInputSource
         if (_closeRequested) input.RequestClose();
 
         var mouse = Raylib.GetMousePosition();
-        var pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        // Raylib sees only the state: a press released within the same event poll is the latch's alone.
+        var pressed = Raylib.IsMouseButtonPressed(MouseButton.Left) | _clicks.TakePress();
         var held = Raylib.IsMouseButtonDown(MouseButton.Left);
         _pointer.Apply(input, View, mouse, pressed, held);
 
