@@ -33,10 +33,15 @@ key() {  # key KEYS...: each pressed and released in turn (combinations as xdoto
   for k in "$@"; do xdotool key --delay 120 "$k"; sleep 0.15; done
 }
 
-quit_from_menu() {  # the exit popup, then its second Escape (the popup ignores its first 0.5 s)
+quit_from_menu() {  # the exit popup: Escape there means no; Enter takes the focused answer, no until Left moves it to yes
   open_exit_popup
   sleep 0.6
   key Escape
+  sleep 1
+  kill -0 "$game_pid" 2>/dev/null || fail "Escape on the exit popup quit the game"
+  open_exit_popup
+  sleep 0.6
+  key Left Left Return
   wait_quit
 }
 
@@ -125,11 +130,12 @@ sleep 0.5
 read -r _ _ fw fh <<<"$(geometry)"
 [ "$fw" = "$screen_w" ] && [ "$fh" = "$screen_h" ] || fail "--fullscreen opened a ${fw}x${fh} window"
 shot "started-fullscreen"
-# Quit as a player would, still fullscreen: the menu's back key (live after 0.7 s), then the popup's.
+# Quit as a player would, still fullscreen: the menu's back key (live after 0.7 s), then the popup's
+# Yes by keys (Escape there would mean no): the first Left shows the ring on No, the second moves it.
 sleep 1.5
 key Escape
 sleep 0.8
-key Escape
+key Left Left Return
 wait_quit
 grep -q '"fullscreen": false' "$settings" || fail "--fullscreen was saved for the next start"
 grep -v '^ALSA lib' "$work/err.log" >&2 || true

@@ -156,7 +156,8 @@ open_exit_popup() {
   until rgb=$(colour_at 140 545) && [ -n "$rgb" ] && is_colour red $rgb; do
     [ "$SECONDS" -lt "$deadline" ] || fail "Escape on the main menu did not open the exit popup"
     key Escape
-    sleep 0.4
+    # Escape on the popup means no: the next press must not come before this one's popup has grown.
+    sleep 1.2
   done
 }
 
