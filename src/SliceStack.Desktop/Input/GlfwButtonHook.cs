@@ -41,7 +41,7 @@ public static unsafe class GlfwButtonHook
             s_raylibCallback = (delegate* unmanaged[Cdecl]<nint, int, int, int, void>)previous;
             return true;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or DllNotFoundException or EntryPointNotFoundException or InvalidDataException or ArgumentException or OverflowException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or DllNotFoundException or EntryPointNotFoundException or InvalidDataException or ArgumentException or OverflowException or IndexOutOfRangeException)
         {
             why = ex.Message;
             return false;
