@@ -52,12 +52,20 @@ public static class FocusNavigation
 
     /// <summary>
     /// The nearest control in a direction (up is +Y), favouring those straight ahead over those off to
-    /// the side; the current one when nothing lies that way (within 45 degrees of it).
+    /// the side; the current one when nothing lies that way (within 45 degrees of it). Left and right
+    /// keep to the row when it has a control that way: on a grid they never slip to the next row.
     /// </summary>
     public static Selectable? Move(List<Selectable> controls, Selectable? current, Vector2 direction)
     {
         if (controls.Count == 0) return null;
         if (current is null || !controls.Contains(current)) return controls[0];
+        if (MathF.Abs(direction.X) > MathF.Abs(direction.Y) && Nearest(controls, current, direction, RowTolerance) is { } inRow)
+            return inRow;
+        return Nearest(controls, current, direction, float.MaxValue) ?? current;
+    }
+
+    private static Selectable? Nearest(List<Selectable> controls, Selectable current, Vector2 direction, float maxAside)
+    {
         var from = Centre(current);
         Selectable? best = null;
         var bestScore = float.MaxValue;
@@ -70,7 +78,7 @@ public static class FocusNavigation
             if (ahead <= 1f) continue;
             var aside = MathF.Abs(delta.X * direction.Y - delta.Y * direction.X);
             // Only what lies that way, within 45 degrees either side.
-            if (aside > ahead) continue;
+            if (aside > ahead || aside >= maxAside) continue;
             // Off to the side counts double: the control straight down is meant, not the near one beside.
             var score = ahead + 2f * aside;
             if (score < bestScore)
@@ -79,7 +87,7 @@ public static class FocusNavigation
                 best = c;
             }
         }
-        return best ?? current;
+        return best;
     }
 
     /// <summary>The rectangle the focus shows round: the control's focus rectangle, else its own.</summary>

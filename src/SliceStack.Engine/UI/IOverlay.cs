@@ -1,3 +1,4 @@
+using SliceStack.Engine.Core;
 using SliceStack.Engine.Input;
 
 namespace SliceStack.Engine.UI;
@@ -11,6 +12,9 @@ public interface IOverlay
 {
     /// <summary>Still on screen. One that is not (hidden, destroyed) is dropped from the stack, so it can never keep the keys.</summary>
     bool IsShown { get; }
+
+    /// <summary>The object whose buttons the keyboard and pad focus moves between while this overlay is on top; none by default.</summary>
+    GameObject? FocusScope => null;
 
     /// <summary>The back key while this overlay is on top: what its Close or Cancel does.</summary>
     void Back();

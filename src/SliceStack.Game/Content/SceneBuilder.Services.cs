@@ -28,9 +28,10 @@ public static partial class SceneBuilder
 
         world.CreateObject("TrelSdk").AddComponent<TrelSdk>();
 
-        // The attribution display: a small line at the bottom while the status is being worked out.
+        // The attribution display: its lines go to the log; its canvas stays off, as a debug line over the
+        // menu is nothing a player should read.
         var display = world.CreateObject("TestAttribution");
-        display.AddComponent(new Canvas { SortOrder = 900 });
+        display.AddComponent(new Canvas { SortOrder = 900 }).Enabled = false;
         var line = world.CreateObject("ScrollText", display.Transform);
         var rect = line.AddComponent<RectTransform>();
         rect.AnchorMin = Vector2.Zero;

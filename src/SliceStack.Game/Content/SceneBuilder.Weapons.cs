@@ -47,6 +47,7 @@ public static partial class SceneBuilder
 
         WeaponScreenLayout.BuildGrid(world, scene.WeaponGrid.Transform, selection, pictures);
         WeaponScreenLayout.BuildMarks(world, scene.WeaponGrid.Transform, selection, scene.WeaponScreen);
+        scene.WeaponScreen.selection = selection;
         selection.selectedWeaponImg = WeaponScreenLayout.BuildPreview(world, scene.WeaponPreview.Transform);
         scene.BuyWithCoinButton.OnClick.AddListener(buy.BuyWithCoin);
         scene.BuyWithDiamondButton.OnClick.AddListener(buy.BuyWithDiamond);

@@ -68,6 +68,9 @@ public abstract class BaseUI : Component
 
     public virtual void Redraw() { }
 
+    /// <summary>Where the keyboard and pad focus starts on this screen: what it is about (the theme in use, the selected knife); null for its first button.</summary>
+    public virtual Selectable? FocusStart => null;
+
     public void Disable() => SetVisible(false);
 
     protected void SetVisible(bool visible)

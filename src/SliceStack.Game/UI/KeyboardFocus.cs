@@ -10,9 +10,10 @@ namespace SliceStack.Game.UI;
 /// The keyboard and pad way through the menus: arrows, Tab (Shift+Tab back), the d-pad and the left
 /// stick move a ring between the buttons of the topmost popup, or else of the screen on view; Enter,
 /// Space or A press the one it is on. The ring shows once a key or the pad is used and goes when the
-/// pointer is. Nothing has the focus during a run: there Space and Enter throw.
+/// pointer is. Nothing has the focus during a run: there Space and Enter throw. A screen's focus starts
+/// on what the screen is about, and a popup that closes hands it back to the button that opened it.
 /// </summary>
-public sealed class KeyboardFocus : Component
+public sealed class KeyboardFocus : Component, IFocusKeys
 {
     /// <summary>How far the stick must lean to move the focus, and how far back it must come to move it again.</summary>
     private const float StickPress = 0.6f, StickRelease = 0.3f;
@@ -26,7 +27,11 @@ public sealed class KeyboardFocus : Component
     private readonly List<Selectable> _controls = new();
     private readonly List<Selectable> _scratch = new();
     private GameObject? _scope;
+    private bool _scopeIsOverlay;
     private Selectable? _focused;
+    // The screen under the latest overlay and the control that had the focus there, for when it closes.
+    private GameObject? _lastScreen, _returnScreen;
+    private Selectable? _lastScreenFocus, _returnFocus;
     private Selectable? _ringOn;
     private bool _ringShown;
     private bool _stickLeaning;
@@ -46,7 +51,11 @@ public sealed class KeyboardFocus : Component
     /// <summary>The ring is on view around <see cref="Focused"/>.</summary>
     public bool RingShown => _ringShown && _focused is not null;
 
-    protected override void Awake() => World.Services.Register(this);
+    protected override void Awake()
+    {
+        World.Services.Register(this);
+        World.Services.Register<IFocusKeys>(this);
+    }
 
     protected override void Update()
     {
@@ -99,14 +108,16 @@ public sealed class KeyboardFocus : Component
         }
     }
 
-    /// <summary>The popup on top, else the screen on view; none during a run, a transition or a system dialog.</summary>
-    private GameObject? CurrentScope()
+    /// <summary>The overlay on top, else the screen on view; none during a run, a transition or an overlay without buttons.</summary>
+    private GameObject? CurrentScope(out bool overlay)
     {
+        var top = World.Overlays.Top;
+        overlay = top is not null;
+        // The platform's own windows read their clicks whatever the game did to its UI input; so do their keys.
+        if (top is not null && top is not Popup) return top.FocusScope;
         // A locked UI (a screen switch on its way) takes no presses; keys must not start a second switch.
         if (World.CurrentEventSystem is null) return null;
-        var top = World.Overlays.Top;
-        if (top is Popup popup) return popup.GameObject;
-        if (top is not null) return null;
+        if (top is not null) return top.FocusScope;
         var views = ViewController.Instance;
         if (views.CurrentScreen == ScreenEnum.GamePlay) return null;
         return views.currentView is { } view && view.IsAlive() && view.IsVisible ? view.GameObject : null;
@@ -114,10 +125,18 @@ public sealed class KeyboardFocus : Component
 
     private void UpdateScope()
     {
-        var scope = CurrentScope();
-        if (!ReferenceEquals(scope, _scope))
+        var scope = CurrentScope(out var overlay);
+        var entered = !ReferenceEquals(scope, _scope);
+        if (entered)
         {
+            // An overlay opening over a screen: the focus comes back to where it was there when it closes.
+            if (overlay && !_scopeIsOverlay && _lastScreen is not null)
+            {
+                _returnScreen = _lastScreen;
+                _returnFocus = _lastScreenFocus;
+            }
             _scope = scope;
+            _scopeIsOverlay = overlay;
             _focused = null;
         }
         if (_scope is null)
@@ -127,10 +146,30 @@ public sealed class KeyboardFocus : Component
             return;
         }
         FocusNavigation.Collect(_scope, _controls, _scratch);
-        // Until the ring is on view the focus is the first control in reading order (on the main menu
-        // the play button), wherever the screen's opening motion has the controls now.
+        if (entered && !overlay)
+        {
+            if (ReferenceEquals(_scope, _returnScreen) && _returnFocus is not null && _controls.Contains(_returnFocus))
+                _focused = _returnFocus;
+            _returnScreen = null;
+            _returnFocus = null;
+        }
+        // Until the ring is on view the focus is where the screen starts it, wherever its opening motion
+        // has the controls now.
         if (!_ringShown || (_focused is not null && !_controls.Contains(_focused))) _focused = null;
-        _focused ??= _controls.Count > 0 ? _controls[0] : null;
+        _focused ??= StartOf(_scope);
+        if (!overlay)
+        {
+            _lastScreen = _scope;
+            _lastScreenFocus = _focused;
+        }
+    }
+
+    /// <summary>What the screen names as its start, else its first control in reading order (on the main menu the play button).</summary>
+    private Selectable? StartOf(GameObject scope)
+    {
+        if (_controls.Count == 0) return null;
+        var start = scope.GetComponent<BaseUI>()?.FocusStart;
+        return start is not null && _controls.Contains(start) ? start : _controls[0];
     }
 
     private void MoveTo(Selectable? target)

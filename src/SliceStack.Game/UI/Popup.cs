@@ -32,6 +32,9 @@ public abstract class Popup : BaseUI, IOverlay
     /// <summary>Shown and not on its way out (a popup shrinking away no longer takes keys).</summary>
     public bool IsShown => _open && this.IsAlive() && GameObject.ActiveInHierarchy && IsVisible;
 
+    /// <summary>The keys work this popup's own buttons.</summary>
+    public GameObject? FocusScope => GameObject;
+
     /// <summary>The back key on this popup: closes it, as its own close button does.</summary>
     public virtual void Back() => Hide();
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using SliceStack.Engine.Animation;
 using SliceStack.Engine.Routines;
+using SliceStack.Engine.UI;
 using SliceStack.Game.Themes;
 
 namespace SliceStack.Game.UI;
@@ -17,6 +18,20 @@ public sealed class ScreenSelectTheme : Screens
     public Routine? escButtonActive;
 
     public Routine? showAds;
+
+    /// <summary>Per theme, the control on the marks of the theme in use (on only while that theme is).</summary>
+    public readonly List<Button> inUseButtons = new();
+
+    /// <summary>The keys start on the theme in use.</summary>
+    public override Selectable? FocusStart
+    {
+        get
+        {
+            foreach (var b in inUseButtons)
+                if (b.IsInteractable) return b;
+            return null;
+        }
+    }
 
     public override void Show()
     {

@@ -1,5 +1,7 @@
 using System.Collections;
 using SliceStack.Engine.Routines;
+using SliceStack.Engine.UI;
+using SliceStack.Game.Weapons;
 
 namespace SliceStack.Game.UI;
 
@@ -7,6 +9,9 @@ namespace SliceStack.Game.UI;
 public sealed class ScreenWeapon : Screens
 {
     public Routine? escButtonActive;
+
+    /// <summary>The collection whose selected knife the keys start on.</summary>
+    public WeaponSelection? selection;
 
     private readonly WaitForSeconds backKeyDelay = new(0.7f);
 
@@ -22,6 +27,16 @@ public sealed class ScreenWeapon : Screens
         base.Hide();
         ViewController.Instance.coinAndDiamonds.SetActive(false);
         StopRoutine(escButtonActive);
+    }
+
+    public override Selectable? FocusStart
+    {
+        get
+        {
+            var buttons = selection?.ButtonsOf(selection.SelectedList);
+            var number = selection?.SelectedNumber ?? -1;
+            return buttons is not null && number >= 0 && number < buttons.Count ? buttons[number] : null;
+        }
     }
 
     public void BackButton() => ViewController.Instance.Show(ScreenEnum.MainMenu);

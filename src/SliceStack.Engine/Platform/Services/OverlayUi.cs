@@ -1,5 +1,6 @@
 using System.Numerics;
 using SliceStack.Engine.Core;
+using SliceStack.Engine.Input;
 using SliceStack.Engine.Mathematics;
 using SliceStack.Engine.Rendering;
 using SliceStack.Engine.UI;
@@ -71,17 +72,37 @@ internal static class OverlayUi
             width * 0.1f, look.TitleInk, outline: look.Outline, outlineWidth: 5f);
     }
 
-    /// <summary>A button with its caption; the primary one is the window's main action.</summary>
+    /// <summary>
+    /// A button with its caption; the primary one is the window's main action. Its control is for the
+    /// keyboard and pad focus only: it is no raycast target, as the window reads its clicks itself.
+    /// </summary>
     public static RectTransform Button(GameObject parent, OverlayLook look, string name, string caption, Vector2 position,
-        Vector2 size, bool primary = true)
+        Vector2 size, Action pressed, bool primary = true)
     {
         var sprite = primary ? look.PrimaryButtonSprite : look.SecondaryButtonSprite;
         var rt = Rect(parent, name, position, size, primary ? look.PrimaryButtonColor : look.SecondaryButtonColor, sprite);
+        rt.GameObject.AddComponent<UI.Button>().OnClick.AddListener(pressed);
         // A pill sprite has its body above a darker lip: the caption sits on the body.
         var body = sprite is null ? Vector2.Zero : new Vector2(0, size.Y * 0.03f);
         Label(rt.GameObject, "Caption", caption, body, size * new Vector2(0.85f, 0.8f), MathF.Min(64f, size.Y * 0.46f),
             Color.White, outline: look.Outline, outlineWidth: 4f);
         return rt;
+    }
+
+    /// <summary>
+    /// A key on an overlay on top: the back key is its <see cref="IOverlay.Back"/>, the others go to the
+    /// game's focus, which moves between the overlay's buttons and presses them.
+    /// </summary>
+    public static void KeyDown(IOverlay overlay, World world, Key key)
+    {
+        if (key == Key.Escape) overlay.Back();
+        else world.Services.Get<IFocusKeys>()?.KeyPressed(key);
+    }
+
+    public static void PadButtonDown(IOverlay overlay, World world, PadButton button)
+    {
+        if (button == PadButton.B) overlay.Back();
+        else world.Services.Get<IFocusKeys>()?.PadPressed(button);
     }
 
     /// <summary>Whether a point of the design canvas lies inside the rectangle as laid out now.</summary>

@@ -115,7 +115,11 @@ public static partial class SceneBuilder
                 UiKit.Centre, position, new Vector2(ThemeCardSize, ThemeCardSize));
             var marks = UiKit.Stretch(world, "Marks", inUse.Transform).Transform;
             UiKit.Image(world, "Frame", marks, UiKit.Sprite("ui/select_frame", 128, 128), UiKit.Centre, Vector2.Zero,
-                new Vector2(ThemeCardSize + 36, ThemeCardSize + 36));
+                new Vector2(ThemeCardSize + 36, ThemeCardSize + 36), raycast: true);
+            // The theme in use takes the focus and a press as the other cards do: it keeps this theme and goes home.
+            var keep = marks.GameObject.AddComponent<Button>();
+            keep.OnClick.AddListener(screen.BackButton);
+            screen.inUseButtons.Add(keep);
             UiKit.Image(world, "Badge", marks, UiKit.Sprite("ui/button_round_green", 200, 200), UiKit.TopRight,
                 new Vector2(-6, -6), new Vector2(92, 92));
             UiKit.Image(world, "Check", marks, UiKit.Icon("check"), UiKit.TopRight, new Vector2(-6, -5),

@@ -161,6 +161,10 @@ public static class UiKit
         {
             Label(world, "Caption", img.Transform, caption, size * 0.24f, Centre, new Vector2(0, -size * 0.64f),
                 new Vector2(size * 1.8f, size * 0.3f), Color.White, outline: 3f);
+            // The caption stands against the button's lower edge, so a ring round the button alone would cut
+            // through it: the focus goes round the button and its caption together.
+            button.FocusRect = Rect(world, "FocusArea", img.Transform, Centre, new Vector2(0, -size * 0.145f),
+                new Vector2(size * 1.05f, size * 1.29f));
         }
 
         if (onClick is not null) button.OnClick.AddListener(onClick);

@@ -5,7 +5,11 @@ using SliceStack.Engine.UI;
 
 namespace SliceStack.Game.Services.Publisher;
 
-/// <summary>Shows the install attribution while it is being worked out: one line a second, at most 20, then goes away.</summary>
+/// <summary>
+/// Follows the install attribution while it is being worked out: one line a second, at most 20, then
+/// goes away. The lines are for the developer: they go to the log, and the label that collects them is
+/// never drawn for the player.
+/// </summary>
 public sealed class TestAttribution : Component
 {
     public const int MaxChecks = 20;
@@ -24,7 +28,9 @@ public sealed class TestAttribution : Component
         {
             var sdk = TrelSdk.m_Instance;
             status = sdk.IsAlive() && ReferenceEquals(sdk.World, World) ? sdk.GetAttribution() : TrelSdk.Unknown;
-            if (m_ScrollText is not null) m_ScrollText.text += "Attribution status: " + status + "\n";
+            var line = "Attribution status: " + status;
+            Log.Info(line);
+            if (m_ScrollText is not null) m_ScrollText.text += line + "\n";
             count++;
             yield return _oneSecond;
         }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using SliceStack.Engine.Core;
+using SliceStack.Engine.Input;
 using SliceStack.Engine.Rendering;
 using SliceStack.Engine.UI;
 
@@ -65,7 +66,7 @@ public sealed class LeaderboardView : Component, IOverlay
         view._empty = OverlayUi.Label(panel, "Empty", "No scores yet", Vector2.Zero, new Vector2(820, 80), 56f, look.InkSoft);
         for (var i = 0; i < view._rows.Length; i++)
             view._rows[i] = Row.Create(panel, look, i, new Vector2(0, 470 - i * RowStep));
-        view.CloseButton = OverlayUi.Button(panel, look, "Close", "Close", new Vector2(0, -660), new Vector2(400, 120));
+        view.CloseButton = OverlayUi.Button(panel, look, "Close", "Close", new Vector2(0, -660), new Vector2(400, 120), view.Close);
         view._clicks = new OverlayClicks(view.CloseButton);
         view._opening = new OverlayOpening(panel.Transform, shade, look.OpenTime);
         root.SetActive(false);
@@ -104,6 +105,12 @@ public sealed class LeaderboardView : Component, IOverlay
 
     /// <summary>The back key closes the board, as its Close button does.</summary>
     public void Back() => Close();
+
+    public GameObject? FocusScope => GameObject;
+
+    public void KeyDown(Key key) => OverlayUi.KeyDown(this, World, key);
+
+    public void PadButtonDown(PadButton button) => OverlayUi.PadButtonDown(this, World, button);
 
     /// <summary>Screen pixel of the close button's centre, for scripted clicks.</summary>
     public Vector2 CloseButtonScreenPosition => OverlayUi.ScreenCentre(CloseButton);

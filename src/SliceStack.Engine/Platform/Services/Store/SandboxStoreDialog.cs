@@ -1,5 +1,6 @@
 using System.Numerics;
 using SliceStack.Engine.Core;
+using SliceStack.Engine.Input;
 using SliceStack.Engine.UI;
 
 namespace SliceStack.Engine.Platform.Services.Store;
@@ -40,9 +41,13 @@ public sealed class SandboxStoreDialog : Component, IOverlay
             look.NoteInk);
         var product = OverlayUi.Label(panel, "Product", "", new Vector2(0, 70), new Vector2(800, 90), 62f, look.Ink);
         var price = OverlayUi.Label(panel, "Price", "", new Vector2(0, -40), new Vector2(800, 100), 80f, look.Ink);
-        var cancel = OverlayUi.Button(panel, look, "Cancel", "Cancel", new Vector2(-195, -250), new Vector2(340, 120), primary: false);
-        var buy = OverlayUi.Button(panel, look, "Buy", "Buy", new Vector2(195, -250), new Vector2(340, 120));
         var dialog = root.AddComponent(new SandboxStoreDialog());
+        var cancel = OverlayUi.Button(panel, look, "Cancel", "Cancel", new Vector2(-195, -250), new Vector2(340, 120),
+            () => dialog._store.CancelPendingPurchase(), primary: false);
+        // Keys start on the safe answer: Enter pressed twice must not buy.
+        cancel.GetComponent<Button>()!.FocusFirst = true;
+        var buy = OverlayUi.Button(panel, look, "Buy", "Buy", new Vector2(195, -250), new Vector2(340, 120),
+            () => dialog._store.ConfirmPendingPurchase());
         dialog._store = store;
         dialog._product = product;
         dialog._price = price;
@@ -73,6 +78,12 @@ public sealed class SandboxStoreDialog : Component, IOverlay
 
     /// <summary>The back key cancels, as Cancel does: nothing is bought.</summary>
     public void Back() => _store.CancelPendingPurchase();
+
+    public GameObject? FocusScope => GameObject;
+
+    public void KeyDown(Key key) => OverlayUi.KeyDown(this, World, key);
+
+    public void PadButtonDown(PadButton button) => OverlayUi.PadButtonDown(this, World, button);
 
     /// <summary>Screen pixel of a button's centre, for scripted clicks.</summary>
     public Vector2 ScreenPosition(RectTransform button) => OverlayUi.ScreenCentre(button);
