@@ -110,14 +110,17 @@ public static class WeaponScreenLayout
         burst.SetActive(false);
         var tag = world.CreateObject("New", go.Transform);
         var tagRect = tag.AddComponent<RectTransform>();
-        tagRect.AnchoredPosition = new Vector2(0f, cell * 0.42f);
-        tagRect.SizeDelta = new Vector2(cell * 0.9f, cell * 0.3f);
+        // Big enough to read at a glance on a phone: the label is a third of the cell high.
+        tagRect.AnchoredPosition = new Vector2(0f, cell * 0.46f);
+        tagRect.SizeDelta = new Vector2(cell * 1.05f, cell * 0.44f);
         tag.AddComponent(new Image { Sprite = new Sprite("ui/button_red_wide", 6f, 1.8f), RaycastTarget = false });
         var tagText = world.CreateObject("Text", tag.Transform);
-        tagText.AddComponent<RectTransform>().SizeDelta = new Vector2(cell * 0.8f, cell * 0.26f);
+        var tagTextRect = tagText.AddComponent<RectTransform>();
+        tagTextRect.AnchoredPosition = new Vector2(0f, cell * 0.02f);
+        tagTextRect.SizeDelta = new Vector2(cell * 0.95f, cell * 0.38f);
         tagText.AddComponent(new Text
         {
-            text = "New!", FontSize = cell * 0.2f, Color = Color.White, OutlineColor = Ui.UiKit.Outline, OutlineWidth = 2f,
+            text = "New!", FontSize = cell * 0.3f, Color = Color.White, OutlineColor = Ui.UiKit.Outline, OutlineWidth = 3f,
         });
         tag.SetActive(false);
         go.AddComponent(new WeaponReveal { burst = burstImage, tag = tag });
@@ -151,18 +154,19 @@ public static class WeaponScreenLayout
         var bubble = world.CreateObject("LockedHint", grid);
         var bubbleRect = bubble.AddComponent<RectTransform>();
         bubbleRect.AnchorMin = bubbleRect.AnchorMax = new Vector2(0.5f, 1f);
-        bubbleRect.SizeDelta = new Vector2(600f, 92f);
+        // Wide enough for the longest line on one row ("50 diamonds: a random one").
+        bubbleRect.SizeDelta = new Vector2(700f, 92f);
         bubble.AddComponent(new Image { Sprite = new Sprite("ui/row", 8.2f, 0.96f), Color = Color.FromHex("#3B1F12"), RaycastTarget = false });
         var group = bubble.AddComponent<CanvasGroup>();
         var icon = world.CreateObject("Icon", bubble.Transform);
         var iconRect = icon.AddComponent<RectTransform>();
-        iconRect.AnchoredPosition = new Vector2(-250f, 0f);
+        iconRect.AnchoredPosition = new Vector2(-300f, 0f);
         iconRect.SizeDelta = new Vector2(64f, 64f);
         var iconImage = icon.AddComponent(new Image { PreserveAspect = true, RaycastTarget = false });
         var text = world.CreateObject("Text", bubble.Transform);
         var textRect = text.AddComponent<RectTransform>();
-        textRect.AnchoredPosition = new Vector2(30f, 2f);
-        textRect.SizeDelta = new Vector2(500f, 80f);
+        textRect.AnchoredPosition = new Vector2(34f, 2f);
+        textRect.SizeDelta = new Vector2(600f, 80f);
         var label = text.AddComponent(new Text { FontSize = 42f, Color = Color.White });
         bubble.SetActive(false);
         var width = grid.GameObject.GetComponent<RectTransform>()?.SizeDelta.X ?? Columns * (Cell + Gap);
@@ -170,6 +174,7 @@ public static class WeaponScreenLayout
         {
             screen = screen,
             bubble = bubbleRect,
+            selectedMark = frameRect,
             icon = iconImage,
             label = label,
             group = group,

@@ -25,6 +25,13 @@ public sealed class ScoreHandler
 
     public int highScore;
     public Prefab? pointDisplay;
+
+    /// <summary>
+    /// The band above the play field where the run's score stands (half its width, and the highest a
+    /// "+n" may start in it, in world units): a label starting higher would rise over the digits.
+    /// </summary>
+    public float scoreColumn;
+    public float pointLabelCeiling = float.PositiveInfinity;
     public int score;
     public int diamonds;
     public int coins;
@@ -35,6 +42,7 @@ public sealed class ScoreHandler
         score = SavedValues.AddSaturating(score, amount);
         UiUpdatingScript.Instance.UpdateScoreField(score);
         if (pointDisplay is null) return;
+        if (MathF.Abs(spawnPos.X) < scoreColumn && spawnPos.Y > pointLabelCeiling) spawnPos.Y = pointLabelCeiling;
         var label = _world.Instantiate(pointDisplay, spawnPos, 0f);
         if (label.Transform.ChildCount == 0) return;
         var child = label.Transform.GetChild(0).GameObject;

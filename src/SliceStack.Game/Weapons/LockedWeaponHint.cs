@@ -31,6 +31,9 @@ public sealed class LockedWeaponHint : Component
 
     public string[] texts = [];
 
+    /// <summary>The selected weapon's frame and badge, which the bubble must leave in view.</summary>
+    public RectTransform? selectedMark;
+
     /// <summary>Half the grid's width, to keep the bubble inside it.</summary>
     public float halfWidth;
 
@@ -69,11 +72,26 @@ public sealed class LockedWeaponHint : Component
         var cell = button.GetComponent<RectTransform>()!;
         var width = bubble.SizeDelta.X;
         var x = Math.Clamp(cell.AnchoredPosition.X, -halfWidth + width / 2, halfWidth - width / 2);
-        bubble.AnchoredPosition = new Vector2(x, cell.AnchoredPosition.Y + cell.SizeDelta.Y * 0.5f + bubble.SizeDelta.Y * 0.5f);
+        var offset = cell.SizeDelta.Y * 0.5f + bubble.SizeDelta.Y * 0.5f;
+        var above = new Vector2(x, cell.AnchoredPosition.Y + offset);
+        var below = new Vector2(x, cell.AnchoredPosition.Y - offset);
+        // Above the cell it points at, unless it would hide the selected weapon's mark there: then below,
+        // or, beside the mark, just over the mark's top edge.
+        bubble.AnchoredPosition = !Covers(above) ? above : !Covers(below) ? below
+            : new Vector2(x, selectedMark!.AnchoredPosition.Y + (selectedMark.SizeDelta.Y + bubble.SizeDelta.Y) * 0.5f);
         icon.Sprite = icons[list];
         label.text = texts[list];
         bubble.GameObject.SetActive(true);
         HintedButton = button;
         _shown = 0f;
+    }
+
+    /// <summary>Whether the bubble at this place would overlap the selected weapon's frame (with its badge on the corner).</summary>
+    private bool Covers(Vector2 at)
+    {
+        if (selectedMark is null || !selectedMark.GameObject.ActiveSelf) return false;
+        var gap = (bubble.SizeDelta + selectedMark.SizeDelta) * 0.5f;
+        var d = at - selectedMark.AnchoredPosition;
+        return MathF.Abs(d.X) < gap.X && MathF.Abs(d.Y) < gap.Y;
     }
 }

@@ -104,6 +104,7 @@ public sealed class WeaponRandomBuy : Singleton<WeaponRandomBuy>
         if (imgInPopUp is not null) imgInPopUp.Sprite = coins ? coinImg : diamondImg;
         if (popupText is not null)
             popupText.text = owned >= price ? AllWeaponOwned : coins ? NotEnoughCoins : NotEnoughDiamonds;
+        (notEnoughValue as PopupNotEnoughValue)?.OfferShop(owned < price);
         notEnoughValue?.Show();
     }
 

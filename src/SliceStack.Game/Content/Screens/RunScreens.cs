@@ -71,6 +71,11 @@ public static partial class SceneBuilder
         scene.ProgressBar = fill;
         scene.Hud.currentScore = UiKit.Label(world, "Score", hud.Transform, "0", 110, UiKit.Top, new Vector2(0, -360),
             new Vector2(700, 130), Color.White, outline: 8f);
+        // A cut's "+n" rises 1.2 units and stands about 0.35 above its start: under the score it starts low
+        // enough to stay clear of the digits (five of them, with the label's own width beside).
+        var scoreBottom = Engine.Core.ScreenInfo.CanvasToWorld(new Vector2(0, Engine.Core.ScreenInfo.DesignHeight - 360 - 65)).Y;
+        scene.ScoreHandler.pointLabelCeiling = scoreBottom - 1.2f - 0.35f;
+        scene.ScoreHandler.scoreColumn = 1.2f;
 
         scene.BeCareful = UiKit.Label(world, "BeCareful", content, "Be careful!", 78, UiKit.Centre,
             new Vector2(0, -300), new Vector2(1000, 120), UiKit.Gold.WithAlpha(0f), outline: 6f);

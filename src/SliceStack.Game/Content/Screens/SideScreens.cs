@@ -257,8 +257,12 @@ public static partial class SceneBuilder
             new Vector2(0, 90), new Vector2(150, 150));
         scene.NotEnoughValueText = UiKit.Label(world, "Message", panel.Transform, "Not Enough Coins", 60, UiKit.Centre,
             new Vector2(0, -50), new Vector2(780, 90), UiKit.Ink);
-        Bot(UiKit.WideButton(world, "Close", panel.Transform, "green", UiKit.Bottom, new Vector2(0, 130), 380, "OK", "check",
-            popup.Close, 60).GameObject, 0);
+        var close = UiKit.WideButton(world, "Close", panel.Transform, "green", UiKit.Bottom, new Vector2(190, 130), 340, "OK", "check",
+            popup.Close, 60);
+        close.FocusFirst = true;
+        Bot(close.GameObject, 0);
+        popup.shopButton = UiKit.WideButton(world, "Shop", panel.Transform, "orange", UiKit.Bottom, new Vector2(-190, 130), 340,
+            "Shop", "shop", popup.ToShop, 60).GameObject;
     }
 
     /// <summary>A round back button in the bottom-left corner.</summary>
