@@ -25,6 +25,8 @@ public sealed class FilePrefs : IPrefs, IDisposable
     private bool _dirty;
     // A write failed: saves are made on the caller's thread, so it hears at once whether the next one worked.
     private bool _failing;
+    // The values outgrew what a start reads back: told once, and again when they fit once more.
+    private bool _tooLarge;
 
     /// <param name="readOnly">For a folder that cannot be written: read as usual, move nothing, never save.</param>
     /// <param name="writeInBackground">Saves hand their bytes to a writer thread instead of waiting for the disk.</param>
@@ -85,18 +87,39 @@ public sealed class FilePrefs : IPrefs, IDisposable
             return;
         }
         if (!IsDirty && File.Exists(TargetPath)) return;
+        var bytes = _writer.Write(_values).Span;
+        if (!FitsTheReader(bytes.Length)) return;
         if (_background is null || _failing)
         {
             // Nothing else writes meanwhile: the writer thread has finished what it had.
             _background?.WaitIdle();
-            _file.Write(_writer.Write(_values).Span);
+            _file.Write(bytes);
             _failing = false;
             _dirty = false;
             return;
         }
         ReportBackgroundFailure();
-        _background.Enqueue(_writer.Write(_values).Span);
+        _background.Enqueue(bytes);
         _dirty = false;
+    }
+
+    /// <summary>
+    /// A file over the reader's cap would be refused at the next start, and the backup after it once
+    /// saved twice: the last file that reads stays instead, and the log says so.
+    /// </summary>
+    private bool FitsTheReader(int length)
+    {
+        if (length <= PrefsFileFormat.MaxBytes)
+        {
+            if (_tooLarge) _log.Info($"Prefs fit in {PrefsFileFormat.MaxBytes} bytes again and are saved.");
+            _tooLarge = false;
+            return true;
+        }
+        if (!_tooLarge)
+            _log.Error($"Prefs not saved: {length} bytes, more than the {PrefsFileFormat.MaxBytes} a start reads back. {TargetPath} is kept as it was.");
+        _tooLarge = true;
+        _dirty = false;
+        return false;
     }
 
     /// <summary>Waits until every save so far is on disk; throws what a write in the background met.</summary>

@@ -142,4 +142,56 @@ public sealed class FilePrefsTests : IDisposable
         Assert.Equal(0, _log.ErrorCount);
         Assert.Empty(Directory.GetFiles(_dir, "*.bad-*"));
     }
+
+    /// <summary>A sound file a little under the reader's cap: the level and enough filler to reach it.</summary>
+    private static Dictionary<string, int> NearTheCap(int slack)
+    {
+        static string Pad(int i) => "pad" + i.ToString("D6", System.Globalization.CultureInfo.InvariantCulture);
+        var values = new Dictionary<string, int>(StringComparer.Ordinal) { ["level"] = 7, [Pad(0)] = 0 };
+        var one = PrefsFileFormat.Write(values).Length;
+        values[Pad(1)] = 0;
+        var perKey = PrefsFileFormat.Write(values).Length - one;
+        var count = (int)((PrefsFileFormat.MaxBytes - slack - one) / perKey) + 1;
+        for (var i = 2; i < count; i++) values[Pad(i)] = 0;
+        var length = PrefsFileFormat.Write(values).Length;
+        Assert.InRange(length, PrefsFileFormat.MaxBytes - slack - perKey, PrefsFileFormat.MaxBytes - slack);
+        return values;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Values_that_outgrow_the_readers_cap_are_not_saved_the_last_readable_file_stays_and_the_log_says_so(bool inBackground)
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllBytes(FilePath, PrefsFileFormat.Write(NearTheCap(slack: 60)));
+        var before = File.ReadAllBytes(FilePath);
+
+        using (var prefs = new FilePrefs(FilePath, _log, writeInBackground: inBackground))
+        {
+            Assert.Equal(7, prefs.GetInt("level"));
+            // Ten values of one digit grown to ten digits: 90 bytes more than there was room for.
+            for (var i = 0; i < 10; i++) prefs.SetInt("pad" + i.ToString("D6", System.Globalization.CultureInfo.InvariantCulture), int.MaxValue);
+            for (var save = 0; save < 3; save++)
+            {
+                prefs.SetInt("coins", save + 1);
+                prefs.Save();
+                prefs.Flush();
+            }
+        }
+
+        Assert.Equal(before, File.ReadAllBytes(FilePath));
+        var told = Assert.Single(_sink.Entries, e => e.Message.StartsWith("Prefs not saved", StringComparison.Ordinal));
+        Assert.Equal(LogLevel.Error, told.Level);
+        Assert.Contains(FilePath, told.Message, StringComparison.Ordinal);
+        var next = Open();
+        Assert.Equal(7, next.GetInt("level"));
+        Assert.Equal(0, next.GetInt("coins"));
+        Assert.Empty(Directory.GetFiles(_dir, "*.bad-*"));
+
+        // Once the values fit again they are saved as ever.
+        next.SetInt("level", 8);
+        next.Save();
+        Assert.Equal(8, Open().GetInt("level"));
+    }
 }
