@@ -1,14 +1,13 @@
-using System.Diagnostics;
-
 namespace SliceStack.Desktop.Rendering;
 
 /// <summary>
 /// How long one frame may still wait, in all, for background jobs it needs: each wait takes from it,
 /// and a frame whose budget is spent waits no more.
 /// </summary>
-public sealed class FrameWaitBudget(double perFrameMs)
+public sealed class FrameWaitBudget(double perFrameMs, IWaitClock? clock = null)
 {
     private readonly double _perFrameMs = perFrameMs;
+    private readonly IWaitClock _clock = clock ?? SystemWaitClock.Instance;
     private double _leftMs = perFrameMs;
 
     public double LeftMs => _leftMs;
@@ -21,10 +20,9 @@ public sealed class FrameWaitBudget(double perFrameMs)
     {
         if (job.IsCompleted) return true;
         if (_leftMs <= 0) return false;
-        var start = Stopwatch.GetTimestamp();
-        // WaitAny does not throw for a failed job: the caller reads its result and reports it.
-        var done = Task.WaitAny([job], TimeSpan.FromMilliseconds(_leftMs)) == 0;
-        _leftMs -= Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        var start = _clock.NowMs;
+        var done = _clock.Wait(job, _leftMs);
+        _leftMs -= _clock.NowMs - start;
         return done;
     }
 }
