@@ -37,8 +37,8 @@ public sealed class DataFolderProcessTests : IDisposable
     {
         using var game = StartPlaying();
         var log = Path.Combine(_dir, GameWorldFactory.LogFileName);
-        game.WaitUntil(() => File.Exists(PrefsPath), "first save");
-        Thread.Sleep(500);
+        // A second save keeps the first as the backup: the game is in its frame loop, not starting.
+        game.WaitUntil(() => File.Exists(PrefsPath + ".bak"), "second save");
         game.Signal(signal);
 
         Assert.Equal(0, game.WaitForExit());
@@ -60,7 +60,9 @@ public sealed class DataFolderProcessTests : IDisposable
         using var holder = Process.Start(new ProcessStartInfo("flock", ["--exclusive", PrefsPath, "sleep", "30"]) { UseShellExecute = false })!;
         try
         {
-            Thread.Sleep(300);
+            // Until flock holds the file: on a busy machine it may take a while to start.
+            for (var deadline = DateTime.UtcNow.AddSeconds(60); !IsHeld(PrefsPath); Thread.Sleep(20))
+                Assert.True(DateTime.UtcNow < deadline && !holder.HasExited, "flock took the prefs file");
             var (code, error) = GameProcess.Run("--headless", "--frames", "60", "--data-dir", _dir);
             Assert.Equal(2, code);
             Assert.StartsWith($"Cannot open {PrefsPath}: ", error.Trim(), StringComparison.Ordinal);
@@ -79,5 +81,15 @@ public sealed class DataFolderProcessTests : IDisposable
         }
         foreach (var (path, bytes) in before) Assert.Equal(bytes, File.ReadAllBytes(path));
         Assert.Empty(Directory.GetFiles(_dir, "*.bad-*"));
+    }
+
+    private static bool IsHeld(string path)
+    {
+        try
+        {
+            using var probe = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None);
+            return false;
+        }
+        catch (IOException) { return true; }
     }
 }
