@@ -14,22 +14,29 @@ public class SplashAndPlatformTests
     {
         var now = 10.0;
         var splash = new SplashScreen(() => now);
+        // What the game asks before it takes input: the platform's answer, not the splash's own.
+        var platform = new DesktopPlatform(splash, new DesktopLog(), _ => { }, () => false);
         now = 20.0;
         splash.Begin();
         now = 20.0 + readyAfter;
         Assert.False(splash.IsLeaving);
+        Assert.False(platform.IsSplashFinished);
         splash.Release();
 
         now = leavesAt - 0.01;
         Assert.False(splash.IsLeaving);
+        Assert.False(platform.IsSplashFinished);
         Assert.Equal(1f, splash.BackdropAlpha);
         now = leavesAt;
         Assert.True(splash.IsLeaving);
         Assert.False(splash.IsFinished);
+        Assert.True(platform.IsSplashFinished);
         now = leavesAt + SplashScreen.ExitSeconds / 2;
         Assert.InRange(splash.BackdropAlpha, 0.1f, 0.9f);
+        Assert.True(platform.IsSplashFinished); // a button seen through the cross-fade takes a click
         now = leavesAt + SplashScreen.ExitSeconds;
         Assert.True(splash.IsFinished);
+        Assert.True(platform.IsSplashFinished);
         Assert.Equal(0f, splash.BackdropAlpha);
     }
 
