@@ -13,8 +13,17 @@ internal sealed class FaultyFileSystem : FileSystemCalls
 
     public Func<string, string, Exception?> OnMove { get; set; } = static (_, _) => null;
 
+    /// <summary>Called with the handle before it is flushed to the disk; a fault returned is thrown in the flush's place.</summary>
+    public Func<SafeFileHandle, Exception?> OnFlush { get; set; } = static _ => null;
+
     public override SafeFileHandle Open(string path, FileMode mode, FileAccess access, FileShare share) =>
         OnOpen(path, mode) is { } fault ? throw fault : base.Open(path, mode, access, share);
+
+    public override void Flush(SafeFileHandle handle)
+    {
+        if (OnFlush(handle) is { } fault) throw fault;
+        base.Flush(handle);
+    }
 
     public override void Move(string from, string to)
     {

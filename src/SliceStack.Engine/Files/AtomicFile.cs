@@ -54,7 +54,7 @@ public sealed class AtomicFile
             using (handle)
             {
                 RandomAccess.Write(handle, bytes, 0);
-                NativeFileCalls.FlushFile(handle);
+                _calls.Flush(handle);
             }
         }
         catch
@@ -74,7 +74,8 @@ public sealed class AtomicFile
         {
             using var stream = new FileStream(handle, FileAccess.Write);
             write(stream);
-            stream.Flush(flushToDisk: true);
+            stream.Flush();
+            _calls.Flush(handle);
         }
         catch
         {

@@ -15,6 +15,9 @@ public class FileSystemCalls
     public virtual SafeFileHandle Open(string path, FileMode mode, FileAccess access, FileShare share) =>
         File.OpenHandle(path, mode, access, share);
 
+    /// <summary>Puts a file's written bytes on the disk (fsync), so that the rename after it never names a file still empty after a power cut.</summary>
+    public virtual void Flush(SafeFileHandle handle) => NativeFileCalls.FlushFile(handle);
+
     /// <summary>Renames over <paramref name="to"/> in one step (the same folder, so the same file system).</summary>
     public virtual void Move(string from, string to) => File.Move(from, to, overwrite: true);
 }

@@ -50,6 +50,44 @@ public sealed class AtomicFileTests : IDisposable
         Assert.Equal(["data"], Directory.GetFiles(_dir).Select(Path.GetFileName));
     }
 
+    private static void Write(AtomicFile file, string how, byte[] bytes)
+    {
+        if (how == "bytes") file.Write(bytes);
+        else file.Write(s => s.Write(bytes));
+    }
+
+    [Theory]
+    [InlineData("bytes")]
+    [InlineData("stream")]
+    public void Every_byte_is_flushed_to_the_disk_before_the_rename_and_a_failed_flush_keeps_the_old_file(string how)
+    {
+        new AtomicFile(PathOf("data")).Write("old"u8);
+        var steps = new List<string>();
+        var calls = new FaultyFileSystem
+        {
+            OnFlush = h =>
+            {
+                steps.Add($"flush {RandomAccess.GetLength(h)} bytes");
+                return null;
+            },
+            OnMove = (from, to) =>
+            {
+                steps.Add($"rename {Path.GetFileName(from)} to {Path.GetFileName(to)}");
+                return null;
+            },
+        };
+
+        Write(new AtomicFile(PathOf("data"), calls: calls), how, "brand new"u8.ToArray());
+        Assert.Equal(["flush 9 bytes", "rename data.tmp to data"], steps);
+        Assert.Equal("brand new", File.ReadAllText(PathOf("data")));
+
+        // fsync reporting an I/O error: the new bytes may not be on the disk, so they are not put in place.
+        calls.OnFlush = static _ => new IOException("fsync failed (errno 5).");
+        Assert.Throws<IOException>(() => Write(new AtomicFile(PathOf("data"), calls: calls), how, "newer"u8.ToArray()));
+        Assert.Equal("brand new", File.ReadAllText(PathOf("data")));
+        Assert.Equal(["data"], Directory.GetFiles(_dir).Select(Path.GetFileName));
+    }
+
     public static TheoryData<string, string> Links() => new()
     {
         { "absolute", "elsewhere/real.json" },
