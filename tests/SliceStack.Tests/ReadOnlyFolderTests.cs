@@ -57,4 +57,23 @@ public sealed class ReadOnlyFolderTests : IDisposable
         var said = Assert.Single(console.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains($"The data folder {_dir} cannot be written (Read-only file system): this session plays from what was saved and saves nothing.", said, StringComparison.Ordinal);
     }
+
+    public static TheoryData<string> Refusals() => ["no file opens for writing", "the lock opens but no new file can be made"];
+
+    [Theory]
+    [MemberData(nameof(Refusals))]
+    public void A_folder_where_no_new_file_can_be_made_counts_as_read_only_even_when_its_old_lock_file_opens(string refusal)
+    {
+        // Entries frozen (a chattr +i folder, a full inode table): old files open, new ones cannot be made.
+        var calls = refusal == "no file opens for writing"
+            ? new FaultyFileSystem { OnOpen = static (_, mode) => mode is FileMode.Open ? null : new IOException("Read-only file system") }
+            : new FaultyFileSystem { OnOpen = static (_, mode) => mode is FileMode.Create or FileMode.CreateNew ? new IOException("Operation not permitted") : null };
+
+        File.WriteAllText(Path.Combine(_dir, Engine.Files.DataFolderLock.FileName), "");
+        using var folder = DataFolder.Open(_dir, calls);
+
+        Assert.True(folder.IsReadOnly);
+        Assert.Equal(refusal == "no file opens for writing" ? "Read-only file system" : "Operation not permitted", folder.ReadOnlyReason);
+        Assert.Empty(Directory.GetFiles(_dir, ".slicestack-probe-*"));
+    }
 }
