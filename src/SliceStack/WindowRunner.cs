@@ -137,14 +137,10 @@ public static class WindowRunner
                     bench.FirstFrameSeconds = firstFrame;
                     bench.SceneReadySeconds = ready;
                 }
-                var fullscreen = new FullscreenKeys(window, input);
+                var fullscreen = new FullscreenKeys(window.ToggleFullscreen, input);
                 frames = Loop(options, window, input, world, log, bench, fullscreen, signals);
                 // A mode given for this start only is not saved unless the player changed it since.
-                if (settings is not null && !folder.IsReadOnly)
-                {
-                    var now = window.Placement;
-                    settings.Save(fullscreen.Toggled ? now : now with { Fullscreen = saved.Fullscreen });
-                }
+                if (settings is not null && !folder.IsReadOnly) settings.Save(fullscreen.KeptAtQuit(window.Placement, saved));
             }
             if (options.ScreenshotPath is not null && (window.ScreenshotError is not null || !window.ScreenshotTaken))
             {
