@@ -77,6 +77,8 @@ public sealed class RasterCacheTests : IDisposable
     [InlineData("flip a byte of the rows")]
     [InlineData("cut the rows short")]
     [InlineData("claim a larger picture")]
+    [InlineData("claim a smaller picture")]
+    [InlineData("damage the checksum after the rows")]
     [InlineData("claim an absurd size")]
     [InlineData("another file's tag")]
     public void A_damaged_file_reads_as_missing_and_is_made_again(string damage)
@@ -91,6 +93,10 @@ public sealed class RasterCacheTests : IDisposable
             case "flip a byte of the rows": bytes[bytes.Length / 2] ^= 0x5a; break;
             case "cut the rows short": bytes = bytes[..(bytes.Length - 9)]; break;
             case "claim a larger picture": bytes[8] += 1; break;
+            // Every row it claims is there, and more: the rest is not left unread.
+            case "claim a smaller picture": bytes[8] -= 1; break;
+            // The zlib stream ends in the Adler-32 of the rows.
+            case "damage the checksum after the rows": bytes[^1] ^= 0x5a; break;
             case "claim an absurd size": bytes[7] = 0x7f; break;
             default: bytes[0] = (byte)'P'; break;
         }
