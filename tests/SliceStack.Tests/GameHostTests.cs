@@ -60,4 +60,21 @@ public sealed class GameHostTests : IDisposable
         Assert.Empty(OpenFiles());
         Assert.NotNull(error);
     }
+
+    [Fact]
+    public void The_games_log_is_rotated_at_1_MB_keeping_three_old_files()
+    {
+        const long mb = 1 << 20;
+        using (var host = Create(Options(trace: null)))
+        {
+            var filler = new string('x', 100);
+            // About four and a half megabytes of lines, each a different one.
+            for (var i = 0; i < 36_000; i++) host.World.Log.Info($"{i:D6} {filler}");
+        }
+
+        var log = Path.Combine(_folder, GameWorldFactory.LogFileName);
+        Assert.Equal([log, log + ".1", log + ".2", log + ".3"], Directory.GetFiles(_folder, GameWorldFactory.LogFileName + "*").Order());
+        foreach (var old in new[] { ".1", ".2", ".3" }) Assert.InRange(new FileInfo(log + old).Length, mb, mb + 200);
+        Assert.Contains("035999 ", File.ReadAllText(log), StringComparison.Ordinal);
+    }
 }
