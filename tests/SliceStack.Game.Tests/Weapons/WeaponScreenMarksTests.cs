@@ -1,5 +1,6 @@
 using System.Numerics;
 using SliceStack.Engine.UI;
+using SliceStack.Game.Content;
 using SliceStack.Game.Tests.UI;
 using SliceStack.Game.UI;
 using SliceStack.Game.Weapons;
@@ -32,11 +33,17 @@ public sealed class WeaponScreenMarksTests
         Assert.Equal(Vector2.One, mark.mark.Transform.LocalScale);
     }
 
+    public static TheoryData<int, int, string, string> LockedKnives() => new()
+    {
+        // list, knife, what the bubble begins with, its icon: the price the purchase takes, in its own currency
+        { 0, 4, $"{PriceTable.CoinKnifePrice} coins", "ui/coin" },
+        { 1, 2, $"{PriceTable.DiamondKnifePrice} diamonds", "ui/diamond" },
+        { 2, 0, "Won on the lucky wheel", "ui/icons/spin" },
+    };
+
     [Theory]
-    [InlineData(0, 4, "250 coins")]
-    [InlineData(1, 2, "50 diamonds")]
-    [InlineData(2, 0, "wheel")]
-    public void A_press_on_a_locked_knife_tells_how_it_is_got_and_selects_nothing(int list, int number, string told)
+    [MemberData(nameof(LockedKnives))]
+    public void A_press_on_a_locked_knife_tells_how_it_is_got_and_selects_nothing(int list, int number, string told, string icon)
     {
         using var ui = new UiDriver();
         ui.Views.Show(ScreenEnum.Weapon);
@@ -48,7 +55,9 @@ public sealed class WeaponScreenMarksTests
 
         Assert.Same(locked, hint.HintedButton);
         Assert.True(hint.bubble.GameObject.ActiveInHierarchy);
-        Assert.Contains(told, hint.label.text);
+        // The whole price: "250 diamonds" would hold "50 diamonds" too.
+        Assert.StartsWith(told, hint.label.text, StringComparison.Ordinal);
+        Assert.Equal(icon, hint.icon.Sprite?.Key);
         Assert.Equal((0, 0), (Selection.SelectedList, Selection.SelectedNumber));
         ui.Game.Step((int)(LockedWeaponHint.ShowTime * 60) + 2);
         Assert.False(hint.bubble.GameObject.ActiveSelf);
