@@ -151,6 +151,59 @@ public sealed class PauseTests
         Assert.False(game.World.IsFrozen);
     }
 
+    public static TheoryData<string> ResumeWays => new() { "Resume", "Escape", "P", "PadStart" };
+
+    [Theory]
+    [MemberData(nameof(ResumeWays))]
+    public void Each_way_of_resuming_from_the_panel_lets_the_run_go_on(string how)
+    {
+        using var game = RunInFlight();
+        game.Input.PressKey(Key.Escape);
+        game.Step(2);
+        var popup = game.World.FindComponent<PopUpPause>()!;
+        Assert.True(popup.IsShown);
+
+        switch (how)
+        {
+            case "Resume": Press(game, "Resume"); break;
+            case "PadStart": game.Input.PressPad(PadButton.Start); break;
+            default: game.Input.PressKey(Enum.Parse<Key>(how)); break;
+        }
+        game.Step(2);
+
+        Assert.False(PauseOf(game).IsPaused);
+        Assert.False(game.World.IsFrozen);
+        game.StepSeconds(1f);
+        Assert.False(popup.IsShown);
+        Assert.False(PauseOf(game).IsPaused); // the same key did not pause it again
+    }
+
+    [Fact]
+    public void After_leaving_a_run_the_next_pause_shows_its_choices_not_the_question()
+    {
+        using var game = RunInFlight();
+        game.Input.PressKey(Key.Escape);
+        game.Step(2);
+        Press(game, "Home");
+        Press(game, "Yes");
+        game.StepSeconds(1f);
+        Assert.Equal(ScreenEnum.MainMenu, ViewController.Instance.CurrentScreen);
+
+        game.State.GameStart();
+        game.StepSeconds(2.5f);
+        game.Input.PressKey(Key.Escape);
+        game.Step(2);
+
+        var popup = game.World.FindComponent<PopUpPause>()!;
+        Assert.True(PauseOf(game).IsPaused);
+        Assert.False(popup.IsConfirming);
+        Assert.True(popup.choices.ActiveInHierarchy);
+        // And P, which the question ignores, resumes.
+        game.Input.PressKey(Key.P);
+        game.Step(2);
+        Assert.False(PauseOf(game).IsPaused);
+    }
+
     private static void Press(GameScene game, string button)
     {
         var popup = game.World.FindComponent<PopUpPause>()!;
