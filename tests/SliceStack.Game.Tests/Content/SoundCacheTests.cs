@@ -64,4 +64,14 @@ public sealed class SoundCacheTests(SoundLibraryFixture fixture) : IClassFixture
         Assert.All(second.Clips[2].Samples, s => Assert.Equal(0f, s));
         Assert.Equal(fixture.Library.Music.Samples, second.Music.Samples);
     }
+
+    [Fact]
+    public void Each_recipe_is_kept_under_a_key_of_its_own_content_so_one_code_with_other_numbers_is_another_clip()
+    {
+        var keys = Enumerable.Range(0, SoundLibrary.RecipeCount).Select(SoundLibrary.CacheKey).ToList();
+        var cache = new ClipCache(_dir);
+        // The eight notes are one recipe played at eight pitches: eight keys, eight files.
+        Assert.Equal(keys.Count, keys.Select(cache.PathOf).Distinct().Count());
+        Assert.All(fixture.Library.Clips.Zip(keys), p => Assert.StartsWith($"sound|{p.First.Name}|", p.Second, StringComparison.Ordinal));
+    }
 }

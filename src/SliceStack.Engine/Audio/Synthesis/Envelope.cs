@@ -50,6 +50,9 @@ public sealed class Envelope
         return MathF.Min(duration, _attack + _decay * (80f / 60f));
     }
 
+    internal void Describe(RecipeJournal journal) =>
+        journal.Add(_percussive).Add(_attack).Add(_decay).Add(_sustain).Add(_release);
+
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float GainAt(float t, float duration)
     {

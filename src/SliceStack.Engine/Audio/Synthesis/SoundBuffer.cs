@@ -15,22 +15,43 @@ public sealed partial class SoundBuffer
 
     private float[] _samples;
 
+    /// <summary>
+    /// Set while <see cref="SoundRecipeKey"/> describes a recipe on this thread: buffers made meanwhile note
+    /// their steps there and make no samples. Per thread, as recipes run side by side on workers.
+    /// </summary>
+    [ThreadStatic]
+    internal static RecipeJournal? Describing;
+
+    private readonly RecipeJournal? _journal;
+    private readonly int _id;
+
     public SoundBuffer(float seconds, int sampleRate = 44100)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
         if (!(seconds > 0f)) throw new ArgumentOutOfRangeException(nameof(seconds));
         SampleRate = sampleRate;
+        _journal = Describing;
+        if (_journal is not null)
+        {
+            _id = _journal.NewBuffer(seconds, sampleRate);
+            _samples = [];
+            return;
+        }
         _samples = new float[Math.Max(1, (int)MathF.Ceiling(seconds * sampleRate))];
     }
 
     public int SampleRate { get; }
 
     /// <summary>The samples, to read or change in place; empty once the buffer has become a clip.</summary>
-    public float[] Samples => _samples;
+    public float[] Samples => _journal is null ? _samples : throw NotMade();
 
-    public int Length => _samples.Length;
+    public int Length => _journal is null ? _samples.Length : throw NotMade();
 
-    public float Duration => (float)_samples.Length / SampleRate;
+    public float Duration => _journal is null ? (float)_samples.Length / SampleRate : throw NotMade();
+
+    // A recipe that read its samples back would shape its sound by more than its steps, which its key could not see.
+    private static InvalidOperationException NotMade() =>
+        new("A recipe being described for its key has no samples to read; it must shape its sound through the buffer's steps alone.");
 
     public int IndexOf(float seconds) => (int)MathF.Round(seconds * SampleRate);
 
@@ -38,6 +59,11 @@ public sealed partial class SoundBuffer
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public SoundBuffer AddTone(float start, float duration, in Tone tone)
     {
+        if (_journal is not null)
+        {
+            _journal.Step("AddTone", _id).Add(start).Add(duration).Add(tone);
+            return this;
+        }
         var from = Math.Max(0, IndexOf(start));
         var count = Math.Min(IndexOf(duration), _samples.Length - from);
         // A struck voice is stopped once it has died away: a step of less than -80 dB is inaudible.
@@ -106,6 +132,11 @@ public sealed partial class SoundBuffer
     public SoundBuffer AddPluck(float start, float duration, float frequency, float amplitude,
         float brightness = 0.5f, float decay = 1.5f, uint seed = 1)
     {
+        if (_journal is not null)
+        {
+            _journal.Step("AddPluck", _id).Add(start).Add(duration).Add(frequency).Add(amplitude).Add(brightness).Add(decay).Add(seed);
+            return this;
+        }
         var from = Math.Max(0, IndexOf(start));
         var count = Math.Min(IndexOf(duration), _samples.Length - from);
         if (count <= 0 || frequency <= 0f) return this;
@@ -162,6 +193,11 @@ public sealed partial class SoundBuffer
     public SoundBuffer Mix(SoundBuffer other, float start, float gain = 1f)
     {
         ArgumentNullException.ThrowIfNull(other);
+        if (_journal is not null)
+        {
+            _journal.Step("Mix", _id).Add(other._id).Add(start).Add(gain);
+            return this;
+        }
         var from = IndexOf(start);
         var src = other._samples;
         var first = Math.Max(0, -from);
@@ -173,6 +209,11 @@ public sealed partial class SoundBuffer
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public SoundBuffer Scale(float gain)
     {
+        if (_journal is not null)
+        {
+            _journal.Step("Scale", _id).Add(gain);
+            return this;
+        }
         for (var i = 0; i < _samples.Length; i++) _samples[i] *= gain;
         return this;
     }
@@ -183,6 +224,11 @@ public sealed partial class SoundBuffer
     /// </summary>
     public AudioClip ToClip(string name)
     {
+        if (_journal is not null)
+        {
+            _journal.Step("ToClip", _id).Add(name);
+            return new AudioClip(name, [], SampleRate);
+        }
         var clip = new AudioClip(name, _samples, SampleRate, 1);
         _samples = [];
         return clip;

@@ -8,6 +8,11 @@ public sealed partial class SoundBuffer
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public SoundBuffer FadeEdges(float fadeIn = 0.002f, float fadeOut = 0.01f)
     {
+        if (_journal is not null)
+        {
+            _journal.Step("FadeEdges", _id).Add(fadeIn).Add(fadeOut);
+            return this;
+        }
         var inCount = Math.Min(_samples.Length, Math.Max(1, IndexOf(fadeIn)));
         for (var i = 0; i < inCount; i++) _samples[i] *= RaisedCosine((float)i / inCount);
         var outCount = Math.Min(_samples.Length, Math.Max(1, IndexOf(fadeOut)));
@@ -20,6 +25,11 @@ public sealed partial class SoundBuffer
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public SoundBuffer TrimEnd(float thresholdDb = -60f, float pad = 0.01f)
     {
+        if (_journal is not null)
+        {
+            _journal.Step("TrimEnd", _id).Add(thresholdDb).Add(pad);
+            return this;
+        }
         var threshold = Loudness.FromDb(thresholdDb) * Loudness.Peak(_samples);
         var last = _samples.Length - 1;
         while (last > 0 && MathF.Abs(_samples[last]) <= threshold) last--;
@@ -35,6 +45,11 @@ public sealed partial class SoundBuffer
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public SoundBuffer SoftClip(float ceiling = 0.707f, float knee = 0.8f)
     {
+        if (_journal is not null)
+        {
+            _journal.Step("SoftClip", _id).Add(ceiling).Add(knee);
+            return this;
+        }
         var k = ceiling * Math.Clamp(knee, 0f, 0.99f);
         var room = ceiling - k;
         for (var i = 0; i < _samples.Length; i++)
@@ -49,6 +64,11 @@ public sealed partial class SoundBuffer
 
     public SoundBuffer NormalizePeak(float peakDb = -3f)
     {
+        if (_journal is not null)
+        {
+            _journal.Step("NormalizePeak", _id).Add(peakDb);
+            return this;
+        }
         var peak = Loudness.Peak(_samples);
         return peak > 0f ? Scale(Loudness.FromDb(peakDb) / peak) : this;
     }
@@ -60,6 +80,11 @@ public sealed partial class SoundBuffer
     /// </summary>
     public SoundBuffer NormalizeLoudness(float targetDb, float ceilingDb = -3f)
     {
+        if (_journal is not null)
+        {
+            _journal.Step("NormalizeLoudness", _id).Add(targetDb).Add(ceilingDb);
+            return this;
+        }
         var loudness = Loudness.MaxWindowRms(_samples, Math.Max(1, SampleRate / 20));
         if (loudness <= 0f) return this;
         Scale(Loudness.FromDb(targetDb) / loudness);
@@ -73,6 +98,11 @@ public sealed partial class SoundBuffer
     /// </summary>
     public SoundBuffer NormalizeRms(float targetDb, float ceilingDb = -3f)
     {
+        if (_journal is not null)
+        {
+            _journal.Step("NormalizeRms", _id).Add(targetDb).Add(ceilingDb);
+            return this;
+        }
         var rms = Loudness.Rms(_samples);
         if (rms <= 0f) return this;
         Scale(Loudness.FromDb(targetDb) / rms);

@@ -7,6 +7,11 @@ public sealed partial class SoundBuffer
     /// <summary>Runs a resonant two-pole filter over the buffer; the cutoff may sweep from the buffer's start.</summary>
     public SoundBuffer Filter(FilterMode mode, Sweep cutoff, float q = 0.707f)
     {
+        if (_journal is not null)
+        {
+            _journal.Step("Filter", _id).Add((int)mode).Add(cutoff).Add(q);
+            return this;
+        }
         var filter = new StateVariableFilter(mode, cutoff.At(0f), q, SampleRate);
         if (cutoff.IsConstant)
         {
@@ -26,6 +31,11 @@ public sealed partial class SoundBuffer
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public SoundBuffer Tilt(FilterMode mode, float cutoff)
     {
+        if (_journal is not null)
+        {
+            _journal.Step("Tilt", _id).Add((int)mode).Add(cutoff);
+            return this;
+        }
         var filter = new OnePoleFilter(mode, cutoff, SampleRate);
         for (var i = 0; i < _samples.Length; i++) _samples[i] = filter.Process(_samples[i]);
         return this;
@@ -38,6 +48,11 @@ public sealed partial class SoundBuffer
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public SoundBuffer Echo(float delay, float feedback, float mix)
     {
+        if (_journal is not null)
+        {
+            _journal.Step("Echo", _id).Add(delay).Add(feedback).Add(mix);
+            return this;
+        }
         var length = Math.Max(1, IndexOf(delay));
         var line = new float[length];
         var at = 0;
@@ -55,6 +70,11 @@ public sealed partial class SoundBuffer
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public SoundBuffer Reverb(float mix, float roomSize = 0.6f, float damping = 0.5f)
     {
+        if (_journal is not null)
+        {
+            _journal.Step("Reverb", _id).Add(mix).Add(roomSize).Add(damping);
+            return this;
+        }
         var room = new Reverb(roomSize, damping, SampleRate);
         Span<float> wet = stackalloc float[1024];
         for (var start = 0; start < _samples.Length; start += wet.Length)
@@ -74,6 +94,11 @@ public sealed partial class SoundBuffer
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public SoundBuffer FoldTail(float loopSeconds)
     {
+        if (_journal is not null)
+        {
+            _journal.Step("FoldTail", _id).Add(loopSeconds);
+            return this;
+        }
         var loop = IndexOf(loopSeconds);
         if (loop <= 0 || loop > _samples.Length) throw new ArgumentOutOfRangeException(nameof(loopSeconds));
         var folded = new float[loop];

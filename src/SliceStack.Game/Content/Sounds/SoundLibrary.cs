@@ -38,16 +38,16 @@ public sealed class SoundLibrary
         .. Enumerable.Range(0, NoteCount).Select(static i => (NoteName(i), (Func<AudioClip>)(() => SoundRecipes.Note(i)))),
     ];
 
-    // The recipes are code, and a deterministic build gives each compilation its own module id: the game's
-    // (the recipes) and the engine's (the synthesiser) together name what a clip is made from.
-    private static readonly string RecipeVersion =
-        typeof(SoundLibrary).Module.ModuleVersionId.ToString("N") + "|" + typeof(SoundBuffer).Module.ModuleVersionId.ToString("N");
+    // What each recipe asks of the synthesiser, and the synthesiser's build: a recipe changed in an
+    // update gets a new key, and an unchanged one keeps its clip. Worked out once, when first asked.
+    private static readonly Lazy<string>[] Keys =
+        [.. Recipes.Select(static r => new Lazy<string>(() => "sound|" + r.Name + "|" + SoundRecipeKey.Of(r.Make)))];
 
     private readonly AudioClip[] _clips;
     private readonly Dictionary<string, AudioClip> _byName;
 
     /// <param name="cache">
-    /// Where clips made by an earlier run of the same build are read from and new ones are kept; null
+    /// Where clips made by an earlier run from the same recipes are read from and new ones are kept; null
     /// synthesises every clip.
     /// </param>
     /// <param name="makeMissingLater">
@@ -114,7 +114,7 @@ public sealed class SoundLibrary
         return true;
     }
 
-    internal static string CacheKey(int recipe) => "sound|" + recipe + "|" + RecipeVersion;
+    internal static string CacheKey(int recipe) => Keys[recipe].Value;
 
     internal static int RecipeCount => Recipes.Length;
 
