@@ -34,7 +34,7 @@ public sealed class DataFolder : IDisposable
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return new DataFolder(full, null, StartChecks.Reason(ex, full)); }
         DataFolderLock folderLock;
         try { folderLock = DataFolderLock.Take(full, calls); }
-        catch (DataFolderInUseException) { throw; }
+        catch (Exception ex) when (ex is DataFolderInUseException or FileUnavailableException) { throw; }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             return new DataFolder(full, null, StartChecks.Reason(ex, System.IO.Path.Combine(full, DataFolderLock.FileName)));

@@ -30,7 +30,7 @@ public static class GameWorldFactory
         GameTrace? trace = null;
         try
         {
-            logFile = folder.IsReadOnly ? null : new FileLogSink(Path.Combine(options.DataDirectory, LogFileName));
+            logFile = folder.IsReadOnly ? null : OpenLog(Path.Combine(options.DataDirectory, LogFileName));
             var log = logFile is null ? new Log(new ConsoleLogSink(LogLevel.Warning)) : new Log(new ConsoleLogSink(LogLevel.Warning), logFile);
             log.Info($"Slice Stack starting; data in {options.DataDirectory}.");
             if (folder.IsReadOnly)
@@ -69,6 +69,20 @@ public static class GameWorldFactory
             logFile?.Dispose();
             folder.Dispose();
             throw;
+        }
+    }
+
+    /// <summary>
+    /// The log file, or null when it cannot be opened (a folder or a FIFO in its place, a file left owned
+    /// by another user): said in one line, and the game plays on without a log.
+    /// </summary>
+    public static FileLogSink? OpenLog(string path)
+    {
+        try { return new FileLogSink(path); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"The log file {path} cannot be opened ({StartChecks.Reason(ex, path)}); playing on without a log.");
+            return null;
         }
     }
 

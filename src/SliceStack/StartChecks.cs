@@ -1,3 +1,5 @@
+using SliceStack.Engine.Files;
+
 namespace SliceStack;
 
 /// <summary>
@@ -69,6 +71,7 @@ public static class StartChecks
     {
         for (var up = Path.GetDirectoryName(path); !string.IsNullOrEmpty(up); up = Path.GetDirectoryName(up))
             if (File.Exists(up)) return $"{up} is a file, not a folder";
+        if (ex is NotRegularFileException other) return $"it is {other.What}, not a regular file";
         if (ex is UnauthorizedAccessException) return "permission denied";
         if (ex is DirectoryNotFoundException) return "a folder on the way does not exist";
         if (ex is FileNotFoundException) return "no file can be made there";

@@ -51,7 +51,7 @@ public sealed unsafe class FontBake
     /// <summary>The bake of <paramref name="path"/>, from <paramref name="cacheDirectory"/> when it is there.</summary>
     public static FontBake Load(string path, int size, int padding, string? cacheDirectory)
     {
-        var ttf = File.ReadAllBytes(path);
+        var ttf = RegularFile.ReadAllBytes(path);
         var codepoints = DefaultCodepoints();
         string? cachePath = null;
         if (cacheDirectory is not null)
@@ -156,7 +156,8 @@ public sealed unsafe class FontBake
         return $"{name}-{Convert.ToHexStringLower(sha.GetHashAndReset()[..8])}.sdf";
     }
 
-    private void Write(string path) => new AtomicFile(path, sharedTemp: false).Write(WriteTo);
+    // A cache: a link at the name is replaced, never written through.
+    private void Write(string path) => new AtomicFile(path, sharedTemp: false, followLink: false).Write(WriteTo);
 
     private void WriteTo(Stream file)
     {
@@ -178,10 +179,10 @@ public sealed unsafe class FontBake
 
     private static FontBake? TryRead(string path, int[] codepoints)
     {
-        if (!BoundedFileReader.IsRegularFile(path)) return null;
+        if (!RegularFile.Exists(path)) return null;
         try
         {
-            using var file = File.OpenRead(path);
+            using var file = RegularFile.OpenStream(path, FileMode.Open, FileAccess.Read);
             using var z = new ZLibStream(file, CompressionMode.Decompress);
             using var r = new BinaryReader(z);
             if (r.ReadUInt32() != Magic) return null;

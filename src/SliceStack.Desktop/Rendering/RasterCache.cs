@@ -61,11 +61,11 @@ public sealed class RasterCache
     /// <summary>The cached picture, or null when there is none or it cannot be read (it is then made again).</summary>
     public static RasterImage? TryLoad(string path)
     {
-        if (!BoundedFileReader.IsRegularFile(path)) return null;
+        if (!RegularFile.Exists(path)) return null;
         RasterImage? image = null;
         try
         {
-            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1 << 16);
+            using var file = RegularFile.OpenStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1 << 16);
             Span<byte> header = stackalloc byte[HeaderBytes];
             if (file.ReadAtLeast(header, HeaderBytes, throwOnEndOfStream: false) != HeaderBytes || !header[..4].SequenceEqual(Tag)) return null;
             var width = BinaryPrimitives.ReadInt32LittleEndian(header[4..]);

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using SliceStack.Engine.Files;
 
 namespace SliceStack.Desktop.Rendering;
 
@@ -234,7 +235,7 @@ public sealed class SpriteTextures : IDisposable
     {
         try
         {
-            var svg = File.ReadAllBytes(SvgPath(key));
+            var svg = RegularFile.ReadAllBytes(SvgPath(key));
             var path = cache.PathOf(key, svg, bucket);
             if (File.Exists(path)) return;
             using var image = SvgRasterizer.Rasterize(svg, bucket);
@@ -259,7 +260,7 @@ public sealed class SpriteTextures : IDisposable
         e = new SpriteTexture(key);
         try
         {
-            e.Svg = File.ReadAllBytes(SvgPath(key));
+            e.Svg = RegularFile.ReadAllBytes(SvgPath(key));
             e.Detail = RasterDetail.Of(e.Svg);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using SliceStack.Desktop.Platform;
 using SliceStack.Desktop.Rendering;
+using SliceStack.Engine.Files;
 using SliceStack.Engine.Rendering;
 using Color = SliceStack.Engine.Mathematics.Color;
 
@@ -241,7 +242,7 @@ public sealed class DesktopWindow : IDisposable
     private static Task<byte[]?[]?> RasteriseIcon(string assetsDirectory, RasterCache cache, DesktopLog log) => Task.Run(() =>
     {
         byte[] svg;
-        try { svg = File.ReadAllBytes(IconArt.SvgPath(assetsDirectory)); }
+        try { svg = RegularFile.ReadAllBytes(IconArt.SvgPath(assetsDirectory)); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             log.Warning($"No window icon: {ex.Message}");

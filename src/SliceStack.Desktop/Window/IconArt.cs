@@ -1,5 +1,6 @@
 using SkiaSharp;
 using SliceStack.Desktop.Rendering;
+using SliceStack.Engine.Files;
 
 namespace SliceStack.Desktop.Window;
 
@@ -49,7 +50,7 @@ public static class IconArt
     /// <summary>Writes icon-SIZE.png for each theme size into <paramref name="directory"/>; the number written.</summary>
     public static int ExportPngs(string assetsDirectory, string directory)
     {
-        var svg = File.ReadAllBytes(SvgPath(assetsDirectory));
+        var svg = RegularFile.ReadAllBytes(SvgPath(assetsDirectory));
         Directory.CreateDirectory(directory);
         var written = 0;
         foreach (var size in ThemeSizes)
@@ -60,7 +61,7 @@ public static class IconArt
             using var bitmap = new SKBitmap(info);
             System.Runtime.InteropServices.Marshal.Copy(pixels, 0, bitmap.GetPixels(), pixels.Length);
             using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
-            File.WriteAllBytes(Path.Combine(directory, $"icon-{size}.png"), data.ToArray());
+            RegularFile.WriteAllBytes(Path.Combine(directory, $"icon-{size}.png"), data.AsSpan());
             written++;
         }
         return written;

@@ -1,5 +1,6 @@
 using System.Text;
 using Raylib_cs;
+using SliceStack.Engine.Files;
 
 namespace SliceStack.Desktop.Window;
 
@@ -33,7 +34,7 @@ public static class MessageWindow
         try
         {
             Raylib.SetTargetFPS(30);
-            var font = fontPath is not null && File.Exists(fontPath) ? Raylib.LoadFontEx(fontPath, FontSize * 2, null!, 0) : Raylib.GetFontDefault();
+            var font = fontPath is not null && RegularFile.Exists(fontPath) ? Raylib.LoadFontEx(fontPath, FontSize * 2, null!, 0) : Raylib.GetFontDefault();
             if (font.Texture.Id == 0) font = Raylib.GetFontDefault();
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             var lines = Wrap(font, message + "\n\nPress any key to close.", Width - 2 * Margin);

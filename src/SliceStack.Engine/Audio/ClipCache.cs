@@ -40,7 +40,8 @@ public sealed class ClipCache
         {
             // Read straight into the clip's samples: a copy of the whole file beside them was garbage of
             // several megabytes a clip that stayed in the heap for the rest of the run.
-            using var file = new FileStream(PathOf(key), FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
+            // Only a regular file: a FIFO in an entry's place would block this worker for ever.
+            using var file = RegularFile.OpenStream(PathOf(key), FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
             return Read(file);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return null; }

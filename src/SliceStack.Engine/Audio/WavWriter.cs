@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using SliceStack.Engine.Files;
 
 namespace SliceStack.Engine.Audio;
 
@@ -7,7 +8,7 @@ public static class WavWriter
 {
     public static void Write(string path, AudioClip clip)
     {
-        using var file = File.Create(path);
+        using var file = RegularFile.OpenStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
         Write(file, clip);
     }
 

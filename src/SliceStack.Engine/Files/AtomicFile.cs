@@ -8,7 +8,8 @@ namespace SliceStack.Engine.Files;
 /// disk, optionally keeps the old file as the backup, is renamed over the old file and the folder is
 /// flushed: a crash or a power cut at any moment leaves the old file or the new one, never a torn one.
 /// A path that is a symbolic link to a file is resolved once, so the write lands in the link's target and
-/// the link stays a link.
+/// the link stays a link; a cache asks for the link itself to be replaced instead, so that nothing
+/// outside its folder is ever written.
 /// </summary>
 public sealed class AtomicFile
 {
@@ -23,10 +24,12 @@ public sealed class AtomicFile
     /// False for a file that threads or processes may write at once (a cache): each writer then has a temp
     /// file of its own. True keeps one known temp name, which a start can clear after a crash.
     /// </param>
-    public AtomicFile(string path, string? backupSuffix = null, bool sharedTemp = true, Log? log = null, FileSystemCalls? calls = null)
+    /// <param name="followLink">False replaces a link at <paramref name="path"/> with the file, its target untouched.</param>
+    public AtomicFile(string path, string? backupSuffix = null, bool sharedTemp = true, Log? log = null, FileSystemCalls? calls = null,
+        bool followLink = true)
     {
         RequestedPath = Path.GetFullPath(path);
-        TargetPath = ResolveLink(RequestedPath);
+        TargetPath = followLink ? ResolveLink(RequestedPath) : RequestedPath;
         _directory = Path.GetDirectoryName(TargetPath)!;
         BackupPath = backupSuffix is null ? null : TargetPath + backupSuffix;
         TempPath = sharedTemp ? TargetPath + ".tmp" : $"{TargetPath}.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.tmp";
@@ -85,8 +88,11 @@ public sealed class AtomicFile
         PutInPlace();
     }
 
-    /// <summary>Writes <paramref name="bytes"/> to <paramref name="path"/> through a temp file of this writer's own.</summary>
-    public static void Replace(string path, ReadOnlySpan<byte> bytes) => new AtomicFile(path, sharedTemp: false).Write(bytes);
+    /// <summary>
+    /// Writes <paramref name="bytes"/> to <paramref name="path"/> through a temp file of this writer's own,
+    /// as a cache does: a link in the way is replaced, never written through.
+    /// </summary>
+    public static void Replace(string path, ReadOnlySpan<byte> bytes) => new AtomicFile(path, sharedTemp: false, followLink: false).Write(bytes);
 
     /// <summary>Removes the temp file of a write that died before its rename (the file itself is still whole).</summary>
     public void DeleteLeftoverTemp()
@@ -96,11 +102,13 @@ public sealed class AtomicFile
 
     private SafeFileHandle OpenTemp()
     {
-        try { return _calls.Open(TempPath, FileMode.Create, FileAccess.Write, FileShare.None); }
+        // The temp name is this file's own: a link or a FIFO left there is taken away, never opened.
+        if (NativeFileCalls.KindOf(TempPath, followLinks: false, out _, out _) is FileKind.Link or FileKind.Other) DeleteTemp();
+        try { return RegularFile.Open(TempPath, FileMode.Create, FileAccess.Write, FileShare.None, followLinks: false, _calls); }
         catch (DirectoryNotFoundException)
         {
             Directory.CreateDirectory(_directory);
-            return _calls.Open(TempPath, FileMode.Create, FileAccess.Write, FileShare.None);
+            return RegularFile.Open(TempPath, FileMode.Create, FileAccess.Write, FileShare.None, followLinks: false, _calls);
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Microsoft.Win32.SafeHandles;
 
 namespace SliceStack.Engine.Files;
 
@@ -12,9 +13,9 @@ public sealed class DataFolderLock : IDisposable
 {
     public const string FileName = "slicestack.lock";
 
-    private readonly FileStream _file;
+    private readonly SafeFileHandle _file;
 
-    private DataFolderLock(FileStream file, string path)
+    private DataFolderLock(SafeFileHandle file, string path)
     {
         _file = file;
         Path = path;
@@ -24,16 +25,20 @@ public sealed class DataFolderLock : IDisposable
 
     /// <summary>
     /// Takes the folder's lock. Throws <see cref="DataFolderInUseException"/> when another process holds
-    /// it, and the usual IO exceptions when the folder cannot hold the lock file (read-only, not a folder).
+    /// it, <see cref="FileUnavailableException"/> when something other than a regular file stands at the
+    /// lock's name (a link, whose target would be truncated, or a folder), and the usual IO exceptions
+    /// when the folder cannot hold the lock file (read-only, not a folder).
     /// </summary>
     public static DataFolderLock Take(string directory, FileSystemCalls? calls = null)
     {
         var path = System.IO.Path.Combine(System.IO.Path.GetFullPath(directory), FileName);
-        FileStream file;
+        if (RegularFile.WhatIsThere(path, followLinks: false) is { } what)
+            throw new FileUnavailableException(path, $"the data folder's lock file is {what}, not a regular file; remove it");
+        SafeFileHandle file;
         try
         {
             // FileShare.None is an exclusive flock on Unix and a sharing mode on Windows: either way, held until closed.
-            file = new FileStream((calls ?? FileSystemCalls.Real).Open(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None), FileAccess.ReadWrite);
+            file = (calls ?? FileSystemCalls.Real).Open(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
         }
         catch (IOException ex) when (IsHeldElsewhere(ex))
         {
@@ -41,17 +46,22 @@ public sealed class DataFolderLock : IDisposable
         }
         try
         {
-            // For a person looking: which process holds it.
+            // For a person looking: which process holds it. Written straight to the file, unbuffered, so
+            // nothing is left to flush when the lock is let go on a full disk.
             var line = Encoding.UTF8.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n");
-            file.SetLength(0);
-            file.Write(line);
-            file.Flush();
+            RandomAccess.SetLength(file, 0);
+            RandomAccess.Write(file, line, 0);
         }
         catch (IOException) { /* the lock holds without its note */ }
         return new DataFolderLock(file, path);
     }
 
-    public void Dispose() => _file.Dispose();
+    /// <summary>Lets the folder go; never throws, since it runs on the way out of every run.</summary>
+    public void Dispose()
+    {
+        try { _file.Dispose(); }
+        catch (IOException) { }
+    }
 
     // EWOULDBLOCK from flock (11 on Linux, 35 on macOS), or a Windows sharing or lock violation.
     private static bool IsHeldElsewhere(IOException ex) =>

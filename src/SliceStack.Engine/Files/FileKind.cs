@@ -7,6 +7,9 @@ public enum FileKind
     Regular,
     Directory,
 
+    /// <summary>A symbolic link, when links are not followed.</summary>
+    Link,
+
     /// <summary>A FIFO, a device, a socket: never a saved file.</summary>
     Other,
 

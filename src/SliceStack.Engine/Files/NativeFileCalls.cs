@@ -68,21 +68,30 @@ internal static partial class NativeFileCalls
     /// device reads without end, so a reader looks before it opens. Where the system cannot say, a path
     /// that exists and is no folder counts as a file (the read's size cap still holds).
     /// </summary>
-    public static FileKind KindOf(string path, out int errno)
+    public static FileKind KindOf(string path, out int errno) => KindOf(path, followLinks: true, out errno, out _);
+
+    /// <summary>
+    /// As <see cref="KindOf(string, out int)"/>; with <paramref name="followLinks"/> false a link is
+    /// <see cref="FileKind.Link"/> whatever it points at. <paramref name="type"/> is the mode's type bits
+    /// (0 where the system did not say), for a message that names what is there.
+    /// </summary>
+    public static FileKind KindOf(string path, bool followLinks, out int errno, out int type)
     {
         errno = 0;
+        type = 0;
         if (OperatingSystem.IsLinux())
         {
             try
             {
                 Span<byte> buffer = stackalloc byte[256];
-                if (statx(AtFdCwd, path, 0, StatxType, ref MemoryMarshal.GetReference(buffer)) == 0)
+                if (statx(AtFdCwd, path, followLinks ? 0 : AtSymlinkNoFollow, StatxType, ref MemoryMarshal.GetReference(buffer)) == 0)
                 {
-                    var mode = BitConverter.ToUInt16(buffer[28..30]) & 0xF000;
-                    return mode switch
+                    type = BitConverter.ToUInt16(buffer[28..30]) & 0xF000;
+                    return type switch
                     {
                         0x8000 => FileKind.Regular,
                         0x4000 => FileKind.Directory,
+                        0xA000 => FileKind.Link,
                         _ => FileKind.Other,
                     };
                 }
@@ -93,11 +102,13 @@ internal static partial class NativeFileCalls
             catch (DllNotFoundException) { }
             catch (EntryPointNotFoundException) { }
         }
+        if (!followLinks && new FileInfo(path).LinkTarget is not null) return FileKind.Link;
         if (Directory.Exists(path)) return FileKind.Directory;
         return File.Exists(path) ? FileKind.Regular : FileKind.Missing;
     }
 
     private const int AtFdCwd = -100;
+    private const int AtSymlinkNoFollow = 0x100;
     private const uint StatxType = 1;
     private const int ENOENT = 2;
     private const int ENOTDIR = 20;

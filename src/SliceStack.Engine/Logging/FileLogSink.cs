@@ -1,4 +1,5 @@
 using System.Globalization;
+using SliceStack.Engine.Files;
 
 namespace SliceStack.Engine.Logging;
 
@@ -27,13 +28,17 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private string? _lastMessage;
     private int _repeats;
 
-    public FileLogSink(string path, long maxBytes = DefaultMaxBytes, int keptFiles = DefaultKeptFiles)
+    private readonly FileSystemCalls? _calls;
+
+    /// <summary>Opens (or makes) the log; throws when it cannot, a FIFO or a folder in its place included.</summary>
+    public FileLogSink(string path, long maxBytes = DefaultMaxBytes, int keptFiles = DefaultKeptFiles, FileSystemCalls? calls = null)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(maxBytes, 1);
         ArgumentOutOfRangeException.ThrowIfNegative(keptFiles);
         FilePath = path;
         _maxBytes = maxBytes;
         _keptFiles = keptFiles;
+        _calls = calls;
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         _writer = Open(path);
         _bytes = _writer.BaseStream.Length;
@@ -143,6 +148,19 @@ public sealed class FileLogSink : ILogSink, IDisposable
         catch (IOException) { }
     }
 
-    private static StreamWriter Open(string path) =>
-        new(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = false };
+    private StreamWriter Open(string path)
+    {
+        var handle = RegularFile.Open(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, calls: _calls);
+        try
+        {
+            var stream = new FileStream(handle, FileAccess.Write);
+            stream.Seek(0, SeekOrigin.End);
+            return new StreamWriter(stream) { AutoFlush = false };
+        }
+        catch
+        {
+            handle.Dispose();
+            throw;
+        }
+    }
 }

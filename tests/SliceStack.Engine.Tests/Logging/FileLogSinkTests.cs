@@ -1,4 +1,5 @@
 using SliceStack.Engine.Logging;
+using SliceStack.Tests.Shared;
 
 namespace SliceStack.Engine.Tests.Logging;
 
@@ -72,7 +73,7 @@ public sealed class FileLogSinkTests : IDisposable
     [Fact]
     public void A_full_disk_stops_the_file_and_never_throws()
     {
-        var sink = new FileLogSink("/dev/full");
+        var sink = new FileLogSink(LogPath, calls: new FullDeviceCalls(Path.GetFileName(LogPath)));
         var log = new Log(sink);
         for (var i = 0; i < 5000; i++) log.Info($"line {i}");
         log.Warning("a warning flushes");

@@ -27,7 +27,7 @@ public sealed class FullDiskTests : IDisposable
         before.Save();
 
         var memory = new MemoryLogSink();
-        var fileSink = new FileLogSink("/dev/full");
+        var fileSink = new FileLogSink(Path.Combine(_dir, "slicestack.log"), calls: new FullDeviceCalls("slicestack.log"));
         var log = new Log(memory, fileSink);
         var prefs = new FilePrefs(path, log, FaultyFileSystem.DiskFull());
         var world = new World(new WorldOptions

@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Text.Json;
 using Microsoft.Win32.SafeHandles;
+using SliceStack.Engine.Files;
 using SliceStack.Engine.Logging;
 
 namespace SliceStack.Engine.Platform.Services.Events;
@@ -60,11 +61,12 @@ public sealed class JsonLinesEventSink : IServiceEventSink, IDisposable
     private void Append(ReadOnlySpan<byte> bytes)
     {
         SafeFileHandle handle;
-        try { handle = File.OpenHandle(_path, FileMode.Append, FileAccess.Write, FileShare.Read); }
+        // A FIFO in the file's place would hold the first event for ever.
+        try { handle = RegularFile.Open(_path, FileMode.Append, FileAccess.Write, FileShare.Read); }
         catch (DirectoryNotFoundException)
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(_path))!);
-            handle = File.OpenHandle(_path, FileMode.Append, FileAccess.Write, FileShare.Read);
+            handle = RegularFile.Open(_path, FileMode.Append, FileAccess.Write, FileShare.Read);
         }
         using (handle) RandomAccess.Write(handle, bytes, RandomAccess.GetLength(handle));
     }

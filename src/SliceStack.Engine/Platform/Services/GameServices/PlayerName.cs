@@ -1,3 +1,5 @@
+using SliceStack.Engine.Files;
+
 namespace SliceStack.Engine.Platform.Services.GameServices;
 
 /// <summary>
@@ -19,7 +21,7 @@ public static class PlayerName
         string? passwd = null;
         try
         {
-            if (!OperatingSystem.IsWindows() && File.Exists(PasswdPath)) passwd = File.ReadAllText(PasswdPath);
+            if (!OperatingSystem.IsWindows() && File.Exists(PasswdPath)) passwd = RegularFile.ReadAllText(PasswdPath);
         }
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }

@@ -1,3 +1,5 @@
+using SliceStack.Engine.Files;
+
 namespace SliceStack.Engine.Platform.Services.Resources;
 
 /// <summary>
@@ -21,7 +23,7 @@ public sealed class FileResources : IResources
             var full = Path.GetFullPath(Path.Combine(_root, path + ext));
             if (!full.StartsWith(_root + Path.DirectorySeparatorChar, StringComparison.Ordinal)) return null;
             if (!File.Exists(full)) continue;
-            try { return File.ReadAllText(full); }
+            try { return RegularFile.ReadAllText(full); }
             catch (IOException) { return null; }
             catch (UnauthorizedAccessException) { return null; }
         }
