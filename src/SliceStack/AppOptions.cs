@@ -1,3 +1,5 @@
+using SliceStack.Engine.Files;
+
 namespace SliceStack;
 
 /// <summary>The command line, parsed.</summary>
@@ -5,7 +7,7 @@ public sealed record AppOptions
 {
     public bool Headless { get; init; }
     public int? Frames { get; init; }
-    public string DataDirectory { get; init; } = DefaultDataDirectory();
+    public string DataDirectory { get; init; } = DefaultDataDirectory() ?? "";
     public string? TracePath { get; init; }
     public string? ScreenshotPath { get; init; }
     public int AtFrame { get; init; } = 120;
@@ -27,14 +29,8 @@ public sealed record AppOptions
     /// <summary>With <see cref="Bench"/> in the window: no autoplay, so the main menu stays on view.</summary>
     public bool Idle { get; init; }
 
-    public static string DefaultDataDirectory()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var root = string.IsNullOrEmpty(xdg)
-            ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share")
-            : xdg;
-        return Path.Combine(root, "slicestack");
-    }
+    /// <summary>$XDG_DATA_HOME/slicestack, else ~/.local/share/slicestack; null when the user has no usable home.</summary>
+    public static string? DefaultDataDirectory() => XdgFolders.FromEnvironment().DataHome is { } root ? Path.Combine(root, "slicestack") : null;
 
     public string AssetsDirectory => Path.Combine(AppContext.BaseDirectory, "assets");
 }

@@ -67,9 +67,12 @@ public static class Program
             var miss = parse.GetValue(autoplayMiss);
             if (!(miss >= 0f && miss <= 1f)) { Console.Error.WriteLine("--autoplay-miss must be between 0 and 1."); return 2; }
             if (parse.GetValue(fullscreen) && parse.GetValue(windowed)) { Console.Error.WriteLine("--fullscreen and --windowed cannot both be given."); return 2; }
+            var xdg = XdgFolders.FromEnvironment();
+            if (parse.GetValue(dataDir) is null && AppOptions.DefaultDataDirectory() is null)
+                return Fail($"No folder to keep the game in: {xdg.HomeProblem}. Start it with --data-dir DIR to choose one.");
             if (parse.GetValue(printPrefs))
             {
-                var folder = parse.GetValue(dataDir) ?? AppOptions.DefaultDataDirectory();
+                var folder = parse.GetValue(dataDir) ?? AppOptions.DefaultDataDirectory()!;
                 if (folder.Trim().Length == 0) return Fail("--data-dir is empty; give a folder.");
                 if (!Directory.Exists(folder)) return Fail($"No data folder at {Path.GetFullPath(folder)}: nothing was ever saved there.");
             }
@@ -95,7 +98,7 @@ public static class Program
             {
                 Headless = parse.GetValue(headless),
                 Frames = f,
-                DataDirectory = Path.GetFullPath(parse.GetValue(dataDir) ?? AppOptions.DefaultDataDirectory()),
+                DataDirectory = Path.GetFullPath(parse.GetValue(dataDir) ?? AppOptions.DefaultDataDirectory()!),
                 TracePath = parse.GetValue(trace),
                 ScreenshotPath = parse.GetValue(screenshot),
                 AtFrame = parse.GetValue(atFrame),
@@ -107,6 +110,8 @@ public static class Program
                 Fullscreen = parse.GetValue(fullscreen) ? true : parse.GetValue(windowed) ? false : null,
                 Idle = parse.GetValue(idle),
             };
+            // Without a home the caches have nowhere of the user's to go but the data folder given.
+            if (xdg.CacheHome is null) Environment.SetEnvironmentVariable("XDG_CACHE_HOME", Path.Combine(options.DataDirectory, "cache"));
             if (options.Idle && (!options.Bench || options.Headless)) { Console.Error.WriteLine("--idle needs --bench in the window."); return 2; }
             if (options.RecordAudioPath is not null && !options.Headless) { Console.Error.WriteLine("--record-audio needs --headless."); return 2; }
             if (parse.GetValue(printPrefs)) return Bench.PrefsPrinter.Run(options, Console.Out, Console.Error);

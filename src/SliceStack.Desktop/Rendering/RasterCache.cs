@@ -29,15 +29,12 @@ public sealed class RasterCache
 
     public string Directory { get; }
 
-    /// <summary>The game's cache folder: $XDG_CACHE_HOME/slicestack, else ~/.cache/slicestack.</summary>
-    public static string DefaultRoot()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
-        var root = string.IsNullOrEmpty(xdg)
-            ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache")
-            : xdg;
-        return Path.Combine(root, "slicestack");
-    }
+    /// <summary>
+    /// The game's cache folder: $XDG_CACHE_HOME/slicestack, else ~/.cache/slicestack (a start without a
+    /// usable home has set XDG_CACHE_HOME to a folder inside its data folder).
+    /// </summary>
+    public static string DefaultRoot() =>
+        Path.Combine(XdgFolders.FromEnvironment().CacheHome ?? Path.Combine(Path.GetFullPath("."), ".cache"), "slicestack");
 
     /// <summary>The file name for one sprite at one size: readable key, content hash, size.</summary>
     public static string FileName(string spriteKey, ReadOnlySpan<byte> svg, int longSide)
