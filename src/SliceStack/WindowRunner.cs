@@ -87,7 +87,7 @@ public static class WindowRunner
         {
             Console.Error.WriteLine($"Slice Stack cannot open its window: {ex.Message} Run with --headless to play without one.");
             Discard(starting);
-            return 1;
+            return 2;
         }
 
         using (window)

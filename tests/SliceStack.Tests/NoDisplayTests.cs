@@ -8,13 +8,15 @@ public sealed class NoDisplayTests : IDisposable
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     [Theory]
-    [InlineData("DISPLAY=:1999", "the X display :1999 cannot be opened")]
-    [InlineData("DISPLAY=", "there is no display (DISPLAY is not set)")]
-    public void A_window_start_without_a_reachable_display_says_why_and_exits_1(string display, string says)
+    [InlineData("-u WAYLAND_DISPLAY", "DISPLAY=:1999", "the X display :1999 cannot be opened")]
+    [InlineData("-u WAYLAND_DISPLAY", "DISPLAY=", "there is no display (DISPLAY is not set)")]
+    [InlineData("-u DISPLAY", "WAYLAND_DISPLAY=wayland-0", "only a Wayland display (wayland-0) is set and the window needs X")]
+    public void A_window_start_without_a_reachable_display_says_why_and_exits_2(string unset, string display, string says)
     {
-        var (code, error) = GameProcess.RunWith(["-u WAYLAND_DISPLAY", display], "--frames", "5", "--data-dir", _dir);
+        var (code, error) = GameProcess.RunWith([unset, display], "--frames", "5", "--data-dir", _dir);
 
-        Assert.True(code == 1, $"exit code {code}, error: {error}");
+        // A refused start, like every other: one line and exit code 2, never the window library's crash.
+        Assert.True(code == 2, $"exit code {code}, error: {error}");
         var line = Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains("cannot open its window", line, StringComparison.Ordinal);
         Assert.Contains(says, line, StringComparison.Ordinal);

@@ -129,7 +129,10 @@ public sealed class DesktopWindow : IDisposable
         // run finds its pictures in the cache and warms it up on its first miss only.
         if (!ShownSprites.AnyKept(spriteCache.Directory)) _ = SvgRasterizer.WarmUp();
         var font = FontLibrary.BakeDefault(Path.Combine(assetsDirectory, "fonts"), Path.Combine(cacheRoot, "fonts"));
-        var wanted = placement ?? WindowPlacement.Default;
+        // Fitted to the display before the window is made: the window system fails on a window far
+        // larger than any screen, and the placement's monitor is only known once it is open.
+        var wanted = (placement ?? WindowPlacement.Default).WithinBounds();
+        if (DisplayProbe.DisplaySize() is { } display) wanted = wanted.FitTo(display);
         // The menu's rasters are read back (or made) on workers while the window opens, at the view size
         // the window is asked for; they go up to the GPU once it is open.
         var sprites = new SpriteTextures(Path.Combine(assetsDirectory, "sprites"), spriteCache, log);
@@ -145,6 +148,7 @@ public sealed class DesktopWindow : IDisposable
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
+        ScreenshotKey.Install(log);
         var (firstSession, toCache) = preloading.GetAwaiter().GetResult();
         var window = new DesktopWindow(assetsDirectory, cacheRoot, sprites, log, font, splash, frameRate ?? new FrameRateCap())
         {
@@ -571,7 +575,7 @@ public sealed class DesktopWindow : IDisposable
         {
             var dir = Path.GetDirectoryName(full);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            ScreenshotError = Raylib.ExportImage(image, full) ? null : $"The screenshot could not be written to {full}.";
+            ScreenshotError = ScreenshotKey.Export(image, full) ? null : $"The screenshot could not be written to {full}.";
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -43,8 +43,13 @@ internal static partial class DisplayProbe
         if (!OperatingSystem.IsLinux()) return null;
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        // The window library speaks X only: on Wayland alone it crashes, so that is no display either.
         if (string.IsNullOrEmpty(display))
-            return string.IsNullOrEmpty(wayland) ? "there is no display (DISPLAY is not set)." : null;
+        {
+            return string.IsNullOrEmpty(wayland)
+                ? "there is no display (DISPLAY is not set)."
+                : $"only a Wayland display ({wayland}) is set and the window needs X; run it with Xwayland (DISPLAY set).";
+        }
         if (string.Equals(s_opened, display, StringComparison.Ordinal)) return null;
         if (s_early is { } early) return early.GetAwaiter().GetResult().Problem;
         try
@@ -58,6 +63,29 @@ internal static partial class DisplayProbe
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
         {
             return null; // no libX11 to ask: let the window library find out
+        }
+    }
+
+    /// <summary>
+    /// The X screen's whole area (every monitor in it), or null when it cannot be asked: the most a window
+    /// can cover, known before the window library starts.
+    /// </summary>
+    public static ScreenArea? DisplaySize()
+    {
+        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
+        try
+        {
+            var early = s_early is { IsCompleted: true } task ? task.Result.Display : IntPtr.Zero;
+            var handle = early != IntPtr.Zero ? early : XOpenDisplay(null);
+            if (handle == IntPtr.Zero) return null;
+            var screen = XDefaultScreen(handle);
+            var area = new ScreenArea(0, 0, XDisplayWidth(handle, screen), XDisplayHeight(handle, screen));
+            if (handle != early) _ = XCloseDisplay(handle);
+            return area.Width > 0 && area.Height > 0 ? area : null;
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
         }
     }
 
@@ -103,4 +131,10 @@ internal static partial class DisplayProbe
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(IntPtr display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDisplayWidth(IntPtr display, int screen);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDisplayHeight(IntPtr display, int screen);
 }

@@ -21,6 +21,7 @@ public static class MessageWindow
     /// </summary>
     public static bool Show(string title, string message, TimeSpan timeout, string? fontPath = null)
     {
+        if (DisplayProbe.Problem() is not null) return false;
         try
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Error);

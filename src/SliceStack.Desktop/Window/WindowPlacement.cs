@@ -14,7 +14,17 @@ public sealed record WindowPlacement(int Width, int Height, int? X, int? Y, bool
     public const int MinWidth = 90;
     public const int MinHeight = 160;
 
+    /// <summary>
+    /// The largest side a saved window may ask for: beyond any monitor made, and well inside what the
+    /// window system and the GL driver take (a larger request crashed the start).
+    /// </summary>
+    public const int MaxSide = 16384;
+
     public static WindowPlacement Default { get; } = new(DefaultWidth, DefaultHeight, null, null, false);
+
+    /// <summary>The size held between the minimum and <see cref="MaxSide"/>; the place is kept.</summary>
+    public WindowPlacement WithinBounds() =>
+        this with { Width = Math.Clamp(Width, MinWidth, MaxSide), Height = Math.Clamp(Height, MinHeight, MaxSide) };
 
     /// <summary>
     /// Fitted to a screen: no larger than it (a saved size from a bigger monitor shrinks, keeping its

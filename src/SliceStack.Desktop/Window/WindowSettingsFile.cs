@@ -75,7 +75,8 @@ public sealed class WindowSettingsFile
             }
             // A position is both coordinates or none.
             if (x is null || y is null) x = y = null;
-            return new WindowPlacement(width, height, x, y, fullscreen);
+            // A size no window can have (a hand edit, a damaged number) is held in bounds, never handed to the window system.
+            return new WindowPlacement(width, height, x, y, fullscreen).WithinBounds();
         }
         catch (JsonException)
         {

@@ -77,6 +77,23 @@ public sealed class WindowSettingsTests : IDisposable
     }
 
     [Theory]
+    [InlineData("{\"width\": 100000, \"height\": 100000}", 16384, 16384)]
+    [InlineData("{\"width\": 2147483647, \"height\": 2147483647, \"x\": 0, \"y\": 0}", 16384, 16384)]
+    [InlineData("{\"width\": -2147483648, \"height\": 0}", 90, 160)]
+    public void A_saved_size_no_window_can_have_is_held_in_bounds_and_then_fits_the_screen(string text, int width, int height)
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(Path.Combine(_dir, WindowSettingsFile.FileName), text);
+
+        var loaded = new WindowSettingsFile(_dir).Load();
+
+        Assert.Equal((width, height), (loaded.Width, loaded.Height));
+        var fitted = loaded.FitTo(FullHd);
+        Assert.InRange(fitted.Width, WindowPlacement.MinWidth, FullHd.Width);
+        Assert.InRange(fitted.Height, WindowPlacement.MinHeight, FullHd.Height);
+    }
+
+    [Theory]
     // Fits already: unchanged.
     [InlineData(540, 960, 100, 50, 540, 960, 100, 50)]
     // Taller than the screen: shrinks to its height, keeping its shape.
