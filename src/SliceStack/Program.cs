@@ -10,6 +10,8 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        var crash = new CrashReport();
+        crash.Install();
         var headless = new Option<bool>("--headless") { Description = "Run without a window, 1/60 s per frame." };
         var frames = new Option<int?>("--frames") { Description = "Stop after N frames, as a quit would." };
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for prefs, logs and event records." };
@@ -115,7 +117,11 @@ public static class Program
             if (options.Idle && (!options.Bench || options.Headless)) { Console.Error.WriteLine("--idle needs --bench in the window."); return 2; }
             if (options.RecordAudioPath is not null && !options.Headless) { Console.Error.WriteLine("--record-audio needs --headless."); return 2; }
             if (parse.GetValue(printPrefs)) return Bench.PrefsPrinter.Run(options, Console.Out, Console.Error);
+            crash.DataDirectory = options.DataDirectory;
+            crash.ShowWindow = !options.Headless && !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY") ?? Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+            // The parser catches what the run throws (its trace, exit code 1): the report is written on the way.
             try { return Dispatch(parse, options); }
+            catch (Exception ex) when (ex is not (DataFolderInUseException or FileUnavailableException) && crash.Report(ex, fatal: true)) { throw; }
             catch (DataFolderInUseException) { return Fail(DataFolder.InUseMessage(options.DataDirectory)); }
             catch (FileUnavailableException ex) { return Fail(ex.Message); }
         });
