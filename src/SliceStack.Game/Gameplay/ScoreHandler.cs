@@ -108,6 +108,7 @@ public sealed class ScoreHandler
         else
         {
             UiUpdatingScript.Instance.UpdateHighScoreField(score, false);
+            LeaderboardManager.KeepRun(score);
         }
         score = 0;
         _world.Prefs.SetInt(PrefKeys.CurrentScore, 0);

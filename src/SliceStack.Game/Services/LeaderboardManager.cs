@@ -63,6 +63,17 @@ public sealed class LeaderboardManager : Component
         });
     }
 
+    /// <summary>
+    /// A finished run that is not a new best: the platform is not told (it hears of new bests only), but a
+    /// provider that lists the player's own runs keeps it, so the board shows the best runs, not only the records.
+    /// </summary>
+    public static void KeepRun(int score)
+    {
+        var m = Current;
+        if (m is null || score <= 0 || m._social.Active is not IKeepsRuns keeper || !m._social.Active.IsAuthenticated) return;
+        keeper.KeepRun(score, leaderboard);
+    }
+
     public static void ShowLeaderboard()
     {
         var m = Current;

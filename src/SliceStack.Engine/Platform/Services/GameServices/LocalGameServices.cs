@@ -7,7 +7,7 @@ namespace SliceStack.Engine.Platform.Services.GameServices;
 /// in the data folder, and the leaderboard view is drawn over the game. Answers come a moment later,
 /// on the main thread.
 /// </summary>
-public sealed class LocalGameServices : IGameServices
+public sealed class LocalGameServices : IGameServices, IKeepsRuns
 {
     public const float AnswerDelay = 0.1f;
 
@@ -60,6 +60,13 @@ public sealed class LocalGameServices : IGameServices
                  Board.Add(leaderboardId, new LeaderboardEntry(_player, score, _clock()));
         Debug($"score {score} to {leaderboardId}: {(ok ? "kept" : "refused")}");
         ServiceDispatcher.Of(_world).Post(() => done(ok), AnswerDelay);
+    }
+
+    public void KeepRun(long score, string leaderboardId)
+    {
+        var kept = IsAuthenticated && !string.IsNullOrEmpty(leaderboardId) &&
+                   Board.Add(leaderboardId, new LeaderboardEntry(_player, score, _clock()));
+        Debug($"run of {score} on {leaderboardId}: {(kept ? "kept" : "refused")}");
     }
 
     public void ShowLeaderboardUI(string leaderboardId)
