@@ -48,9 +48,11 @@ public static partial class SceneBuilder
         display.AddComponent(new TestAttribution { m_ScrollText = text });
     }
 
-    /// <summary>Hands the shop's price labels to the purchaser.</summary>
+    /// <summary>Hands the shop's price labels to the purchaser, and its outcomes to the shop's note.</summary>
     private static void WireServices(SceneContext scene)
     {
         scene.Purchaser.packPriceLabels.AddRange(scene.PackPriceLabels);
+        scene.Purchaser.Credited += scene.ShopScreen.SayCredited;
+        scene.Purchaser.NothingRestored += scene.ShopScreen.SayNothingRestored;
     }
 }

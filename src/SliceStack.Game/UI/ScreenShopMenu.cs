@@ -1,4 +1,7 @@
+using System.Globalization;
 using SliceStack.Engine.Animation;
+using SliceStack.Engine.Platform.Services.Store;
+using SliceStack.Game.Services;
 using SliceStack.Game.Services.IAP;
 
 namespace SliceStack.Game.UI;
@@ -14,6 +17,9 @@ public sealed class ScreenShopMenu : Screens
     public Animator labelAnim = null!;
 
     public Popup offlinePopUp = null!;
+
+    /// <summary>Says what a purchase or a restore came to; the counter alone is easy to miss.</summary>
+    public NoteLine note = null!;
 
     private double _shownAt;
 
@@ -48,6 +54,13 @@ public sealed class ScreenShopMenu : Screens
 
     /// <summary>Restoring asks the store whatever the network says.</summary>
     public void RestorePurchase() => Purchaser.Instance?.RestorePurchases();
+
+    public void SayCredited(int coins, int diamonds) =>
+        note.Say(coins > 0 ? "+" + coins.ToString(CultureInfo.InvariantCulture) + " coins"
+            : "+" + diamonds.ToString(CultureInfo.InvariantCulture) + " diamonds");
+
+    public void SayNothingRestored() =>
+        note.Say(ServiceDefaults.Get<IStore>(World) is SandboxStore ? "Nothing to restore in the test store" : "Nothing to restore");
 
     /// <summary>There is no remove-ads product; the button does nothing.</summary>
     public void RemoveAds() { }

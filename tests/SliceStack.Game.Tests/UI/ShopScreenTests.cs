@@ -72,4 +72,39 @@ public sealed class ShopScreenTests
         Assert.Equal(1, _store.RestoreCalls);
         Assert.False(ui.Screen<PopUpOffline>().IsShown);
     }
+
+    [Theory]
+    [InlineData(0, "+250 coins")]
+    [InlineData(5, "+300 diamonds")]
+    public void A_credited_pack_is_said_on_the_shop_for_a_moment(int pack, string line)
+    {
+        using var ui = OpenShop(online: true);
+        var note = ui.Screen<ScreenShopMenu>().note;
+        ui.Click(ui.Named(ui.Screen<ScreenShopMenu>(), "Pack" + pack));
+        ui.Game.StepSeconds(1f);
+        Assert.Null(note.Shown); // asked for, not paid yet: nothing to say
+        _store.Deliver(Assert.Single(_store.PurchasesStarted));
+        ui.Game.Step();
+        Assert.Equal(line, note.Shown);
+        ui.Game.StepSeconds(NoteLine.FadeIn + NoteLine.Hold);
+        Assert.Equal(line, note.Shown);
+        ui.Game.StepSeconds(NoteLine.FadeOut + 0.1f);
+        Assert.Null(note.Shown);
+    }
+
+    [Theory]
+    [InlineData("LinuxPlayer")]
+    [InlineData("OSXPlayer")] // the test store answers the restore call there, with nothing to give back
+    public void Restore_in_the_test_store_says_there_is_nothing_to_restore(string platform)
+    {
+        using var ui = new UiDriver(platform: new ServiceScene.NamedPlatform(new HeadlessPlatform(0), platform));
+        ui.Settle();
+        ui.Click(ui.Named(ui.Screen<ScreenMainMenu>(), "Shop"));
+        ui.Game.StepSeconds(0.7f);
+        ui.Settle();
+        var note = ui.Screen<ScreenShopMenu>().note;
+        ui.Click(ui.Named(ui.Screen<ScreenShopMenu>(), "Restore"));
+        ui.Game.StepSeconds(0.5f);
+        Assert.Equal("Nothing to restore in the test store", note.Shown);
+    }
 }

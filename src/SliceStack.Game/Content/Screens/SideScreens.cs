@@ -181,6 +181,8 @@ public static partial class SceneBuilder
         UiKit.WideButton(world, "Restore", content, "blue", UiKit.Bottom, new Vector2(120, 130), 480, "Restore", "restart",
             screen.RestorePurchase, 54);
         BackCorner(world, content, screen.BackButton);
+        // Between the roof and the first row of cards.
+        screen.note = Note(world, content, UiKit.Top, new Vector2(0, -272));
 
         var offline = NewScreen<PopUpOffline>(scene, "PopUpOffline", PopupLayer, out var popupContent);
         scene.OfflinePopup = offline;

@@ -173,6 +173,20 @@ public static partial class SceneBuilder
         return roof;
     }
 
+    /// <summary>A <see cref="NoteLine"/> on a dark pill, off until something is said on it.</summary>
+    private static NoteLine Note(World world, Transform parent, Vector2 anchor, Vector2 position, float width = 760f)
+    {
+        var pill = UiKit.Image(world, "Note", parent, UiKit.Sprite("ui/white_rounded", 128, 128), anchor, position,
+            new Vector2(width, 100), Rgb("#3B1F12").WithAlpha(0.85f));
+        pill.RaycastTarget = false;
+        var label = UiKit.Label(world, "Line", pill.Transform, "", 50, UiKit.Centre, new Vector2(0, 2), new Vector2(width - 40, 80),
+            Color.White, outline: 3f);
+        label.RaycastTarget = false;
+        var note = pill.GameObject.AddComponent(new NoteLine { label = label, group = pill.GameObject.AddComponent<CanvasGroup>() });
+        pill.GameObject.SetActive(false);
+        return note;
+    }
+
     private static Color Rgb(string hex) => Color.FromHex(hex);
 
     /// <summary>Lets the autoplay bot press this control (lower priority first; see the target's flags).</summary>

@@ -30,6 +30,15 @@ public sealed class Purchaser : Component, IStoreListener
     private readonly WaitForSeconds _retry = new(0.2f);
     private Routine? _fetch;
 
+    // Restored transactions counted since the last restore began, to tell "nothing to restore" apart.
+    private int _restored;
+
+    /// <summary>A purchase (or a restored one) was credited: coins, diamonds.</summary>
+    public event Action<int, int>? Credited;
+
+    /// <summary>A restore ended with nothing to give back.</summary>
+    public event Action? NothingRestored;
+
     /// <summary>The shop's price label of each pack, in the price table's order.</summary>
     public readonly List<Text> packPriceLabels = new();
 
@@ -127,11 +136,18 @@ public sealed class Purchaser : Component, IStoreListener
                 Log.Info("RestorePurchases FAIL. Not supported on this platform. Current = " + platform);
                 return;
             }
-            apple.RestoreTransactions(result => Log.Info("RestorePurchases continuing: " + (result ? "True" : "False") +
-                                                         ". If no further messages, no purchases available to restore."));
+            _restored = 0;
+            apple.RestoreTransactions(result =>
+            {
+                Log.Info("RestorePurchases continuing: " + (result ? "True" : "False") +
+                         ". If no further messages, no purchases available to restore.");
+                if (_restored == 0) NothingRestored?.Invoke();
+            });
             return;
         }
         Log.Info("RestorePurchases FAIL. Not supported on this platform. Current = " + platform);
+        // Consumable packs leave nothing behind to restore; the player is told so rather than shown nothing.
+        NothingRestored?.Invoke();
     }
 
     public void OnInitialized(IStoreController controller, IExtensionProvider extensions)
@@ -177,6 +193,8 @@ public sealed class Purchaser : Component, IStoreListener
         }
         ServiceTrace.Event(World, ServiceName, "ProcessPurchase",
             [new("product", id), new("result", "PASS"), new("coins", coins), new("diamonds", diamonds)]);
+        _restored++;
+        Credited?.Invoke(coins, diamonds);
         return PurchaseProcessingResult.Complete;
     }
 
