@@ -262,6 +262,7 @@ public sealed partial class World
             case Collider2D col: Physics.Register(col); break;
             case AudioSource src: Audio.Register(src); break;
             case Canvas canvas: Renderer.Register(canvas); break;
+            case UI.WorldLayer layer: Renderer.Register(layer); break;
             case IWorldDrawable drawable: Renderer.Register(drawable); break;
         }
     }

@@ -4,7 +4,6 @@ using SliceStack.Engine.Routines;
 using SliceStack.Engine.UI;
 using SliceStack.Game.Audio;
 using SliceStack.Game.Core;
-using SliceStack.Game.Themes;
 using SliceStack.Game.UI;
 
 namespace SliceStack.Game.Gameplay;
@@ -160,10 +159,8 @@ public sealed class GameStat_Manager : Singleton<GameStat_Manager>
 
     public IEnumerator WaitForLevelCompleteScreen(int level)
     {
+        // The last sub-level's celebration goes on over the screen, which draws it above its dim.
         yield return oneSec;
-        // The last sub-level's celebration plays to its end over the play field; the screen comes after it.
-        var display = ThemeManager.Instance.SubLevelDisplay;
-        while (display.IsAlive() && display.ActiveSelf) yield return null;
         isLevelCompleting = false;
         ViewController.Instance.Show(ScreenEnum.LevelComplete);
         UiUpdatingScript.Instance.UpdateLevelField(level);

@@ -88,12 +88,14 @@ public sealed class SoundCueTests
         for (var sub = 0; sub < 5; sub++)
         {
             foreach (var item in game.UncutItems()) item.DoOnHit();
-            log.Step(sub < 4 ? 2f : 3f); // the screen waits for the last celebration to end
+            log.Step(2f);
         }
         Assert.Equal(ScreenEnum.LevelComplete, ViewController.Instance.CurrentScreen);
-        // The sub-level displays bounce on B before; the jingle comes once, last.
+        // The sub-level displays bounce on B; the jingle comes once, and only the last display, playing
+        // out over the screen, may still bounce after it.
         Assert.Single(log.Started, "B:levelCompleate");
-        Assert.Equal("B:levelCompleate", log.Started.Last(s => s.StartsWith("B:")));
+        Assert.All(log.Started.SkipWhile(s => s != "B:levelCompleate").Skip(1).Where(s => s.StartsWith("B:")),
+            s => Assert.Equal("B:boing", s));
         log.Step(2f);
         Assert.Equal(0.8f, Music.Volume);
     }

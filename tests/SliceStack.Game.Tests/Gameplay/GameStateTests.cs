@@ -96,7 +96,7 @@ public sealed class GameStateTests
     }
 
     [Fact]
-    public void Completing_a_level_shows_the_level_complete_screen_after_its_celebration_and_removes_the_waiting_knife_without_a_miss()
+    public void Completing_a_level_shows_the_level_complete_screen_1_s_later_and_removes_the_waiting_knife_without_a_miss()
     {
         using var game = new GameScene(GameScene.SavedLevel(6, firstPattern: 0));
         game.State.GameStart();
@@ -115,10 +115,8 @@ public sealed class GameStateTests
         Assert.Empty(game.Events("miss"));
         game.StepSeconds(0.95f);
         Assert.NotEqual(ScreenEnum.LevelComplete, ViewController.Instance.CurrentScreen);
-        // From 1 s on, as soon as the last sub-level's celebration is over.
-        var display = SliceStack.Game.Themes.ThemeManager.Instance.SubLevelDisplay!;
-        while (display.ActiveSelf) game.Step();
-        game.Step();
+        // At 1 s, whether or not the last sub-level's celebration is still playing.
+        game.StepSeconds(0.1f);
         Assert.Equal(ScreenEnum.LevelComplete, ViewController.Instance.CurrentScreen);
         Assert.Equal("Level - 7", game.World.Find("Level")!.GetComponent<Text>()!.text);
     }

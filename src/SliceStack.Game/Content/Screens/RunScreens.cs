@@ -163,6 +163,12 @@ public static partial class SceneBuilder
         var screen = NewScreen<ScreenLevelComplete>(scene, "LevelComplete", ScreenLayer, out var content);
         scene.LevelCompleteScreen = screen;
         UiKit.Backdrop(world, content);
+        // The last sub-level's celebration is still playing as the screen opens: above the dim, under the panel.
+        UiKit.Stretch(world, "Celebration", content).GameObject.AddComponent(new WorldLayer
+        {
+            FromOrder = ThemeData.SubLevelDisplay.SortingOrder,
+            ToOrder = ThemeData.SubLevelDisplay.TopSortingOrder,
+        });
 
         var rays = UiKit.Image(world, "Rays", content, UiKit.Sprite("ui/starburst", 1000, 1000), UiKit.Top, new Vector2(0, -430),
             new Vector2(1100, 1100), Color.White.WithAlpha(0.75f)).GameObject;

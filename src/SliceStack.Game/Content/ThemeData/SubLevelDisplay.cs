@@ -22,7 +22,9 @@ public static class SubLevelDisplay
     private const float BackdropSize = 2f;
     private const float PictureSize = 1.2f;
     private const float ScoopRing = 0.8f;
-    private const int SortingOrder = 60;
+    /// <summary>The sorting orders the display draws with, bottom to top (backdrop, picture, scoops).</summary>
+    public const int SortingOrder = 60;
+    public const int TopSortingOrder = SortingOrder + 2;
 
     private static readonly AnimationClip Show = new AnimationClip("Show")
         .Add("", AnimProperty.Scale,
@@ -38,8 +40,8 @@ public static class SubLevelDisplay
         var themeId = theme.Id;
         var root = world.CreateObject(themeId + "SubLevelComplete");
         root.AddComponent(new AnimStop { hidesItemRing = theme.RingsCutItems });
-        // The fifth sub-level's display is still up when the level-complete screen opens.
-        root.AddComponent<UI.LeavesWithScreen>();
+        // The fifth sub-level's display is still up when the level-complete screen opens; it plays out there.
+        root.AddComponent(new UI.LeavesWithScreen { goesOnOver = UI.ScreenEnum.LevelComplete });
         root.AddComponent(new Animator { DefaultClip = Show.Name }).AddClip(Show);
 
         var picture = world.CreateObject("Picture", root.Transform);
@@ -63,7 +65,7 @@ public static class SubLevelDisplay
                 var a = (-90f + i * 360f / ProductLayers) * MathF.PI / 180f;
                 var scoop = world.CreateObject("Scoop" + i, picture.Transform);
                 scoop.Transform.LocalPosition = new Vector2(MathF.Cos(a), MathF.Sin(a)) * ScoopRing;
-                scoop.AddComponent(new SpriteRenderer { SortingOrder = SortingOrder + 2 });
+                scoop.AddComponent(new SpriteRenderer { SortingOrder = TopSortingOrder });
                 scoop.SetActive(false);
             }
             manager.iceCreamProductImage = picture;
