@@ -11,6 +11,12 @@ public sealed class ScreenSpin : Screens
 
     public GameObject? blinking;
 
+    /// <summary>"Leave without spinning?", asked by the back button before the spin.</summary>
+    public PopUpLeaveWheel leaveQuestion = null!;
+
+    /// <summary>The main menu's note, which says what leaving paid without showing it.</summary>
+    public NoteLine menuNote = null!;
+
     private double _shownAt;
 
     public override void Show()
@@ -22,10 +28,13 @@ public sealed class ScreenSpin : Screens
         UiInput.IgnoreStrayTaps();
     }
 
-    /// <summary>The back key answers as the back button does.</summary>
+    /// <summary>
+    /// The back key leaves once the wheel has been spun; before, it does nothing, so that a stray key
+    /// cannot throw the prize away (the back button asks first).
+    /// </summary>
     protected override void Update()
     {
-        if (UiInput.BackHeldOn(this, _shownAt)) BackScreen();
+        if (Wheel()?.VisitUnderWay == true && UiInput.BackHeldOn(this, _shownAt)) Leave();
     }
 
     public override void Hide()
@@ -34,15 +43,25 @@ public sealed class ScreenSpin : Screens
         base.Hide();
     }
 
-    /// <summary>
-    /// Leaving before the spin forfeits the reward; leaving during or after it pays what was won and
-    /// cancels what the wheel had scheduled, so no run starts by itself later.
-    /// </summary>
+    /// <summary>The back button: before the spin it asks, as leaving then forfeits the reward.</summary>
     public void BackScreen()
     {
-        World.Find("SpinWheel")?.GetComponent<SpinWheel>()?.Leave();
-        ViewController.Instance.Show(ScreenEnum.MainMenu);
+        if (Wheel()?.VisitUnderWay == true) Leave();
+        else leaveQuestion.Show();
     }
+
+    /// <summary>
+    /// Goes home. During or after the spin this pays what was won and cancels what the wheel had scheduled,
+    /// so no run starts by itself later; what the player did not see paid is said on the menu.
+    /// </summary>
+    public void Leave()
+    {
+        var paid = Wheel()?.Leave();
+        ViewController.Instance.Show(ScreenEnum.MainMenu);
+        if (paid is not null) menuNote.Say(paid);
+    }
+
+    private SpinWheel? Wheel() => World.Find("SpinWheel")?.GetComponent<SpinWheel>();
 
     public void DisableBlinking() => blinking?.SetActive(false);
 }

@@ -1,6 +1,8 @@
+using System.Collections;
 using System.Globalization;
 using SliceStack.Engine.Animation;
 using SliceStack.Engine.Core;
+using SliceStack.Engine.Routines;
 using SliceStack.Engine.UI;
 using SliceStack.Game.Core;
 using SliceStack.Game.Themes;
@@ -34,6 +36,18 @@ public sealed class UiUpdatingScript : Singleton<UiUpdatingScript>
     private readonly NumberText _diamonds = new();
     private readonly NumberText _level = new("Level - ");
 
+    /// <summary>How long a counter takes to count up to a prize it is given.</summary>
+    public const float CountUpTime = 0.6f;
+
+    private int _coinsShown;
+    private int _diamondsShown;
+    private Routine? _coinCount;
+    private Routine? _diamondCount;
+    private bool _countNext;
+
+    /// <summary>The next rise of a counter counts up to its new amount: a prize the player watches arrive.</summary>
+    public void CountUpNext() => _countNext = true;
+
     public void UpdateScoreField(int value) => currentScore.text = _score.Of(value);
 
     public void UpdateHighScoreField(int value, bool isHighScore)
@@ -48,13 +62,51 @@ public sealed class UiUpdatingScript : Singleton<UiUpdatingScript>
     public void UpdateDiamondField(int value)
     {
         diamondAnim.SetTrigger("blink");
-        diamond.text = _diamonds.Of(value);
+        StopRoutine(_diamondCount);
+        _diamondCount = null;
+        if (TakeCountUp(value > _diamondsShown)) _diamondCount = StartRoutine(CountUp(false, _diamondsShown, value));
+        else ShowDiamonds(value);
     }
 
     public void UpdateCoinField(int value)
     {
         coinAnim.SetTrigger("blink");
+        StopRoutine(_coinCount);
+        _coinCount = null;
+        if (TakeCountUp(value > _coinsShown)) _coinCount = StartRoutine(CountUp(true, _coinsShown, value));
+        else ShowCoins(value);
+    }
+
+    private bool TakeCountUp(bool rises)
+    {
+        var count = _countNext && rises;
+        _countNext = false;
+        return count;
+    }
+
+    private IEnumerator CountUp(bool coins, int from, int to)
+    {
+        for (var t = 0f; t < CountUpTime; t += Time.DeltaTime)
+        {
+            var shown = from + (int)((to - from) * (t / CountUpTime));
+            if (coins) ShowCoins(shown);
+            else ShowDiamonds(shown);
+            yield return null;
+        }
+        if (coins) ShowCoins(to);
+        else ShowDiamonds(to);
+    }
+
+    private void ShowCoins(int value)
+    {
+        _coinsShown = value;
         coin.text = _coins.Of(value);
+    }
+
+    private void ShowDiamonds(int value)
+    {
+        _diamondsShown = value;
+        diamond.text = _diamonds.Of(value);
     }
 
     public void UpdateLevelComplete(int level) => lvlComplete.text = "Level " + Number(level) + " Completed";

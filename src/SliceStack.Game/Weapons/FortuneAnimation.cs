@@ -41,6 +41,7 @@ public sealed class FortuneAnimation : Component
     public void CoinDisable()
     {
         _owed = false;
+        UI.UiUpdatingScript.Instance.CountUpNext();
         LevelChanger.Instance.scoreHandler.IncreaseCoins(valueToChange);
         AudioManager.Instance.ResumeMusic();
         GameObject.SetActive(false);
@@ -49,6 +50,7 @@ public sealed class FortuneAnimation : Component
     public void DiamondDisable()
     {
         _owed = false;
+        UI.UiUpdatingScript.Instance.CountUpNext();
         LevelChanger.Instance.scoreHandler.IncreaseDiamonds(valueToChange);
         AudioManager.Instance.ResumeMusic();
         GameObject.SetActive(false);

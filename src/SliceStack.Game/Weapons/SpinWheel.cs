@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using SliceStack.Engine.Animation;
 using SliceStack.Engine.Core;
 using SliceStack.Engine.Rendering;
@@ -47,6 +48,9 @@ public sealed class SpinWheel : Component
     private readonly WaitForSeconds _threeSec = new(3f);
     private Routine? _pendingClose;
     private float _stopAngle;
+    // Left after coins or diamonds: the wheel goes back to 0 when next opened, not while it still shows.
+    private bool _resetOnNextVisit;
+    private bool _weaponShown;
 
     /// <summary>The wheel is turning.</summary>
     public bool IsSpinning { get; private set; }
@@ -59,6 +63,8 @@ public sealed class SpinWheel : Component
     /// <summary>Shows the weapon this visit offers on its slot, or the diamonds paid instead once all are owned.</summary>
     public void OnStart()
     {
+        if (_resetOnNextVisit) Transform.LocalRotation = 0f;
+        _resetOnNextVisit = false;
         var locked = WeaponRandomBuy.Instance.lockedFortuneWeapons;
         var n = locked.Count;
         if (n > 0)
@@ -86,6 +92,7 @@ public sealed class SpinWheel : Component
     public void RollCircle()
     {
         VisitUnderWay = true;
+        _weaponShown = false;
         randomTime = 1;
         itemNumber = Random.Range(0, prize.Count);
         var audio = AudioManager.Instance;
@@ -203,6 +210,7 @@ public sealed class SpinWheel : Component
         anim?.SetTrigger("close");
         yield return _pointSeven;
         weaponAnimation.SetActive(true);
+        _weaponShown = true;
         StartRoutine(gomainManu());
     }
 
@@ -219,11 +227,12 @@ public sealed class SpinWheel : Component
     /// <summary>
     /// The player left the spin screen before the visit was over. Nothing it scheduled happens later
     /// (no run starts behind the menu's back), and nothing won is lost: a spin still turning stops on its
-    /// slot and pays it, and a reward still on its way is credited now.
+    /// slot and pays it, and a reward still on its way is credited now. Returns what was paid unseen
+    /// ("+50 coins from the wheel"), or null when the player saw it all.
     /// </summary>
-    public void Leave()
+    public string? Leave()
     {
-        if (!VisitUnderWay) return;
+        if (!VisitUnderWay) return null;
         StopAllRoutines();
         _pendingClose = null;
         if (IsSpinning)
@@ -234,16 +243,28 @@ public sealed class SpinWheel : Component
             StopAllRoutines();
             _pendingClose = null;
         }
-        if (coinWeapon.IsOwed) coinWeapon.CoinDisable();
-        if (diamondWeapon.IsOwed) diamondWeapon.DiamondDisable();
+        string? unseen = null;
+        if (whichTypeUpdate == WheelPrize.Weapon && !_weaponShown) unseen = "A new knife from the wheel!";
+        if (coinWeapon.IsOwed)
+        {
+            unseen = "+" + coinWeapon.valueToChange.ToString(CultureInfo.InvariantCulture) + " coins from the wheel";
+            coinWeapon.CoinDisable();
+        }
+        if (diamondWeapon.IsOwed)
+        {
+            unseen = "+" + diamondWeapon.valueToChange.ToString(CultureInfo.InvariantCulture) + " diamonds from the wheel";
+            diamondWeapon.DiamondDisable();
+        }
         coinAnimation.SetActive(false);
         diamondAnimtion.SetActive(false);
         weaponAnimation.SetActive(false);
         Blinking?.SetActive(false);
         spin.SetActive(true);
-        // As the visit's own end leaves it: back to 0 after coins or diamonds, where it stopped after a knife.
-        if (whichTypeUpdate != WheelPrize.Weapon) Transform.LocalRotation = 0f;
+        // As the visit's own end leaves it: back to 0 after coins or diamonds, where it stopped after a knife;
+        // but not while the screen still fades over the menu.
+        _resetOnNextVisit = whichTypeUpdate != WheelPrize.Weapon;
         VisitUnderWay = false;
+        return unseen;
     }
 
     /// <summary>An angle in [0, 360).</summary>

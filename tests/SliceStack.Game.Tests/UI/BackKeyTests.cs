@@ -180,7 +180,6 @@ public sealed class BackKeyTests
 
     [Theory]
     [InlineData(ScreenEnum.ShopScreen)]
-    [InlineData(ScreenEnum.Spin)]
     [InlineData(ScreenEnum.Weapon)]
     [InlineData(ScreenEnum.SelectTheme)]
     [InlineData(ScreenEnum.Setting)]

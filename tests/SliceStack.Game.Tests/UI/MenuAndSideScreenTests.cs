@@ -27,7 +27,7 @@ public sealed class MenuAndSideScreenTests
     }
 
     [Fact]
-    public void The_spin_screens_back_button_goes_home_without_a_spin_or_a_prize()
+    public void The_spin_screens_back_button_goes_home_without_a_spin_or_a_prize_once_the_player_says_yes()
     {
         using var ui = new UiDriver();
         var coins = ui.Game.Score.coins;
@@ -35,6 +35,7 @@ public sealed class MenuAndSideScreenTests
         ui.Views.Show(ScreenEnum.Spin);
         ui.Settle();
         ui.Click(ui.Named(ui.Screen<ScreenSpin>(), "Back"));
+        ui.Click(ui.Named(ui.Screen<PopUpLeaveWheel>(), "Yes"));
         ui.Game.StepSeconds(6f);
         Assert.Equal(ScreenEnum.MainMenu, ui.Views.CurrentScreen);
         Assert.Empty(ui.Game.Events("wheel"));

@@ -203,6 +203,8 @@ public static partial class SceneBuilder
         var screen = NewScreen<ScreenSpin>(scene, "Spin", ScreenLayer, out var content);
         scene.SpinScreen = screen;
         ScaleInOut(screen);
+        // Leaving fades the wheel where it stands: shrinking, it would sit small over the menu.
+        screen.hideAnimation = new FadeOut { animationTime = 0.2f };
         UiKit.Backdrop(world, content);
         var blinking = UiKit.Image(world, "Blinking", content, UiKit.Sprite("ui/starburst", 1000, 1000), UiKit.Centre,
             new Vector2(0, 40), new Vector2(1200, 1200), Color.White.WithAlpha(0.6f)).GameObject;
@@ -218,6 +220,23 @@ public static partial class SceneBuilder
         animator.AddClip(UiClips.DropIn("open", "Title", titleRest, 500f));
         screen.animator = animator;
         BackCorner(world, content, screen.BackScreen);
+        // Under the menu's logo, above its play button.
+        screen.menuNote = Note(world, scene.MainMenu.Transform.GetChild(0), UiKit.Centre, new Vector2(0, 120));
+
+        var question = NewScreen<PopUpLeaveWheel>(scene, "PopUpLeaveWheel", PopupLayer, out var questionContent);
+        question.spinScreen = screen;
+        screen.leaveQuestion = question;
+        ScaleInOut(question);
+        UiKit.Backdrop(world, questionContent);
+        var panel = UiKit.Panel(world, "Panel", questionContent, UiKit.Centre, new Vector2(0, 40), new Vector2(880, 600));
+        Ribbon(world, panel.Transform, "Ribbon", "Leave without spinning?", UiKit.Top, new Vector2(0, 10), 820, 60);
+        UiKit.Label(world, "Question", panel.Transform, "The wheel's prize is lost if you leave now.", 50, UiKit.Centre,
+            new Vector2(0, 40), new Vector2(760, 160), UiKit.Ink);
+        UiKit.WideButton(world, "Yes", panel.Transform, "red", UiKit.Bottom, new Vector2(-200, 130), 340, "Yes", "home",
+            question.YesButton, 60);
+        // Keys start on the safe answer: Enter after the back button must not throw the prize away.
+        UiKit.WideButton(world, "No", panel.Transform, "green", UiKit.Bottom, new Vector2(200, 130), 340, "No", "back",
+            question.NoButton, 60).FocusFirst = true;
     }
 
     private static void BuildWeaponScreen(SceneContext scene)

@@ -1,0 +1,18 @@
+namespace SliceStack.Game.UI;
+
+/// <summary>
+/// Asks before the wheel is left unspun, as its prize is lost then. Keys start on No, and the back key
+/// answers No: only Yes leaves.
+/// </summary>
+public sealed class PopUpLeaveWheel : Popup
+{
+    public ScreenSpin spinScreen = null!;
+
+    public void YesButton()
+    {
+        Hide();
+        spinScreen.Leave();
+    }
+
+    public void NoButton() => Hide();
+}
