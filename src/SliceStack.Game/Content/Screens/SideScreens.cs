@@ -221,7 +221,7 @@ public static partial class SceneBuilder
         screen.animator = animator;
         BackCorner(world, content, screen.BackScreen);
         // Under the menu's logo, above its play button.
-        screen.menuNote = Note(world, scene.MainMenu.Transform.GetChild(0), UiKit.Centre, new Vector2(0, 120));
+        screen.menuNote = Note(world, scene.MainMenu.Transform.GetChild(0), UiKit.Centre, new Vector2(0, -90));
 
         var question = NewScreen<PopUpLeaveWheel>(scene, "PopUpLeaveWheel", PopupLayer, out var questionContent);
         question.spinScreen = screen;

@@ -174,12 +174,12 @@ public static partial class SceneBuilder
     }
 
     /// <summary>A <see cref="NoteLine"/> on a dark pill, off until something is said on it.</summary>
-    private static NoteLine Note(World world, Transform parent, Vector2 anchor, Vector2 position, float width = 760f)
+    private static NoteLine Note(World world, Transform parent, Vector2 anchor, Vector2 position, float width = 920f)
     {
         var pill = UiKit.Image(world, "Note", parent, UiKit.Sprite("ui/white_rounded", 128, 128), anchor, position,
             new Vector2(width, 100), Rgb("#3B1F12").WithAlpha(0.85f));
         pill.RaycastTarget = false;
-        var label = UiKit.Label(world, "Line", pill.Transform, "", 50, UiKit.Centre, new Vector2(0, 2), new Vector2(width - 40, 80),
+        var label = UiKit.Label(world, "Line", pill.Transform, "", 46, UiKit.Centre, new Vector2(0, 2), new Vector2(width - 40, 80),
             Color.White, outline: 3f);
         label.RaycastTarget = false;
         var note = pill.GameObject.AddComponent(new NoteLine { label = label, group = pill.GameObject.AddComponent<CanvasGroup>() });
