@@ -1,6 +1,7 @@
 using System.Numerics;
 using SliceStack.Engine.Core;
 using SliceStack.Engine.Input;
+using SliceStack.Engine.Mathematics;
 using SliceStack.Engine.Random;
 using SliceStack.Engine.UI;
 using SliceStack.Game.Gameplay;
@@ -280,7 +281,7 @@ public sealed class AutoplayBot : IInputSource
 
     private static Vector2 Rotate(Vector2 v, float degrees)
     {
-        var (s, c) = MathF.SinCos(degrees * MathF.PI / 180f);
+        var (s, c) = Trig.SinCos(degrees * MathF.PI / 180f);
         return new Vector2(v.X * c - v.Y * s, v.X * s + v.Y * c);
     }
 

@@ -71,7 +71,7 @@ public sealed class Transform
         get
         {
             var m = LocalMatrix;
-            for (var p = Parent; p is not null; p = p.Parent) m *= p.LocalMatrix;
+            for (var p = Parent; p is not null; p = p.Parent) m = Affine.Multiply(m, p.LocalMatrix);
             return m;
         }
     }
@@ -83,8 +83,7 @@ public sealed class Transform
         get
         {
             if (!_localMatrixStale) return _localMatrix;
-            _localMatrix = Matrix3x2.CreateScale(_localScale) * Matrix3x2.CreateRotation(_localRotation * Mathf.Deg2Rad) *
-                Matrix3x2.CreateTranslation(_localPosition);
+            _localMatrix = Affine.Compose(_localScale, _localRotation, _localPosition);
             _localMatrixStale = false;
             return _localMatrix;
         }
@@ -92,12 +91,12 @@ public sealed class Transform
 
     public Vector2 Position
     {
-        get => Parent is null ? _localPosition : Vector2.Transform(_localPosition, Parent.LocalToWorld);
+        get => Parent is null ? _localPosition : Affine.TransformPoint(_localPosition, Parent.LocalToWorld);
         set
         {
             if (Parent is null) { LocalPosition = value; return; }
-            Matrix3x2.Invert(Parent.LocalToWorld, out var inv);
-            LocalPosition = Vector2.Transform(value, inv);
+            Affine.Invert(Parent.LocalToWorld, out var inv);
+            LocalPosition = Affine.TransformPoint(value, inv);
         }
     }
 
@@ -129,8 +128,8 @@ public sealed class Transform
     {
         get
         {
-            var a = Rotation * Mathf.Deg2Rad;
-            return new Vector2(-MathF.Sin(a), MathF.Cos(a));
+            var (s, c) = Trig.SinCosDegrees(Rotation);
+            return new Vector2(-s, c);
         }
     }
 
@@ -161,7 +160,7 @@ public sealed class Transform
 
     public void Rotate(float degrees) => LocalRotation = _localRotation + degrees;
 
-    public Vector2 TransformPoint(Vector2 local) => Vector2.Transform(local, LocalToWorld);
+    public Vector2 TransformPoint(Vector2 local) => Affine.TransformPoint(local, LocalToWorld);
 
     /// <summary>Re-parents this transform; by default the world position and rotation stay as they are.</summary>
     public void SetParent(Transform? parent, bool worldPositionStays = true)

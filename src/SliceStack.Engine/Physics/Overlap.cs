@@ -21,13 +21,13 @@ public static class Overlap
 
     public static bool BoxBox(Vector2 ca, Vector2 ha, float rotA, Vector2 cb, Vector2 hb, float rotB)
     {
-        var a = rotA * Mathf.Deg2Rad;
-        var b = rotB * Mathf.Deg2Rad;
+        var (sa, ca2) = Trig.SinCosDegrees(rotA);
+        var (sb, cb2) = Trig.SinCosDegrees(rotB);
         Span<Vector2> axes = stackalloc Vector2[4];
-        axes[0] = new Vector2(MathF.Cos(a), MathF.Sin(a));
-        axes[1] = new Vector2(-MathF.Sin(a), MathF.Cos(a));
-        axes[2] = new Vector2(MathF.Cos(b), MathF.Sin(b));
-        axes[3] = new Vector2(-MathF.Sin(b), MathF.Cos(b));
+        axes[0] = new Vector2(ca2, sa);
+        axes[1] = new Vector2(-sa, ca2);
+        axes[2] = new Vector2(cb2, sb);
+        axes[3] = new Vector2(-sb, cb2);
         var d = cb - ca;
         for (var i = 0; i < 4; i++)
         {
@@ -41,8 +41,7 @@ public static class Overlap
 
     private static Vector2 Rotate(Vector2 v, float deg)
     {
-        var r = deg * Mathf.Deg2Rad;
-        var (s, c) = MathF.SinCos(r);
+        var (s, c) = Trig.SinCosDegrees(deg);
         return new Vector2(v.X * c - v.Y * s, v.X * s + v.Y * c);
     }
 }

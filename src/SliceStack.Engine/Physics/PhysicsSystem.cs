@@ -1,5 +1,6 @@
 using System.Numerics;
 using SliceStack.Engine.Core;
+using SliceStack.Engine.Mathematics;
 
 namespace SliceStack.Engine.Physics;
 
@@ -165,7 +166,7 @@ public sealed class PhysicsSystem
         for (var s = 1; s <= n; s++)
         {
             var t = (float)s / n;
-            if (TestAt(a, Vector2.Lerp(a.Start, a.End, t), b, Vector2.Lerp(b.Start, b.End, t))) return true;
+            if (TestAt(a, Affine.Lerp(a.Start, a.End, t), b, Affine.Lerp(b.Start, b.End, t))) return true;
         }
         return false;
     }

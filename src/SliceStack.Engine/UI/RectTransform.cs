@@ -58,8 +58,8 @@ public sealed class RectTransform : Component
         if (parent is not null)
         {
             UiLayout.Resolve(parent.GameObject, out var pm, out _, out _);
-            Matrix3x2.Invert(pm, out var inv);
-            delta = Vector2.TransformNormal(delta, inv);
+            Affine.Invert(pm, out var inv);
+            delta = Affine.TransformNormal(delta, inv);
         }
         AnchoredPosition += delta;
     }
@@ -72,8 +72,6 @@ public sealed class RectTransform : Component
         var aMax = rectMin + parentSize * AnchorMax;
         size = aMax - aMin + SizeDelta;
         var pivotPos = aMin + (aMax - aMin) * Pivot + AnchoredPosition;
-        matrix = Matrix3x2.CreateScale(Transform.LocalScale) *
-                 Matrix3x2.CreateRotation(Transform.LocalRotation * Mathf.Deg2Rad) *
-                 Matrix3x2.CreateTranslation(pivotPos) * parentMatrix;
+        matrix = Affine.Multiply(Affine.Compose(Transform.LocalScale, Transform.LocalRotation, pivotPos), parentMatrix);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SliceStack.Engine.Core;
+using SliceStack.Engine.Mathematics;
 using SliceStack.Engine.Rendering;
 
 namespace SliceStack.Engine.UI;
@@ -21,9 +22,8 @@ internal static class UiLayout
             return;
         }
         var centre = -parentSize * parentPivot + parentSize * 0.5f + go.Transform.LocalPosition;
-        m = Matrix3x2.CreateScale(go.Transform.LocalScale) *
-            Matrix3x2.CreateRotation(go.Transform.LocalRotation * Mathematics.Mathf.Deg2Rad) *
-            Matrix3x2.CreateTranslation(centre) * parentM;
+        // The same maths as the world's: a press lands on the same button on every machine.
+        m = Affine.Multiply(Affine.Compose(go.Transform.LocalScale, go.Transform.LocalRotation, centre), parentM);
         size = Vector2.Zero;
         pivot = new Vector2(0.5f, 0.5f);
     }
@@ -83,8 +83,8 @@ internal static class UiLayout
         for (var i = comps.Count - 1; i >= 0; i--)
         {
             if (comps[i] is not Graphic { RaycastTarget: true } g || !g.IsActiveAndEnabled) continue;
-            if (!Matrix3x2.Invert(m, out var inv)) continue;
-            var local = Vector2.Transform(point, inv);
+            if (!Affine.Invert(m, out var inv)) continue;
+            var local = Affine.TransformPoint(point, inv);
             var min = -size * pivot;
             var max = min + size;
             if (local.X >= min.X && local.X <= max.X && local.Y >= min.Y && local.Y <= max.Y) return g;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SliceStack.Engine.Core;
+using SliceStack.Engine.Mathematics;
 using SliceStack.Game.Gameplay;
 
 namespace SliceStack.Game.Content;
@@ -83,7 +84,8 @@ public static class PatternCatalogue
         for (var i = 0; i < count; i++)
         {
             var a = MathF.PI / 2f - 2f * MathF.PI * i / count;
-            slots[first + i] = new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
+            var (s, c) = Trig.SinCos(a);
+            slots[first + i] = new Vector2(c, s) * radius;
         }
         return slots;
     }

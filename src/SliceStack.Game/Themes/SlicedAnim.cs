@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using SliceStack.Engine.Core;
+using SliceStack.Engine.Mathematics;
 using SliceStack.Engine.Rendering;
 
 namespace SliceStack.Game.Themes;
@@ -19,8 +20,8 @@ public sealed class SlicedAnim : Component
     private const float Shrink = 0.7f;
 
     // In the item's own space: up and out, the square root of two above its centre.
-    private static readonly Vector2 LeftTarget = new(-1.25f, 2f * MathF.Cos(MathF.PI / 4f));
-    private static readonly Vector2 RightTarget = new(1.25f, 2f * MathF.Cos(MathF.PI / 4f));
+    private static readonly Vector2 LeftTarget = new(-1.25f, MathF.Sqrt(2f));
+    private static readonly Vector2 RightTarget = new(1.25f, MathF.Sqrt(2f));
 
     public Transform? left;
     public Transform? right;
@@ -62,8 +63,8 @@ public sealed class SlicedAnim : Component
                 yield break;
             }
             var dt = Time.DeltaTime;
-            l.LocalPosition = Vector2.Lerp(l.LocalPosition, LeftTarget, Math.Clamp(Spread * dt, 0f, 1f));
-            r.LocalPosition = Vector2.Lerp(r.LocalPosition, RightTarget, Math.Clamp(Spread * dt, 0f, 1f));
+            l.LocalPosition = Affine.Lerp(l.LocalPosition, LeftTarget, Math.Clamp(Spread * dt, 0f, 1f));
+            r.LocalPosition = Affine.Lerp(r.LocalPosition, RightTarget, Math.Clamp(Spread * dt, 0f, 1f));
             l.Rotate(Spin * dt);
             r.Rotate(Spin * dt);
             scaleValue += Grow * dt;

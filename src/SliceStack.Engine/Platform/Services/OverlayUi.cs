@@ -110,8 +110,8 @@ internal static class OverlayUi
     {
         if (!rect.GameObject.ActiveInHierarchy) return false;
         UiLayout.Resolve(rect.GameObject, out var m, out var size, out var pivot);
-        if (!Matrix3x2.Invert(m, out var inv)) return false;
-        var local = Vector2.Transform(canvasPoint, inv);
+        if (!Affine.Invert(m, out var inv)) return false;
+        var local = Affine.TransformPoint(canvasPoint, inv);
         var min = -size * pivot;
         var max = min + size;
         return local.X >= min.X && local.X <= max.X && local.Y >= min.Y && local.Y <= max.Y;
@@ -121,7 +121,7 @@ internal static class OverlayUi
     public static Vector2 ScreenCentre(RectTransform rect)
     {
         UiLayout.Resolve(rect.GameObject, out var m, out var size, out var pivot);
-        var centre = Vector2.Transform(-size * pivot + size * 0.5f, m);
+        var centre = Affine.TransformPoint(-size * pivot + size * 0.5f, m);
         return rect.World.Screen.CanvasToScreen(centre);
     }
 }
