@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Raylib_cs;
 using SliceStack.Bench;
 using SliceStack.Desktop;
 using SliceStack.Desktop.Audio;
@@ -10,6 +9,7 @@ using SliceStack.Desktop.Rendering;
 using SliceStack.Engine.Audio;
 using SliceStack.Engine.Core;
 using SliceStack.Engine.Files;
+using SliceStack.Engine.Input;
 using SliceStack.Engine.Rendering;
 using SliceStack.Game.Content;
 
@@ -17,7 +17,8 @@ namespace SliceStack;
 
 /// <summary>
 /// Runs the game in a desktop window on the real clock. The splash is on screen before the world is
-/// built, so the window answers at once; the world then steps once per drawn frame.
+/// built, so the window answers at once; the world then runs fixed steps of 1/60 s from the real time
+/// each drawn frame took, with the devices read once per frame.
 /// </summary>
 public static class WindowRunner
 {
@@ -71,13 +72,14 @@ public static class WindowRunner
         var splash = new SplashScreen(() => clock.Elapsed.TotalSeconds);
         var frameRate = new FrameRateCap();
         var input = new RaylibInput { View = Letterbox.Fit(placement.Width, placement.Height) };
+        var stepInput = new StepInput(input);
         var platform = new DesktopPlatform(splash, log, frameRate.Request);
         DesktopWindow window;
         Task<(GameHost Host, RaylibAudioSink? Audio)>? starting = null;
         try
         {
             DesktopWindow.CheckDisplay();
-            starting = StartScene(options, folder, log, platform, input, input.View);
+            starting = StartScene(options, folder, log, platform, stepInput, input.View);
             // The code the first frames run is compiled on workers while the window opens (each assembly
             // on its own), so the scene's first frame does not stop to compile it.
             _ = JitWarmUp.Start(typeof(Game.GameSetup).Assembly, typeof(World).Assembly, typeof(DesktopWindow).Assembly);
@@ -138,7 +140,7 @@ public static class WindowRunner
                     bench.SceneReadySeconds = ready;
                 }
                 var fullscreen = new FullscreenKeys(window.ToggleFullscreen, input);
-                frames = Loop(options, window, input, world, log, bench, fullscreen, signals);
+                frames = Loop(options, window, input, stepInput, world, log, bench, fullscreen, signals);
                 // A mode given for this start only is not saved unless the player changed it since.
                 if (settings is not null && !folder.IsReadOnly) settings.Save(fullscreen.KeptAtQuit(window.Placement, saved));
             }
@@ -153,7 +155,7 @@ public static class WindowRunner
 
     /// <summary>The audio device and the scene, on a worker; the sounds read back from the cache when an earlier run made them.</summary>
     private static Task<(GameHost Host, RaylibAudioSink? Audio)> StartScene(AppOptions options, DataFolder folder, DesktopLog log,
-        DesktopPlatform platform, RaylibInput input, Letterbox view)
+        DesktopPlatform platform, StepInput input, Letterbox view)
     {
         SceneContext.UseSoundCache(new ClipCache(Path.Combine(RasterCache.DefaultRoot(), "sounds")));
         return Task.Run(() =>
@@ -192,13 +194,16 @@ public static class WindowRunner
     }
 
     /// <summary>Steps and draws until the run ends; returns the frames drawn.</summary>
-    private static int Loop(AppOptions options, DesktopWindow window, RaylibInput input, World world, DesktopLog log, WindowBench? bench,
-        FullscreenKeys fullscreen, QuitSignals signals)
+    private static int Loop(AppOptions options, DesktopWindow window, RaylibInput input, StepInput stepInput, World world, DesktopLog log,
+        WindowBench? bench, FullscreenKeys fullscreen, QuitSignals signals)
     {
         var list = new DrawList();
         var limit = options.Frames ?? int.MaxValue;
         var stats = new FrameStats(WarmUpFrames);
-        var dt = 1f / 60f;
+        var clock = new FixedStepClock();
+        // The first frame runs one step, as the world has not been shown yet.
+        var elapsed = (double)FixedStepClock.StepSeconds;
+        var frameStart = Stopwatch.GetTimestamp();
         var frame = 0;
         var ready = false;
         while (frame < limit && !world.QuitRequested)
@@ -216,7 +221,7 @@ public static class WindowRunner
             bench?.BeginFrame();
             if (window.UpdateView()) world.SetScreenSize(window.View.Width, window.View.Height);
             input.View = window.View;
-            world.Step(dt);
+            clock.RunFrame(world, elapsed, stepInput);
             fullscreen.Poll();
             var updated = Stopwatch.GetTimestamp();
             if (world.QuitRequested) break;
@@ -227,8 +232,9 @@ public static class WindowRunner
             stats.Add(begin, window.LastWorkEnd);
             bench?.EndFrame(begin, updated, window.LastWorkEnd, seen);
             if (DesktopWindow.CloseRequested || signals.Requested) input.RequestClose();
-            dt = MathF.Min(Raylib.GetFrameTime(), FrameTime.MaxDeltaTime);
-            if (dt <= 0f) dt = 1f / 60f;
+            var now = Stopwatch.GetTimestamp();
+            elapsed = Stopwatch.GetElapsedTime(frameStart, now).TotalSeconds;
+            frameStart = now;
         }
         // The bench's figures first: the summary below sorts copies of its arrays.
         BenchReport? report = null;

@@ -1,17 +1,22 @@
 namespace SliceStack.Engine.Core;
 
 /// <summary>
-/// The clock the game reads. Headless worlds step it by exactly 1/60 s; the window passes the measured
-/// frame time, capped so that a stall does not turn into a leap.
+/// The clock the game reads, stepped by exactly 1/60 s headless and in the window alike (the window
+/// spends its real frame time in fixed steps, see <see cref="FixedStepClock"/>).
 /// </summary>
 public sealed class FrameTime
 {
-    public const float MaxDeltaTime = 0.1f;
-
     private readonly Func<FrameTime, int> _tickCount;
     private double _time;
 
-    internal FrameTime(Func<FrameTime, int> tickCount) => _tickCount = tickCount;
+    internal FrameTime(int tickBase, Func<FrameTime, int> tickCount)
+    {
+        TickBase = tickBase;
+        _tickCount = tickCount;
+    }
+
+    /// <summary>The tick counter at step 0: the system's when the window's world began, from the seed headless.</summary>
+    public int TickBase { get; }
 
     /// <summary>Seconds since the previous frame.</summary>
     public float DeltaTime { get; private set; }
@@ -24,8 +29,14 @@ public sealed class FrameTime
 
     public int FrameCount { get; private set; }
 
-    /// <summary>Milliseconds of a tick counter: the system's in the window, derived from frames and seed headless.</summary>
+    /// <summary>Milliseconds of a tick counter, counted from <see cref="TickBase"/> by the steps.</summary>
     public int TickCount => _tickCount(this);
+
+    internal void Restore(int frameCount, double time)
+    {
+        FrameCount = frameCount;
+        _time = time;
+    }
 
     internal void Advance(float dt)
     {

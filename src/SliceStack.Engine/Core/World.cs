@@ -26,9 +26,10 @@ public sealed partial class World
         Platform = options.Platform ?? new HeadlessPlatform();
         _inputSource = options.Input;
         var seed = options.Seed;
-        Time = options.RealClock
-            ? new FrameTime(static _ => Environment.TickCount)
-            : new FrameTime(t => unchecked(seed * 7919 + (int)(t.FrameCount * 1000L / 60)));
+        // The tick counter runs with the steps from a base (the system's at start in the window), so a
+        // replayed run that starts from the same base and step reads the same ticks.
+        var tickBase = options.TickBase ?? (options.RealClock ? Environment.TickCount : unchecked(seed * 7919));
+        Time = new FrameTime(tickBase, t => unchecked(t.TickBase + (int)(t.FrameCount * 1000L / 60)));
         Random = new Random.GameRandom(seed);
         Screen = new ScreenInfo { Width = options.ScreenWidth, Height = options.ScreenHeight };
         Routines = new RoutineScheduler(this);
@@ -110,6 +111,12 @@ public sealed partial class World
         SavePrefs(wait: true);
         Log.Flush();
     }
+
+    /// <summary>
+    /// Sets the clock to a step and time that another world reached, before this one runs on from
+    /// there: a replay re-simulates a run on the very clock readings the run had.
+    /// </summary>
+    public void ResumeClockAt(int frameCount, double time) => Time.Restore(frameCount, time);
 
     public void SetScreenSize(int width, int height)
     {

@@ -22,6 +22,9 @@ public sealed class WorldOptions
     public int ScreenWidth { get; init; } = 540;
     public int ScreenHeight { get; init; } = 960;
 
-    /// <summary>When set, <see cref="FrameTime.TickCount"/> reads the system's; otherwise it is derived from frames.</summary>
+    /// <summary>When set, <see cref="FrameTime.TickCount"/> starts from the system's; otherwise from the seed. Either way it runs with the steps.</summary>
     public bool RealClock { get; init; }
+
+    /// <summary>The tick counter's start, given: a replay's world starts where the recorded one did.</summary>
+    public int? TickBase { get; init; }
 }

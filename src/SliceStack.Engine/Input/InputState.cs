@@ -54,6 +54,15 @@ public sealed class InputState
 
     public bool GetPadButton(PadButton button) => _padHeld[(int)button] && !_padSwallowed[(int)button];
 
+    // The raw state, edges and all, as a recorded frame reads and rebuilds it.
+    internal bool PointerHeld => _pointerHeld;
+    internal bool PointerWentDown => _pointerDown;
+    internal bool PointerWentUp => _pointerUp;
+    internal bool KeyHeldRaw(int key) => _held[key];
+    internal bool KeyDownRaw(int key) => _down[key];
+    internal bool PadHeldRaw(int button) => _padHeld[button];
+    internal bool PadDownRaw(int button) => _padDown[button];
+
     internal void BeginFrame()
     {
         _pointerDown = _pointerUp = false;
