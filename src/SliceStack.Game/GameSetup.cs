@@ -15,5 +15,8 @@ public static class GameSetup
         GameTrace.Of(world);
         Services.ServiceDefaults.Ensure(world);
         world.Build(Content.SceneBuilder.Build);
+        // A host that keeps replays hands over the input it records and where they go.
+        if (world.Services.Get<Engine.Replays.InputRecorder>() is { } input && world.Services.Get<Replays.ReplayStore>() is { } store)
+            world.CreateObject("RunRecorder").AddComponent(new Replays.RunRecorder(input, store));
     }
 }

@@ -5,8 +5,10 @@ using SliceStack.Engine.Input;
 using SliceStack.Engine.Logging;
 using SliceStack.Engine.Platform;
 using SliceStack.Engine.Prefs;
+using SliceStack.Engine.Replays;
 using SliceStack.Game;
 using SliceStack.Game.Core;
+using SliceStack.Game.Replays;
 
 namespace SliceStack;
 
@@ -38,13 +40,15 @@ public static class GameWorldFactory
             // A window's frames do not wait for the disk; a headless run saves in the frame, as its tests expect.
             var prefs = new FilePrefs(Path.Combine(options.DataDirectory, PrefsFileName), log, readOnly: folder.IsReadOnly, writeInBackground: realClock);
             World? world = null;
+            // Every step's input passes the recorder, so each run can be written down as a replay.
+            var recorder = new InputRecorder(WithAutoplay(options, input));
             var lazyPlatform = new DeferredPlatform(() => platform(world!));
             world = new World(new WorldOptions
             {
                 Log = log,
                 Prefs = prefs,
                 Platform = lazyPlatform,
-                Input = WithAutoplay(options, input),
+                Input = recorder,
                 AudioSink = audioSink,
                 Seed = options.Seed,
                 RealClock = realClock,
@@ -59,6 +63,11 @@ public static class GameWorldFactory
                 world.Services.Register(trace);
                 var written = trace;
                 prefs.Written += (k, v) => written.Write("prefs", w => { w.WriteString("key", k); w.WriteNumber("value", v); });
+            }
+            if (!folder.IsReadOnly)
+            {
+                world.Services.Register(recorder);
+                world.Services.Register(new ReplayStore(Path.Combine(options.DataDirectory, ReplayStore.FolderName), log));
             }
             GameSetup.Install(world, new GameOptions { DataDirectory = options.DataDirectory, DataReadOnly = folder.IsReadOnly, AssetsDirectory = options.AssetsDirectory });
             return new GameHost(world, trace, logFile, folder);

@@ -48,22 +48,29 @@ public static class Program
         };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Open fullscreen this time, whatever the last run saved (F11 or Alt+Enter toggles)." };
         var windowed = new Option<bool>("--windowed") { Description = "Open in a window this time, whatever the last run saved." };
+        var replay = new Option<string?>("--replay") { Description = "Play the recorded run in FILE in the window (1, 2, 3: speed; Space: pause; Escape: back); with --headless, re-simulate it and print its score, levels and frames." };
+        var verifyReplay = new Option<string?>("--verify-replay") { Description = "Re-simulate the recorded run in FILE without a window: exit 0 when it ends as recorded, 3 when it differs, 2 when the file cannot be used." };
         var printPrefs = new Option<bool>("--print-prefs") { Description = "Print the saved prefs of --data-dir, one key=value a line, and exit." };
 
         // The window's GL driver takes a software renderer about a tenth of a second to load: begun on a
         // worker now, it is in memory by the time the options are read and the window is asked for. A
         // start that wants no window after all only loses that worker's time.
-        string[] noWindow = [headless.Name, exportSounds.Name, exportIcons.Name, printPrefs.Name, .. HelpAndVersion];
+        string[] noWindow = [headless.Name, exportSounds.Name, exportIcons.Name, printPrefs.Name, verifyReplay.Name, .. HelpAndVersion];
         if (!args.Any(a => noWindow.Contains(a.Split('=', ':')[0], StringComparer.Ordinal))) Desktop.Window.DesktopWindow.BeginOpening();
 
         var root = new RootCommand("Slice Stack: throw knives up through a turning pattern of food and cut it all.");
-        foreach (var o in new Option[] { headless, frames, dataDir, trace, screenshot, atFrame, seed, autoplay, autoplayMiss, exportSounds, exportIcons, recordAudio, bench, idle, monkey, soak, fullscreen, windowed, printPrefs }) root.Options.Add(o);
+        foreach (var o in new Option[] { headless, frames, dataDir, trace, screenshot, atFrame, seed, autoplay, autoplayMiss, exportSounds, exportIcons, recordAudio, bench, idle, monkey, soak, fullscreen, windowed, printPrefs, replay, verifyReplay }) root.Options.Add(o);
 
         root.SetAction(parse =>
         {
             if (parse.GetValue(exportSounds) is { } soundsDir)
                 return StartChecks.WritableFolder("--export-sounds", soundsDir) is { } soundsError ? Fail(soundsError) : SoundExport.Run(soundsDir);
             if (parse.GetValue(exportIcons) is { } iconsDir) return IconExport.Run(new AppOptions().AssetsDirectory, iconsDir, Console.Out);
+            // A replay is re-simulated in a world of its own: no data folder is opened, nothing saved changes.
+            if (parse.GetValue(verifyReplay) is { } verifyPath)
+                return ReplayRunner.Verify(new AppOptions { TracePath = parse.GetValue(trace) }, verifyPath, Console.Out, Console.Error);
+            if (parse.GetValue(replay) is { } replayPath && parse.GetValue(headless))
+                return ReplayRunner.Print(new AppOptions { TracePath = parse.GetValue(trace) }, replayPath, Console.Out, Console.Error);
             var f = parse.GetValue(frames);
             if (f is < 0) { Console.Error.WriteLine("--frames must be 0 or more."); return 2; }
             var miss = parse.GetValue(autoplayMiss);

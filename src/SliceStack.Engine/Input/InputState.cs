@@ -63,6 +63,18 @@ public sealed class InputState
     internal bool PadHeldRaw(int button) => _padHeld[button];
     internal bool PadDownRaw(int button) => _padDown[button];
 
+    /// <summary>Puts held buttons, keys and the pointer where a recorded run had them, with no press or release.</summary>
+    internal void RestoreHeld(in InputFrame frame)
+    {
+        MousePosition = frame.PointerAt;
+        _pointerHeld = frame.Has(InputFrame.PointerHeldBit);
+        for (var k = 0; k < KeyCount; k++) _held[k] = (frame.KeysHeld & (1 << k)) != 0;
+        PadConnected = frame.Has(InputFrame.PadConnectedBit);
+        LeftStick = frame.Stick;
+        for (var b = 0; b < PadButtonCount; b++) _padHeld[b] = (frame.PadHeld & (1 << b)) != 0;
+        HasFocus = frame.Has(InputFrame.FocusBit);
+    }
+
     internal void BeginFrame()
     {
         _pointerDown = _pointerUp = false;

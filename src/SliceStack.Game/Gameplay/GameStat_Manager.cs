@@ -39,8 +39,12 @@ public sealed class GameStat_Manager : Singleton<GameStat_Manager>
 
     protected override void Start() => scoreHandler.SetDataOnStart();
 
+    /// <summary>Raised as <see cref="GameStart"/> begins, before anything of it happened (the run recorder listens).</summary>
+    public event Action? Starting;
+
     public void GameStart()
     {
+        Starting?.Invoke();
         _runStartedAt = Time.TimeAsDouble;
         isGameOver = false;
         isLevelCompleting = false;

@@ -71,6 +71,9 @@ public sealed class ScoreHandler
         TraceCurrency();
     }
 
+    /// <summary>The score of the run that ended last (the score itself is 0 by then).</summary>
+    public int LastRunScore { get; private set; }
+
     public void SetDataOnStart()
     {
         var prefs = _world.Prefs;
@@ -97,6 +100,7 @@ public sealed class ScoreHandler
         FacebookHandler.instance.LogGameScoreEvent(score);
         CustomScriptOfGameAnalytics.instance.gameEndsEvent(score);
         var runScore = score;
+        LastRunScore = score;
         var newBest = score > highScore;
         if (newBest)
         {

@@ -1,0 +1,70 @@
+using SliceStack.Engine.Core;
+using SliceStack.Engine.Input;
+using SliceStack.Game.Gameplay;
+
+namespace SliceStack.Game.Replays;
+
+/// <summary>Takes the state that shapes a run from a world as the run begins, and puts it into another.</summary>
+public static class RunSnapshot
+{
+    public static RunRecord Capture(World world, in InputFrame held)
+    {
+        var changer = LevelChanger.Instance;
+        var score = changer.scoreHandler;
+        var (x, y, z, w) = world.Random.State;
+        return new RunRecord
+        {
+            GameVersion = RunRules.GameVersion,
+            Rules = RunRules.Fingerprint,
+            Started = DateTimeOffset.UtcNow,
+            Prefs = new Dictionary<string, int>(world.Prefs.Snapshot(), StringComparer.Ordinal),
+            Random = [x, y, z, w],
+            TickBase = world.Time.TickBase,
+            StartFrame = world.Time.FrameCount,
+            StartTime = world.Time.TimeAsDouble,
+            Score = score.score,
+            HighScore = score.highScore,
+            Coins = score.coins,
+            Diamonds = score.diamonds,
+            RotationCounter = changer.levelHandler.rotationCounter,
+            PointerX = held.PointerAt.X,
+            PointerY = held.PointerAt.Y,
+            InputFlags = held.WithoutEdges().Flags,
+            KeysHeld = held.KeysHeld,
+            PadHeld = held.PadHeld,
+            StickX = held.Stick.X,
+            StickY = held.Stick.Y,
+            ScreenWidth = held.ScreenWidth,
+            ScreenHeight = held.ScreenHeight,
+        };
+    }
+
+    /// <summary>The held input the run began with, and the size of the view.</summary>
+    public static InputFrame StartInput(RunRecord r) => new()
+    {
+        PointerAt = new(r.PointerX, r.PointerY),
+        Flags = r.InputFlags,
+        KeysHeld = r.KeysHeld,
+        PadHeld = r.PadHeld,
+        Stick = new(r.StickX, r.StickY),
+        ScreenWidth = r.ScreenWidth,
+        ScreenHeight = r.ScreenHeight,
+    };
+
+    /// <summary>
+    /// Puts the in-memory state of the run's start into a world built from its prefs; the clock is set
+    /// one step before the start, as the step that follows is the one the run began in.
+    /// </summary>
+    public static void Apply(World world, RunRecord r)
+    {
+        world.ResumeClockAt(r.StartFrame - 1, r.StartTime - FixedStepClock.StepSeconds);
+        world.Random.State = (r.Random[0], r.Random[1], r.Random[2], r.Random[3]);
+        var changer = LevelChanger.Instance;
+        var score = changer.scoreHandler;
+        score.score = r.Score;
+        score.highScore = r.HighScore;
+        score.coins = r.Coins;
+        score.diamonds = r.Diamonds;
+        changer.levelHandler.rotationCounter = r.RotationCounter;
+    }
+}
