@@ -17,6 +17,6 @@ public static class GameSetup
         world.Build(Content.SceneBuilder.Build);
         // A host that keeps replays hands over the input it records and where they go.
         if (world.Services.Get<Engine.Replays.InputRecorder>() is { } input && world.Services.Get<Replays.ReplayStore>() is { } store)
-            world.CreateObject("RunRecorder").AddComponent(new Replays.RunRecorder(input, store));
+            world.Services.Register(world.CreateObject("RunRecorder").AddComponent(new Replays.RunRecorder(input, store)));
     }
 }

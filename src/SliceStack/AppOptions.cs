@@ -29,6 +29,9 @@ public sealed record AppOptions
     /// <summary>With <see cref="Bench"/> in the window: no autoplay, so the main menu stays on view.</summary>
     public bool Idle { get; init; }
 
+    /// <summary>Window only: the recorded run to play instead of the game.</summary>
+    public string? ReplayPath { get; init; }
+
     /// <summary>$XDG_DATA_HOME/slicestack, else ~/.local/share/slicestack; null when the user has no usable home.</summary>
     public static string? DefaultDataDirectory() => XdgFolders.FromEnvironment().DataHome is { } root ? Path.Combine(root, "slicestack") : null;
 

@@ -71,6 +71,7 @@ public static class Program
                 return ReplayRunner.Verify(new AppOptions { TracePath = parse.GetValue(trace) }, verifyPath, Console.Out, Console.Error);
             if (parse.GetValue(replay) is { } replayPath && parse.GetValue(headless))
                 return ReplayRunner.Print(new AppOptions { TracePath = parse.GetValue(trace) }, replayPath, Console.Out, Console.Error);
+            if (parse.GetValue(replay) is { } watchPath && ReplayRunner.Load(watchPath, Console.Error) is null) return 2;
             var f = parse.GetValue(frames);
             if (f is < 0) { Console.Error.WriteLine("--frames must be 0 or more."); return 2; }
             var miss = parse.GetValue(autoplayMiss);
@@ -118,6 +119,7 @@ public static class Program
                 Bench = parse.GetValue(bench),
                 Fullscreen = parse.GetValue(fullscreen) ? true : parse.GetValue(windowed) ? false : null,
                 Idle = parse.GetValue(idle),
+                ReplayPath = parse.GetValue(replay),
             };
             // Without a home the caches have nowhere of the user's to go but the data folder given.
             if (xdg.CacheHome is null) Environment.SetEnvironmentVariable("XDG_CACHE_HOME", Path.Combine(options.DataDirectory, "cache"));

@@ -46,7 +46,9 @@ public static class WindowRunner
 
     private static int RunWindow(AppOptions options, bool dataDirectoryGiven)
     {
-        using var fresh = options.Bench && !dataDirectoryGiven ? BenchDataDirectory.Create() : null;
+        // A replay watched from the command line plays in a throwaway folder: the player's stays as it is.
+        using var fresh = (options.Bench && !dataDirectoryGiven) || options.ReplayPath is not null ? BenchDataDirectory.Create() : null;
+        if (options.ReplayPath is not null) options = options with { DataDirectory = fresh!.Path };
         if (options.Bench)
         {
             options = options with
@@ -140,6 +142,10 @@ public static class WindowRunner
                     bench.SceneReadySeconds = ready;
                 }
                 var fullscreen = new FullscreenKeys(window.ToggleFullscreen, input);
+                var watch = new Game.Replays.WatchRequest();
+                world.Services.Register(watch);
+                // --replay FILE: the recorded run is what this window shows, and closing it ends the game.
+                if (options.ReplayPath is not null) watch.Request(options.ReplayPath);
                 frames = Loop(options, window, input, stepInput, world, log, bench, fullscreen, signals);
                 // A mode given for this start only is not saved unless the player changed it since.
                 if (settings is not null && !folder.IsReadOnly) settings.Save(fullscreen.KeptAtQuit(window.Placement, saved));
@@ -232,6 +238,14 @@ public static class WindowRunner
             stats.Add(begin, window.LastWorkEnd);
             bench?.EndFrame(begin, updated, window.LastWorkEnd, seen);
             if (DesktopWindow.CloseRequested || signals.Requested) input.RequestClose();
+            if (world.Services.Get<Game.Replays.WatchRequest>()?.Take() is { } replay)
+            {
+                var stayed = ReplayWatch.Run(window, replay, world.Log, options.AssetsDirectory);
+                if (!stayed || options.ReplayPath is not null) input.RequestClose();
+                world.SetScreenSize(window.View.Width, window.View.Height);
+                // The time spent watching is not the game's: its clock goes on from here.
+                frameStart = Stopwatch.GetTimestamp();
+            }
             var now = Stopwatch.GetTimestamp();
             elapsed = Stopwatch.GetElapsedTime(frameStart, now).TotalSeconds;
             frameStart = now;
