@@ -68,13 +68,13 @@ public static class ReplayWatch
         }
     }
 
-    /// <summary>A strip along the top saying it is a replay and how to steer it; it takes no presses.</summary>
+    /// <summary>A strip along the bottom saying it is a replay and how to steer it; it takes no presses.</summary>
     private static Text Overlay(World world)
     {
         var root = world.CreateObject("ReplayOverlay");
         root.AddComponent<RectTransform>().Stretch();
         root.AddComponent(new Canvas { SortOrder = 1000 });
-        var strip = UiKit.Image(world, "Strip", root.Transform, null, UiKit.Top, new Vector2(0, -40), new Vector2(1080, 80),
+        var strip = UiKit.Image(world, "Strip", root.Transform, null, UiKit.Bottom, new Vector2(0, 40), new Vector2(1080, 80),
             new Engine.Mathematics.Color(0f, 0f, 0f, 0.55f));
         return UiKit.Label(world, "Caption", strip.Transform, "Replay", 40, UiKit.Centre, Vector2.Zero, new Vector2(1040, 70), UiKit.Cream);
     }
