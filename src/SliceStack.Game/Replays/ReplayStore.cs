@@ -46,7 +46,11 @@ public sealed class ReplayStore
             // Runs that end within a millisecond of each other (a bot, headless) keep a file each.
             for (var n = 2; File.Exists(path); n++) path = Path.Combine(Folder, Path.GetFileNameWithoutExtension(name) + "-" + n.ToString(CultureInfo.InvariantCulture) + Extension);
             new AtomicFile(path, log: _log).Write(bytes);
-            if (record.Result.Score > BestScore()) new AtomicFile(BestPath, log: _log).Write(bytes);
+            if (record.Result.Score > BestScore())
+            {
+                new AtomicFile(BestPath, log: _log).Write(bytes);
+                _bestScore = record.Result.Score;
+            }
             Prune();
             _log.Info($"Run recorded to {path} (score {record.Result.Score}, {record.Steps} steps, {bytes.Length} bytes).");
             return path;
@@ -68,11 +72,24 @@ public sealed class ReplayStore
         return files.ToList();
     }
 
+    private int? _bestScore;
+
+    /// <summary>The best run's score, read from its file once (only its description); -1 without a usable one.</summary>
     private int BestScore()
     {
-        if (!File.Exists(BestPath)) return -1;
-        try { return RunReplay.Load(ReplayFile.ReadFile(BestPath)).Record.Result.Score; }
-        catch (ReplayFormatException) { return -1; }
+        if (_bestScore is { } known) return known;
+        var score = -1;
+        if (File.Exists(BestPath))
+        {
+            try
+            {
+                var (description, _) = ReplayFile.Decode(ReplayFile.ReadFile(BestPath));
+                score = JsonSerializer.Deserialize(description, RunRecordJson.Default.RunRecord)?.Result?.Score ?? -1;
+            }
+            catch (Exception ex) when (ex is ReplayFormatException or JsonException) { }
+        }
+        _bestScore = score;
+        return score;
     }
 
     private void Prune()

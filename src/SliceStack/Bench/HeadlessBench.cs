@@ -62,6 +62,7 @@ public static class HeadlessBench
         report.Add("exceptions", world.Log.ExceptionCount);
 
         host.Dispose();
+        ReplayBench.Report(run.DataDirectory, report);
         MemoryFigures.ReportPeakWorkingSet(report);
         report.WriteTo(output);
         return host.ExitCode;
