@@ -18,9 +18,9 @@ public sealed class TransformCacheTests
         var first = true;
         for (var p = t; p is not null; p = p.Parent)
         {
-            var local = Matrix3x2.CreateScale(p.LocalScale) * Matrix3x2.CreateRotation(p.LocalRotation * Mathf.Deg2Rad) *
-                Matrix3x2.CreateTranslation(p.LocalPosition);
-            m = first ? local : m * local;
+            // The world's own maths (the runtime's fuses products where the processor can).
+            var local = Affine.Compose(p.LocalScale, p.LocalRotation, p.LocalPosition);
+            m = first ? local : Affine.Multiply(m, local);
             first = false;
         }
         return m;
@@ -78,8 +78,8 @@ public sealed class TransformCacheTests
 
         Assert.Equal(FromScratch(item), item.LocalToWorld);
         var parentNow = item.Parent;
-        Assert.Equal(parentNow is null ? item.LocalPosition : Vector2.Transform(item.LocalPosition, FromScratch(parentNow)), item.Position);
-        Assert.Equal(Vector2.Transform(new Vector2(1f, -1f), FromScratch(item)), item.TransformPoint(new Vector2(1f, -1f)));
+        Assert.Equal(parentNow is null ? item.LocalPosition : Affine.TransformPoint(item.LocalPosition, FromScratch(parentNow)), item.Position);
+        Assert.Equal(Affine.TransformPoint(new Vector2(1f, -1f), FromScratch(item)), item.TransformPoint(new Vector2(1f, -1f)));
         if (change == "moved to another parent, keeping its place")
         {
             Assert.Equal(worldBefore.X, item.Position.X, 4);

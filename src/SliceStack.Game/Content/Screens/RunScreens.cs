@@ -151,7 +151,7 @@ public static partial class SceneBuilder
             .GameObject, 0, detour: true);
         UiKit.RoundButton(world, "Leaderboard", row, "red", "leaderboard", UiKit.Centre, new Vector2(230, 0), 170,
             screen.LeaderBoard);
-        WatchButton.Add(world, panel.Transform, new Vector2(250, 290));
+        WatchButton.Add(world, panel.Transform, new Vector2(0, -135));
 
         var animator = content.GameObject.AddComponent<Animator>();
         animator.AddClip(UiClips.PopOpen("show", "Body", 0.35f)).AddClip(UiClips.Still("hide"));

@@ -6,33 +6,29 @@ using SliceStack.Game.Replays;
 namespace SliceStack.Game.Content;
 
 /// <summary>
-/// "Watch" on the game-over screen: plays the run that just ended. Shown only where a host can play
-/// replays and the run's file was written.
+/// "Watch" on the game-over screen: plays the run that just ended. The button is there only where a
+/// host can play replays and the run's file was written; otherwise it is off, out of the focus ring too.
 /// </summary>
 internal static class WatchButton
 {
     public static void Add(World world, Transform parent, Vector2 position)
     {
-        var button = UiKit.WideButton(world, "Watch", parent, "blue", UiKit.Centre, position, 300, "Watch", "play", null, fontSize: 48f);
+        var slot = UiKit.Rect(world, "WatchSlot", parent, UiKit.Centre, position, new Vector2(240, 72));
+        var button = UiKit.WideButton(world, "Watch", slot.Transform, "blue", UiKit.Centre, Vector2.Zero, 240, "Watch", "play", null, fontSize: 40f);
         button.OnClick.AddListener(() =>
         {
             if (world.Services.Get<RunRecorder>()?.LastSaved is { } path) world.Services.Get<WatchRequest>()?.Request(path);
         });
-        button.GameObject.AddComponent(new ShownWhenWatchable());
+        button.GameObject.SetActive(false);
+        slot.GameObject.AddComponent(new ShownWhenWatchable(button.GameObject));
     }
 
-    /// <summary>Keeps the button's picture and press off while there is nothing to watch.</summary>
-    private sealed class ShownWhenWatchable : Component
+    private sealed class ShownWhenWatchable(GameObject button) : Component
     {
-        protected override void OnEnable() => Refresh();
-
-        protected override void Update() => Refresh();
-
-        private void Refresh()
+        protected override void Update()
         {
             var can = World.Services.Has<WatchRequest>() && World.Services.Get<RunRecorder>()?.LastSaved is not null;
-            if (GetComponent<Engine.UI.Graphic>() is { } picture) picture.Enabled = can;
-            for (var i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).GameObject.SetActive(can);
+            if (button.ActiveSelf != can) button.SetActive(can);
         }
     }
 }
