@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Text.Json;
@@ -31,8 +32,18 @@ public static class JitWarmUp
         return false;
     }
 
-    /// <summary>Returns the number of methods compiled, once all are.</summary>
-    public static Task<int> Start(params Assembly[] assemblies)
+    /// <summary>
+    /// Only a build that compiles as it runs has anything to warm up: a native build is compiled whole,
+    /// and the reflection below is trimmed away from it with this branch.
+    /// </summary>
+    [FeatureGuard(typeof(RequiresDynamicCodeAttribute))]
+    public static bool IsSupported => RuntimeFeature.IsDynamicCodeSupported;
+
+    /// <summary>Returns the number of methods compiled, once all are (none where nothing is compiled at run time).</summary>
+    public static Task<int> Start(params Assembly[] assemblies) => IsSupported ? StartCompiling(assemblies) : Task.FromResult(0);
+
+    [RequiresDynamicCode("Compiles methods at run time.")]
+    private static Task<int> StartCompiling(Assembly[] assemblies)
     {
         var each = assemblies.Select(a => Task.Run(() => Compile(a))).Append(Task.Run(() => { WarmJson(); return 0; })).ToArray();
         return Task.WhenAll(each).ContinueWith(t => t.Result.Sum(), TaskScheduler.Default);
@@ -62,6 +73,10 @@ public static class JitWarmUp
             if (property.Value.ValueKind == JsonValueKind.String) _ = property.Value.GetString();
     }
 
+    // Trimming may remove types and methods; what it removed is never called, so needs no warm-up.
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Best effort: only the methods that are kept need compiling.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Best effort: only the methods that are kept need compiling.")]
+    [RequiresDynamicCode("Compiles methods at run time.")]
     private static int Compile(Assembly assembly)
     {
         var count = 0;

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using SliceStack.Engine.Input;
 using SliceStack.Engine.Logging;
 using SliceStack.Engine.Physics;
@@ -14,6 +15,9 @@ namespace SliceStack.Engine.Core;
 /// OnDestroy at the end of the frame that destroyed it. Each hook is a no-op unless overridden.
 /// An exception from a hook is logged and the frame goes on.
 /// </summary>
+// The world looks up each class's Update once by reflection (to skip classes without one); the annotation
+// keeps that lookup working in a trimmed, natively compiled build.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Component
 {
     private bool _enabled = true;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace SliceStack.Game.Replays;
@@ -28,6 +29,11 @@ public sealed class GameStatics
 
     private static readonly Lazy<List<FieldInfo>> Fields = new(FindFields);
 
+    // The executable roots this assembly whole (TrimmerRootAssembly), so a trimmed or native build keeps
+    // every type and static field for this walk.
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The assembly is rooted whole by the executable.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The assembly is rooted whole by the executable.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2065", Justification = "The assembly is rooted whole by the executable.")]
     private static List<FieldInfo> FindFields()
     {
         var fields = new List<FieldInfo>();
