@@ -13,22 +13,23 @@ public static class Program
         var crash = new CrashReport();
         crash.Install();
         var headless = new Option<bool>("--headless") { Description = "Run without a window, 1/60 s per frame." };
-        var frames = new Option<int?>("--frames") { Description = "Stop after N frames, as a quit would." };
-        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for prefs, logs and event records." };
-        var trace = new Option<string?>("--trace") { Description = "Write one JSON object per line for each game event to FILE." };
-        var screenshot = new Option<string?>("--screenshot") { Description = "Save the window to FILE (PNG) at --at-frame." };
-        var atFrame = new Option<int>("--at-frame") { Description = "Frame of --screenshot.", DefaultValueFactory = _ => 120 };
-        var seed = new Option<int>("--seed") { Description = "Seed of the random generator and the headless clock." };
+        var frames = new Option<int?>("--frames") { HelpName = "N", Description = "Stop after N frames, as a quit would (saving first)." };
+        var dataDir = new Option<string?>("--data-dir") { HelpName = "DIR", Description = "Keep prefs, the log and event records in DIR (default: $XDG_DATA_HOME/slicestack, else ~/.local/share/slicestack)." };
+        var trace = new Option<string?>("--trace") { HelpName = "FILE", Description = "Write one JSON object a line for each game event to FILE." };
+        var screenshot = new Option<string?>("--screenshot") { HelpName = "FILE", Description = "Save the window's picture to FILE (PNG) at the frame --at-frame gives." };
+        var atFrame = new Option<int>("--at-frame") { HelpName = "N", Description = "Take the --screenshot at frame N (1 or more).", DefaultValueFactory = _ => 120 };
+        var seed = new Option<int>("--seed") { HelpName = "N", Description = "Start the random generator and the headless clock from seed N (a headless run repeats exactly).", DefaultValueFactory = _ => 0 };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let a bot play, through the same clicks a player makes." };
         var autoplayMiss = new Option<float>("--autoplay-miss")
         {
-            Description = "Probability P in [0, 1] that a bot throw is blind (default 0.1).",
+            HelpName = "P",
+            Description = "With --autoplay: the probability P, from 0 to 1, that a bot's throw is blind.",
             DefaultValueFactory = _ => 0.1f,
         };
 
-        var exportSounds = new Option<string?>("--export-sounds") { Description = "Write a WAV file of every sound into DIR and exit." };
-        var exportIcons = new Option<string?>("--export-icons") { Description = "Write the game's icon as PNG files in the icon theme's sizes (icon-SIZE.png) into DIR and exit." };
-        var recordAudio = new Option<string?>("--record-audio") { Description = "With --headless: record the mixed sound of the run to FILE (WAV)." };
+        var exportSounds = new Option<string?>("--export-sounds") { HelpName = "DIR", Description = "Write a WAV file of every sound into DIR and exit." };
+        var exportIcons = new Option<string?>("--export-icons") { HelpName = "DIR", Description = "Write the game's icon as PNG files in the icon theme's sizes (icon-SIZE.png) into DIR and exit." };
+        var recordAudio = new Option<string?>("--record-audio") { HelpName = "FILE", Description = "With --headless: record the mixed sound of the run to FILE (WAV)." };
 
         var bench = new Option<bool>("--bench")
         {
@@ -44,12 +45,13 @@ public static class Program
         };
         var soak = new Option<int?>("--soak")
         {
+            HelpName = "N",
             Description = "With --headless: autoplay from --seed until N levels are completed, checking that live objects, routines, registrations, files and the managed heap stay flat.",
         };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Open fullscreen this time, whatever the last run saved (F11 or Alt+Enter toggles)." };
         var windowed = new Option<bool>("--windowed") { Description = "Open in a window this time, whatever the last run saved." };
-        var replay = new Option<string?>("--replay") { Description = "Play the recorded run in FILE in the window (1, 2, 3: speed; Space: pause; Escape: back); with --headless, re-simulate it and print its score, levels and frames." };
-        var verifyReplay = new Option<string?>("--verify-replay") { Description = "Re-simulate the recorded run in FILE without a window: exit 0 when it ends as recorded, 3 when it differs, 2 when the file cannot be used." };
+        var replay = new Option<string?>("--replay") { HelpName = "FILE", Description = "Play the recorded run in FILE in the window (1, 2, 3: speed; Space: pause; Escape: back); with --headless, re-simulate it and print its score, levels and frames." };
+        var verifyReplay = new Option<string?>("--verify-replay") { HelpName = "FILE", Description = "Re-simulate the recorded run in FILE without a window: exit 0 when it ends as recorded, 3 when it differs, 2 when the file cannot be used." };
         var printPrefs = new Option<bool>("--print-prefs") { Description = "Print the saved prefs of --data-dir, one key=value a line, and exit." };
 
         // The window's GL driver takes a software renderer about a tenth of a second to load: begun on a
@@ -60,6 +62,16 @@ public static class Program
 
         var root = new RootCommand("Slice Stack: throw knives up through a turning pattern of food and cut it all.");
         foreach (var o in new Option[] { headless, frames, dataDir, trace, screenshot, atFrame, seed, autoplay, autoplayMiss, exportSounds, exportIcons, recordAudio, bench, idle, monkey, soak, fullscreen, windowed, printPrefs, replay, verifyReplay }) root.Options.Add(o);
+        foreach (var o in root.Options)
+        {
+            // The parser's own two, in the words of the rest, and --version with the commit.
+            if (o is System.CommandLine.Help.HelpOption) o.Description = "Show this help and exit.";
+            if (o is VersionOption version)
+            {
+                version.Description = "Show the version and the commit it was built from, and exit.";
+                version.Action = new PrintVersion();
+            }
+        }
 
         root.SetAction(parse =>
         {
@@ -157,6 +169,15 @@ public static class Program
             }
             if (options.Bench && options.Headless) return Bench.HeadlessBench.Run(options, parse.GetResult(dataDir) is not null, Console.Out);
             return options.Headless ? HeadlessRunner.Run(options) : WindowRunner.Run(options, parse.GetResult(dataDir) is not null);
+        }
+    }
+
+    private sealed class PrintVersion : System.CommandLine.Invocation.SynchronousCommandLineAction
+    {
+        public override int Invoke(ParseResult parseResult)
+        {
+            parseResult.InvocationConfiguration.Output.WriteLine(BuildInfo.VersionLine);
+            return 0;
         }
     }
 
