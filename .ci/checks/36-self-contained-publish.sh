@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
-# The README's install build: a self-contained publish for linux-x64 that starts and plays 60 headless
-# frames on a machine without .NET, here a PATH without dotnet and no DOTNET_ROOT to fall back on.
+# A self-contained publish for linux-x64 (compiled ahead, the runtime in the folder) starts and plays 60
+# headless frames on a machine without .NET, here a PATH without dotnet and no DOTNET_ROOT to fall back
+# on. The release a player installs is the native build: 50-release-tarball.sh.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 work=$(mktemp -d /tmp/self-contained.XXXXXX)
@@ -24,17 +25,4 @@ env -i HOME="$work/home" PATH="$work/bin" DOTNET_ROOT="$work/no-dotnet" \
   "$work/app/SliceStack" --headless --frames 60 --data-dir "$work/data" >"$work/run.log" 2>&1 \
   || { cat "$work/run.log"; echo "self-contained: the published game did not run"; exit 1; }
 test -s "$work/data/prefs.json" || { echo "self-contained: the run saved no prefs"; exit 1; }
-# The packaging scripts install the entry, the icons and the game for a user, and take them away again.
-home="$work/user"
-mkdir -p "$home"
-HOME="$home" XDG_DATA_HOME="" sh packaging/install.sh "$work/app" >/dev/null
-for f in .local/share/applications/slicestack.desktop .local/share/icons/hicolor/48x48/apps/slicestack.png \
-         .local/share/icons/hicolor/scalable/apps/slicestack.svg .local/lib/slicestack/SliceStack; do
-  test -e "$home/$f" || { echo "self-contained: install.sh left out $f"; exit 1; }
-done
-grep -q "^Exec=\"$home/.local/lib/slicestack/SliceStack\"$" "$home/.local/share/applications/slicestack.desktop" \
-  || { echo "self-contained: the installed entry does not start the installed game"; exit 1; }
-HOME="$home" XDG_DATA_HOME="" sh packaging/uninstall.sh >/dev/null
-left=$(find "$home" \( -name 'slicestack*' -o -name SliceStack \) | head -n 1)
-[ -z "$left" ] || { echo "self-contained: uninstall.sh left $left"; exit 1; }
 echo "self-contained publish ok: $(du -sh "$work/app" | cut -f1), 60 headless frames without dotnet"
