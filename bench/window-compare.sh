@@ -5,7 +5,8 @@
 #   bench/window-compare.sh [ROUNDS] [GAME_DLL ...]
 #
 # GAME_DLL defaults to this tree's Release build; give a second one (an older commit's build) to compare
-# before and after. Each round runs: the bare loop; each game with autoplay and with --idle on a warm
+# before and after. A GAME that is not a .dll is run as it is: the native build of the release
+# (app/SliceStack of the unpacked tarball). Each round runs: the bare loop; each game with autoplay and with --idle on a warm
 # raster cache; and, in the first round only, each game's first minute on an empty cache. Prints the
 # median of each figure over the rounds.
 set -euo pipefail
@@ -18,6 +19,7 @@ bare="$root/bench/BareRaylib/bin/Release/net10.0/BareRaylib.dll"
 frames=${FRAMES:-600}
 work=$(mktemp -d); trap 'rm -rf "$work"' EXIT
 
+launch() { case $1 in *.dll) dotnet "$@" ;; *) "$@" ;; esac; }
 pick() { grep -E "^$1: " "$2" | head -1 | sed -E "s/^$1: ([0-9.]+).*/\1/"; }
 record() { # label file figure...
   local label=$1 file=$2; shift 2
@@ -25,18 +27,18 @@ record() { # label file figure...
 }
 for g in "${!games[@]}"; do # prime each game's warm cache
   mkdir -p "$work/cache$g"
-  XDG_CACHE_HOME="$work/cache$g" dotnet "${games[$g]}" --bench --frames 300 > /dev/null 2>&1
+  XDG_CACHE_HOME="$work/cache$g" launch "${games[$g]}" --bench --frames 300 > /dev/null 2>&1
 done
 for r in $(seq "$rounds"); do
   dotnet "$bare" "$frames" > "$work/out" 2>/dev/null; record bare "$work/out" first_frame_s cpu_ms_per_frame peak_working_set_mb
   for g in "${!games[@]}"; do
-    XDG_CACHE_HOME="$work/cache$g" dotnet "${games[$g]}" --bench --frames "$frames" > "$work/out" 2>/dev/null
+    XDG_CACHE_HOME="$work/cache$g" launch "${games[$g]}" --bench --frames "$frames" > "$work/out" 2>/dev/null
     record "game$g-play" "$work/out" first_frame_s ready_s cpu_ms_per_frame peak_working_set_mb
-    XDG_CACHE_HOME="$work/cache$g" dotnet "${games[$g]}" --bench --idle --frames "$frames" > "$work/out" 2>/dev/null
+    XDG_CACHE_HOME="$work/cache$g" launch "${games[$g]}" --bench --idle --frames "$frames" > "$work/out" 2>/dev/null
     record "game$g-idle" "$work/out" ready_s cpu_ms_per_frame peak_working_set_mb
     if [ "$r" = 1 ]; then
       mkdir -p "$work/cold$g"
-      XDG_CACHE_HOME="$work/cold$g" dotnet "${games[$g]}" --bench --frames 3600 > "$work/out" 2>/dev/null
+      XDG_CACHE_HOME="$work/cold$g" launch "${games[$g]}" --bench --frames 3600 > "$work/out" 2>/dev/null
       record "game$g-cold" "$work/out" ready_s worst_work_ms_from_start worst_scene_work_ms_from_start worst_seen_work_ms_from_start raster_waits sprites_late peak_working_set_mb
     fi
   done
