@@ -4,7 +4,8 @@
 #
 #   bench/headless-compare.sh [ROUNDS] [GAME_DLL ...]
 #
-# GAME_DLL defaults to this tree's Release build. Each round runs every build's `--headless --bench`
+# GAME_DLL defaults to this tree's Release build; a GAME that is not a .dll is run as it is (the
+# release's native build, app/SliceStack of the unpacked tarball). Each round runs every build's `--headless --bench`
 # for SHORT (20,000) and LONG (220,000) frames under /usr/bin/time: the difference of the two runs' CPU
 # (user + system) over the difference of their frames is the CPU a frame of play costs, with start-up
 # and the code's first compiling taken out. `fps` and `frame_us_p50` are the long run's own figures.
@@ -19,8 +20,10 @@ short=${SHORT:-20000}
 long=${LONG:-220000}
 work=$(mktemp -d); trap 'rm -rf "$work"' EXIT
 
-cpu_of() { # dll frames -> CPU seconds; the bench's report goes to $work/out
-  /usr/bin/time -f '%U %S' -o "$work/time" dotnet "$1" --headless --bench --frames "$2" > "$work/out"
+cpu_of() { # game frames -> CPU seconds; the bench's report goes to $work/out
+  local run=("$1")
+  [[ $1 == *.dll ]] && run=(dotnet "$1")
+  /usr/bin/time -f '%U %S' -o "$work/time" "${run[@]}" --headless --bench --frames "$2" > "$work/out"
   awk '{ print $1 + $2 }' "$work/time"
 }
 pick() { grep -E "^$1: " "$work/out" | sed -E "s/^$1: ([0-9.]+).*/\1/"; }

@@ -7,8 +7,8 @@
 # GAME_DLL defaults to this tree's Release build; give a second one (an older commit's build) to compare
 # before and after. A GAME that is not a .dll is run as it is: the native build of the release
 # (app/SliceStack of the unpacked tarball). Each round runs: the bare loop; each game with autoplay and with --idle on a warm
-# raster cache; and, in the first round only, each game's first minute on an empty cache. Prints the
-# median of each figure over the rounds.
+# raster cache; and, in the first round only (the first COLD_ROUNDS rounds when set), each game's
+# first minute on an empty cache. Prints the median of each figure over the rounds.
 set -euo pipefail
 root=$(cd "$(dirname "$0")/.." && pwd)
 rounds=${1:-3}; shift || true
@@ -17,6 +17,7 @@ games=("$@")
 bare="$root/bench/BareRaylib/bin/Release/net10.0/BareRaylib.dll"
 [ -f "$bare" ] || dotnet build -c Release -v q -nologo "$root/bench/BareRaylib" >/dev/null
 frames=${FRAMES:-600}
+cold_rounds=${COLD_ROUNDS:-1}
 work=$(mktemp -d); trap 'rm -rf "$work"' EXIT
 
 launch() { case $1 in *.dll) dotnet "$@" ;; *) "$@" ;; esac; }
@@ -36,8 +37,8 @@ for r in $(seq "$rounds"); do
     record "game$g-play" "$work/out" first_frame_s ready_s cpu_ms_per_frame peak_working_set_mb
     XDG_CACHE_HOME="$work/cache$g" launch "${games[$g]}" --bench --idle --frames "$frames" > "$work/out" 2>/dev/null
     record "game$g-idle" "$work/out" ready_s cpu_ms_per_frame peak_working_set_mb
-    if [ "$r" = 1 ]; then
-      mkdir -p "$work/cold$g"
+    if [ "$r" -le "$cold_rounds" ]; then
+      rm -rf "$work/cold$g"; mkdir -p "$work/cold$g"
       XDG_CACHE_HOME="$work/cold$g" launch "${games[$g]}" --bench --frames 3600 > "$work/out" 2>/dev/null
       record "game$g-cold" "$work/out" ready_s worst_work_ms_from_start worst_scene_work_ms_from_start worst_seen_work_ms_from_start raster_waits sprites_late peak_working_set_mb
     fi
