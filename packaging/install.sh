@@ -24,7 +24,7 @@ for arg in "$@"; do
   esac
 done
 
-fail() { echo "install.sh: $*" >&2; exit 1; }
+fail() { printf 'install.sh: %s\n' "$*" >&2; exit 1; }
 
 # Run with sudo, a per-user install would land in root's home and leave root-owned files behind.
 if [ "$(id -u)" = 0 ] && [ "$allow_root" = no ]; then
@@ -103,5 +103,5 @@ if command -v gtk-update-icon-cache >/dev/null 2>&1; then gtk-update-icon-cache 
 echo "Slice Stack installed: start it from the menu or with \`slicestack\`."
 case ":${PATH:-}:" in
   *":$bin:"*) ;;
-  *) echo "($bin is not on your PATH: add it, or start $lib/SliceStack.)" ;;
+  *) printf '(%s is not on your PATH: add it, or start %s.)\n' "$bin" "$lib/SliceStack" ;;
 esac

@@ -21,7 +21,7 @@ for arg in "$@"; do
   esac
 done
 
-fail() { echo "uninstall.sh: $*" >&2; exit 1; }
+fail() { printf 'uninstall.sh: %s\n' "$*" >&2; exit 1; }
 
 if [ "$(id -u)" = 0 ] && [ "$allow_root" = no ]; then
   fail "this removes one user's install from their home folder; run it as that user, without sudo (or add --allow-root for root's own home)"
@@ -33,7 +33,7 @@ esac
 lib=$HOME/.local/lib/slicestack
 manifest=$lib/.installed-files
 if [ ! -f "$manifest" ]; then
-  [ "$quiet" = yes ] || echo "Slice Stack is not installed in $lib: nothing to remove."
+  [ "$quiet" = yes ] || printf 'Slice Stack is not installed in %s: nothing to remove.\n' "$lib"
   exit 0
 fi
 
@@ -55,4 +55,4 @@ case $data in
 esac
 if command -v update-desktop-database >/dev/null 2>&1; then update-desktop-database -q "$data/applications" || true; fi
 if command -v gtk-update-icon-cache >/dev/null 2>&1; then gtk-update-icon-cache -q -t "$data/icons/hicolor" || true; fi
-[ "$quiet" = yes ] || echo "Slice Stack removed (the saved game in $data/slicestack is kept)."
+[ "$quiet" = yes ] || printf 'Slice Stack removed (the saved game in %s is kept).\n' "$data/slicestack"

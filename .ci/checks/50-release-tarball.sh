@@ -86,6 +86,15 @@ if [ "$(id -u)" = 0 ]; then
 else
   as_root=()
 fi
+# A folder of the same name that the installer did not make is left as it is.
+other=$work/other
+mkdir -p "$other/.local/lib/slicestack"
+echo mine > "$other/.local/lib/slicestack/notes"
+if HOME="$other" sh "$rel/install.sh" "${as_root[@]}" >/dev/null 2>&1; then fail "install.sh replaced a folder it did not make"; fi
+[ "$(cat "$other/.local/lib/slicestack/notes")" = mine ] || fail "install.sh touched a folder it did not make"
+HOME="$other" sh "$rel/uninstall.sh" "${as_root[@]}" >/dev/null
+[ -f "$other/.local/lib/slicestack/notes" ] || fail "uninstall.sh removed a folder it did not make"
+
 HOME="$home" XDG_DATA_HOME="" sh "$rel/install.sh" "${as_root[@]}" >/dev/null
 for f in .local/bin/slicestack .local/lib/slicestack/SliceStack .local/lib/slicestack/uninstall.sh \
          .local/share/applications/org.slicestack.SliceStack.desktop .local/share/metainfo/org.slicestack.SliceStack.metainfo.xml \
