@@ -87,10 +87,10 @@ awk -v version="$version" -v date="$date" '
   inopts && /^  -/ {
     line = substr($0, 3)
     split(line, parts, /  +/)
-    spec = parts[1]; text = substr(line, length(spec) + 1); sub(/^ +/, "", text)
+    optspec = parts[1]; text = substr(line, length(optspec) + 1); sub(/^ +/, "", text)
     value = ""
-    if (match(spec, / <[^>]+>$/)) { value = substr(spec, RSTART + 2, RLENGTH - 3); spec = substr(spec, 1, RSTART - 1) }
-    n = split(spec, names, /, /); out = ""
+    if (match(optspec, / <[^>]+>$/)) { value = substr(optspec, RSTART + 2, RLENGTH - 3); optspec = substr(optspec, 1, RSTART - 1) }
+    n = split(optspec, names, /, /); out = ""
     for (i = 1; i <= n; i++) out = out (i > 1 ? ", " : "") "\\fB" roff(names[i]) "\\fR"
     print ".TP"
     print out (value != "" ? " \\fI" value "\\fR" : "")
