@@ -62,6 +62,7 @@ public static class WindowRunner
         using var folder = DataFolder.Open(options.DataDirectory);
         using var signals = new QuitSignals();
         var log = new DesktopLog();
+        if (PlatformTricks.Apply() is { } tricks) log.Info(tricks);
         // The bench measures a window of the default size in a fresh folder; a player's window comes back as it was left.
         var settings = options.Bench ? null : new WindowSettingsFile(options.DataDirectory, log);
         var saved = settings?.Load() ?? WindowPlacement.Default;
@@ -84,7 +85,7 @@ public static class WindowRunner
             starting = StartScene(options, folder, log, platform, stepInput, input.View);
             // The code the first frames run is compiled on workers while the window opens (each assembly
             // on its own), so the scene's first frame does not stop to compile it.
-            _ = JitWarmUp.Start(typeof(Game.GameSetup).Assembly, typeof(World).Assembly, typeof(DesktopWindow).Assembly);
+            if (PlatformTricks.IsOn(PlatformTricks.JitWarmUp)) _ = JitWarmUp.Start(typeof(Game.GameSetup).Assembly, typeof(World).Assembly, typeof(DesktopWindow).Assembly);
             window = DesktopWindow.Open(options.AssetsDirectory, log, placement, splash, frameRate);
         }
         catch (Exception ex) when (ex is InvalidOperationException or DllNotFoundException)

@@ -2,6 +2,7 @@ using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Text;
 using Raylib_cs;
+using SliceStack.Desktop.Platform;
 
 namespace SliceStack.Desktop.Input;
 
@@ -25,6 +26,7 @@ public static unsafe class GlfwButtonHook
         why = "";
         if (s_latch is not null) { s_latch = latch; return true; }
         if (!OperatingSystem.IsLinux()) { why = "not on Linux"; return false; }
+        if (!PlatformTricks.IsOn(PlatformTricks.ButtonHook)) { why = $"left off by {PlatformTricks.Variable}"; return false; }
         try
         {
             var raylib = NativeLibrary.Load("raylib", typeof(Raylib).Assembly, null);

@@ -10,7 +10,7 @@ namespace SliceStack.Desktop.Rendering;
 /// </summary>
 public sealed unsafe class RasterImage : IDisposable
 {
-    private byte* _data;
+    private PageBlock _block;
     private readonly int _bytes;
     private int _holders = 1;
 
@@ -21,7 +21,7 @@ public sealed unsafe class RasterImage : IDisposable
         Width = width;
         Height = height;
         _bytes = roomForLevels ? MipChain.ByteCount(width, height, 4) : width * height * 4;
-        _data = (byte*)PageMemory.Allocate((nuint)_bytes);
+        _block = PageMemory.Allocate((nuint)_bytes);
     }
 
     ~RasterImage() => Free();
@@ -148,12 +148,12 @@ public sealed unsafe class RasterImage : IDisposable
         GC.SuppressFinalize(this);
     }
 
-    private byte* Data => _data is not null ? _data : throw new ObjectDisposedException(nameof(RasterImage));
+    private byte* Data => _block.Pointer is not null ? (byte*)_block.Pointer : throw new ObjectDisposedException(nameof(RasterImage));
 
     private void Free()
     {
-        if (_data is null) return;
-        PageMemory.Free(_data, (nuint)_bytes);
-        _data = null;
+        if (_block.Pointer is null) return;
+        PageMemory.Free(_block);
+        _block = default;
     }
 }

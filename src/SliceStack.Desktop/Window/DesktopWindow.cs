@@ -46,9 +46,6 @@ public sealed class DesktopWindow : IDisposable
     /// </summary>
     private const double BeforeLogoWarmUpBudgetMs = 500.0;
 
-    /// <summary>Set to 1, every frame is drawn whole (to compare pictures with and without the kept one).</summary>
-    public const string FullRedrawVariable = "SLICE_STACK_FULL_REDRAW";
-
     /// <summary>How long the splash waits for the scene's first picture to be whole (a cold raster cache).</summary>
     private const double MaxWholePictureWaitSeconds = 1.5;
 
@@ -84,8 +81,8 @@ public sealed class DesktopWindow : IDisposable
         Splash = splash ?? new SplashScreen(Raylib.GetTime);
         if (Sprites.Exists(SplashScreen.LogoKey)) _logo = new Sprite(SplashScreen.LogoKey, 1f, 1f);
         View = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        if (Environment.GetEnvironmentVariable(FullRedrawVariable) == "1") log.Info("Every frame is drawn whole.");
-        else _canvas = new ViewCanvas();
+        if (PlatformTricks.IsOn(PlatformTricks.KeptPicture)) _canvas = new ViewCanvas();
+        else log.Info("Every frame is drawn whole.");
         if (Environment.GetEnvironmentVariable(RedrawCheck.Variable) is { Length: > 0 } checkDir) _check = new RedrawCheck(checkDir, log);
     }
 
@@ -157,7 +154,7 @@ public sealed class DesktopWindow : IDisposable
             _toCache = toCache,
         };
         window._frameRate.Apply();
-        window._warmUp = new ShaderWarmUp(window.Fonts.Shader, kept: window._canvas is not null);
+        if (PlatformTricks.IsOn(PlatformTricks.ShaderWarmUp)) window._warmUp = new ShaderWarmUp(window.Fonts.Shader, kept: window._canvas is not null);
         window.Place(wanted);
         return window;
     }

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using SliceStack.Desktop.Platform;
 
 namespace SliceStack.Desktop.Window;
 
@@ -22,7 +23,7 @@ internal static partial class DisplayProbe
     /// </summary>
     public static void StartEarly()
     {
-        if (!OperatingSystem.IsLinux() || s_early is not null) return;
+        if (!OperatingSystem.IsLinux() || s_early is not null || !PlatformTricks.IsOn(PlatformTricks.DisplayProbe)) return;
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display)) return;
         s_early = Task.Run(() => OpenAndLoadDriver(display));

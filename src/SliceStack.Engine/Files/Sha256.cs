@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Security.Cryptography;
 
 namespace SliceStack.Engine.Files;
 
@@ -31,6 +32,10 @@ public sealed class Sha256 : IDisposable
     // The first 32 bits of the fractional parts of the square roots of the first 8 primes.
     private static readonly uint[] Start = [0x6a09e667, 0xbb67ae85, 0x3c6ef372, 0xa54ff53a, 0x510e527f, 0x9b05688c, 0x1f83d9ab, 0x5be0cd19];
 
+    /// <summary>Hashes made from now on go through the platform's SHA-256, to measure what this one saves.</summary>
+    public static bool UsePlatformHash { get; set; }
+
+    private readonly IncrementalHash? _platform = UsePlatformHash ? IncrementalHash.CreateHash(HashAlgorithmName.SHA256) : null;
     private readonly uint[] _state = new uint[8];
     private readonly uint[] _schedule = new uint[64];
     private readonly byte[] _block = new byte[BlockLength];
@@ -55,6 +60,11 @@ public sealed class Sha256 : IDisposable
 
     public void AppendData(ReadOnlySpan<byte> data)
     {
+        if (_platform is not null)
+        {
+            _platform.AppendData(data);
+            return;
+        }
         _total += data.Length;
         if (_filled > 0)
         {
@@ -79,6 +89,11 @@ public sealed class Sha256 : IDisposable
     public void GetHashAndReset(Span<byte> hash)
     {
         if (hash.Length < Length) throw new ArgumentException($"The hash needs {Length} bytes.", nameof(hash));
+        if (_platform is not null)
+        {
+            _platform.GetHashAndReset(hash);
+            return;
+        }
         var bits = _total * 8;
         // Padding: a one bit, zeros, then the message length in bits, big-endian, ending a block.
         Span<byte> tail = stackalloc byte[BlockLength * 2];
@@ -135,5 +150,5 @@ public sealed class Sha256 : IDisposable
         _state[4] += e; _state[5] += f; _state[6] += g; _state[7] += h;
     }
 
-    public void Dispose() { }
+    public void Dispose() => _platform?.Dispose();
 }
