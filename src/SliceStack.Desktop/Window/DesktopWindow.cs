@@ -2,49 +2,28 @@ using System.Numerics;
 using Raylib_cs;
 using SliceStack.Desktop.Platform;
 using SliceStack.Desktop.Rendering;
-using SliceStack.Engine.Files;
 using SliceStack.Engine.Rendering;
 using Color = SliceStack.Engine.Mathematics.Color;
 
 namespace SliceStack.Desktop.Window;
 
 /// <summary>
-/// The game's window: resizable, the picture letterboxed to 9:16 with dark bars, the splash over the
-/// start until the scene is ready, and a screenshot of the view on request. Escape belongs to the game (its
-/// back key), so it never closes the window.
+/// The game's window and its frames: resizable, the picture letterboxed to 9:16 with dark bars, the splash
+/// over the start until the scene is ready. Escape belongs to the game (its back key), so it never closes
+/// the window. Its parts each have a file: the placement (<see cref="WindowPlacer"/>), the icon
+/// (<see cref="WindowIcon"/>), the sprites a start loads ahead (<see cref="StartSprites"/>), the drawing
+/// states' warm-up (<see cref="SplashWarmUp"/>), the kept picture (<see cref="KeptPicture"/>) and the
+/// screenshot of a start (<see cref="ViewScreenshot"/>).
 /// </summary>
 public sealed class DesktopWindow : IDisposable
 {
     public const string Title = "Slice Stack";
-
-    /// <summary>Under assets/resources: what a new player's first minutes show, one "size key" a line.</summary>
-    public const string FirstSessionFile = "first-session-sprites.txt";
-
-    /// <summary>The shipped list of what a new player's main menu shows, made from the first frame on.</summary>
-    public const string FirstScreenFile = "first-screen-sprites.txt";
 
     public static readonly Color Bars = new(0.035f, 0.035f, 0.05f);
 
     /// <summary>Uploads a frame may spend on rasters that arrived: generous behind the splash, small in play.</summary>
     private const double SplashUploadBudgetMs = 12.0;
     private const double PlayUploadBudgetMs = 2.0;
-
-    /// <summary>What a frame of the logo's fade-in may spend on the drawing states' warm-up.</summary>
-    private const double FadingWarmUpBudgetMs = 6.0;
-
-    /// <summary>
-    /// What any other splash frame may spend on it (at least one step), so the window keeps answering
-    /// while the driver compiles and no frame holds more than one compile: a few read-backs go together,
-    /// but a state the driver lost from its cache (20-40 ms to compile again) gets a frame nearly to itself.
-    /// </summary>
-    private const double SplashFrameWarmUpBudgetMs = 4.0;
-
-    /// <summary>
-    /// How much of the warm-up the logo waits for: everything read back, plus the one or two states a
-    /// later start finds missing from the driver's cache (it loses a few between runs), but on a first run
-    /// only a couple of compiles before the logo shows.
-    /// </summary>
-    private const double BeforeLogoWarmUpBudgetMs = 500.0;
 
     /// <summary>How long the splash waits for the scene's first picture to be whole (a cold raster cache).</summary>
     private const double MaxWholePictureWaitSeconds = 1.5;
@@ -55,22 +34,24 @@ public sealed class DesktopWindow : IDisposable
     private readonly Sprite? _logo;
     private bool _disposed;
     private double _sceneSince = double.NaN;
-    private List<(string Key, int Bucket)>? _firstSession;
-    private List<(string Key, int Bucket)>? _toCache;
-    private Task<byte[]?[]?>? _icon;
-    private ViewCanvas? _canvas;
     private readonly NormalBatch _batch;
+    private readonly KeptPicture _kept;
     private readonly RedrawCheck? _check;
     private readonly FrameRateCap _frameRate;
-    private ShaderWarmUp? _warmUp;
+    private readonly WindowPlacer _placer = new();
+    private readonly ViewScreenshot _screenshot;
     private readonly WhiteTexture _white;
+    private readonly StartSprites _startSprites;
+    private readonly WindowIcon _icon;
+    private readonly SplashWarmUp _warmUp;
 
-    private DesktopWindow(string assetsDirectory, string cacheRoot, SpriteTextures sprites, DesktopLog log, Task<FontBake> font,
-        SplashScreen? splash, FrameRateCap frameRate)
+    private DesktopWindow(string assetsDirectory, string cacheRoot, RasterCache spriteCache, SpriteTextures sprites, StartSprites startSprites,
+        DesktopLog log, Task<FontBake> font, SplashScreen? splash, FrameRateCap frameRate)
     {
+        _startSprites = startSprites;
         _frameRate = frameRate;
         _log = log;
-        _spriteCache = SpriteCacheOf(cacheRoot);
+        _spriteCache = spriteCache.Directory;
         // Not only a field: making the batch makes it rlgl's active one, so every draw from here on
         // (the splash's first frame included) goes through the batch whose vertices carry normals.
         _batch = new NormalBatch();
@@ -81,9 +62,13 @@ public sealed class DesktopWindow : IDisposable
         Splash = splash ?? new SplashScreen(Raylib.GetTime);
         if (Sprites.Exists(SplashScreen.LogoKey)) _logo = new Sprite(SplashScreen.LogoKey, 1f, 1f);
         View = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        if (PlatformTricks.IsOn(PlatformTricks.KeptPicture)) _canvas = new ViewCanvas();
-        else log.Info("Every frame is drawn whole.");
+        _kept = new KeptPicture(log);
+        _screenshot = new ViewScreenshot(log);
         if (Environment.GetEnvironmentVariable(RedrawCheck.Variable) is { Length: > 0 } checkDir) _check = new RedrawCheck(checkDir, log);
+        _icon = WindowIcon.Start(assetsDirectory, spriteCache, log);
+        _frameRate.Apply();
+        var shaders = PlatformTricks.IsOn(PlatformTricks.ShaderWarmUp) ? new ShaderWarmUp(Fonts.Shader, kept: _kept.Canvas is not null) : null;
+        _warmUp = new SplashWarmUp(shaders, Splash, log);
     }
 
     public SpriteTextures Sprites { get; }
@@ -136,7 +121,7 @@ public sealed class DesktopWindow : IDisposable
         // On a worker, as reading each listed sprite's SVG (its cache name) takes tens of milliseconds; the
         // sprites are not touched here again until the window is open.
         var viewHeight = Letterbox.Fit(Math.Max(wanted.Width, WindowPlacement.MinWidth), Math.Max(wanted.Height, WindowPlacement.MinHeight)).Height;
-        var preloading = Task.Run(() => PreloadShownSprites(sprites, assetsDirectory, spriteCache.Directory, viewHeight));
+        var preloading = Task.Run(() => StartSprites.Start(sprites, assetsDirectory, spriteCache.Directory, viewHeight));
         // Raylib's own warnings (font glyph sizes, ALSA probing) are noise here; failures are checked and logged.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
@@ -146,33 +131,22 @@ public sealed class DesktopWindow : IDisposable
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         ScreenshotKey.Install(log);
-        var (firstSession, toCache) = preloading.GetAwaiter().GetResult();
-        var window = new DesktopWindow(assetsDirectory, cacheRoot, sprites, log, font, splash, frameRate ?? new FrameRateCap())
-        {
-            _icon = RasteriseIcon(assetsDirectory, spriteCache, log),
-            _firstSession = firstSession,
-            _toCache = toCache,
-        };
-        window._frameRate.Apply();
-        if (PlatformTricks.IsOn(PlatformTricks.ShaderWarmUp)) window._warmUp = new ShaderWarmUp(window.Fonts.Shader, kept: window._canvas is not null);
-        window.Place(wanted);
+        var window = new DesktopWindow(assetsDirectory, cacheRoot, spriteCache, sprites, preloading.GetAwaiter().GetResult(), log, font, splash, frameRate ?? new FrameRateCap());
+        if (window._placer.Place(wanted)) window.ToggleFullscreen();
+        window.UpdateView();
         return window;
     }
 
     /// <summary>Whether the window covers its screen (borderless, the picture letterboxed as in a window).</summary>
-    public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+    public bool IsFullscreen => WindowPlacer.IsFullscreen;
 
     /// <summary>What a start would restore: the window's own size and place (kept while fullscreen) and the mode.</summary>
-    public WindowPlacement Placement => new(_windowedWidth, _windowedHeight, _windowedX, _windowedY, IsFullscreen);
-
-    // Plain fields, not a placement record: they are refreshed every frame the window is a window.
-    private int _windowedWidth = WindowPlacement.DefaultWidth, _windowedHeight = WindowPlacement.DefaultHeight;
-    private int? _windowedX, _windowedY;
+    public WindowPlacement Placement => _placer.Placement;
 
     /// <summary>Fullscreen to window and back (F11, Alt+Enter); the window comes back where it was.</summary>
     public void ToggleFullscreen()
     {
-        if (!IsFullscreen) RememberWindowed();
+        if (!IsFullscreen) _placer.Remember();
         Raylib.ToggleBorderlessWindowed();
         _log.Info(IsFullscreen ? "Fullscreen." : "Windowed.");
     }
@@ -183,198 +157,19 @@ public sealed class DesktopWindow : IDisposable
         if (fullscreen != IsFullscreen) ToggleFullscreen();
     }
 
-    private void Place(WindowPlacement wanted)
-    {
-        var fitted = wanted.FitTo(ScreenFor(wanted));
-        if (fitted.Width != Raylib.GetScreenWidth() || fitted.Height != Raylib.GetScreenHeight())
-            Raylib.SetWindowSize(fitted.Width, fitted.Height);
-        if (fitted.X is { } x && fitted.Y is { } y)
-        {
-            Raylib.SetWindowPosition(x, y);
-        }
-        else
-        {
-            var screen = ScreenFor(fitted with { X = null, Y = null });
-            Raylib.SetWindowPosition(screen.X + (screen.Width - fitted.Width) / 2, screen.Y + (screen.Height - fitted.Height) / 2);
-        }
-        RememberWindowed();
-        if (fitted.Fullscreen) ToggleFullscreen();
-        UpdateView();
-    }
-
-    /// <summary>The monitor that holds most of a saved window, else the one the window opened on.</summary>
-    private static ScreenArea ScreenFor(WindowPlacement p)
-    {
-        var count = Raylib.GetMonitorCount();
-        if (p.X is { } x && p.Y is { } y)
-        {
-            for (var m = 0; m < count; m++)
-            {
-                var area = Monitor(m);
-                if (area.HoldsMostOf(x, y, p.Width, p.Height)) return area;
-            }
-        }
-
-        return Monitor(count > 0 ? Raylib.GetCurrentMonitor() : -1);
-    }
-
-    private static ScreenArea Monitor(int m)
-    {
-        if (m < 0) return new ScreenArea(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        var pos = Raylib.GetMonitorPosition(m);
-        return new ScreenArea((int)pos.X, (int)pos.Y, Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m));
-    }
-
-    private void RememberWindowed()
-    {
-        var pos = Raylib.GetWindowPosition();
-        _windowedWidth = Raylib.GetScreenWidth();
-        _windowedHeight = Raylib.GetScreenHeight();
-        _windowedX = (int)pos.X;
-        _windowedY = (int)pos.Y;
-    }
-
     private static string SpriteCacheOf(string cacheRoot) => Path.Combine(cacheRoot, "sprites");
-
-    /// <summary>
-    /// The icon in a few sizes, drawn from its SVG on a worker: the vector code's first use costs about
-    /// a second, which the first frame must not wait for. Null entries are sizes that could not be drawn.
-    /// </summary>
-    private static Task<byte[]?[]?> RasteriseIcon(string assetsDirectory, RasterCache cache, DesktopLog log) => Task.Run(() =>
-    {
-        byte[] svg;
-        try { svg = RegularFile.ReadAllBytes(IconArt.SvgPath(assetsDirectory)); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"No window icon: {ex.Message}");
-            return null;
-        }
-        var sizes = IconArt.WindowSizes;
-        var pixels = new byte[]?[sizes.Length];
-        for (var i = 0; i < sizes.Length; i++) pixels[i] = IconArt.Pixels(svg, sizes[i], cache);
-        return pixels;
-    });
-
-    /// <summary>Hands the icon to the window once it is drawn (on this thread: the window system wants it here).</summary>
-    private void ApplyIconWhenReady()
-    {
-        if (_icon is not { IsCompleted: true } task) return;
-        _icon = null;
-        byte[]?[]? pixels = null;
-        try { pixels = task.GetAwaiter().GetResult(); }
-        catch (Exception ex) { _log.Warning($"No window icon: {ex.Message}"); }
-        if (pixels is null) return;
-        SetIcon(pixels, _log);
-    }
-
-    /// <summary>A game without its icon still runs (with the system's icon).</summary>
-    private static unsafe void SetIcon(byte[]?[] drawn, DesktopLog log)
-    {
-        var sizes = IconArt.WindowSizes;
-        var handles = new System.Runtime.InteropServices.GCHandle[sizes.Length];
-        var images = stackalloc Image[sizes.Length];
-        var count = 0;
-        try
-        {
-            for (var i = 0; i < sizes.Length; i++)
-            {
-                var p = drawn[i];
-                if (p is null) continue;
-                handles[count] = System.Runtime.InteropServices.GCHandle.Alloc(p, System.Runtime.InteropServices.GCHandleType.Pinned);
-                images[count] = new Image
-                {
-                    Data = (void*)handles[count].AddrOfPinnedObject(),
-                    Width = sizes[i],
-                    Height = sizes[i],
-                    Mipmaps = 1,
-                    Format = PixelFormat.UncompressedR8G8B8A8,
-                };
-                count++;
-            }
-            if (count == 0) { log.Warning("No window icon: its art could not be read."); return; }
-            // The window system copies the pixels, so they may go once this returns.
-            Raylib.SetWindowIcons(images, count);
-        }
-        finally
-        {
-            for (var i = 0; i < count; i++) handles[i].Free();
-        }
-    }
-
-    /// <summary>
-    /// Starts loading what the last run at this view size showed (see <see cref="ShownSprites"/>). A new
-    /// player has no such list: the menu's own sprites start at once, so they are made while the scene
-    /// is still being built; the rest of the one shipped with the game is returned to preload, for
-    /// <see cref="PreloadFirstSession"/> to queue behind them so they never hold the splash. A player
-    /// with a list of their own may not have played yet (a first visit that stayed on the menu): what
-    /// the shipped list has beyond theirs is returned to be put in the disk cache once the menu is up.
-    /// </summary>
-    private static (List<(string Key, int Bucket)>? Preload, List<(string Key, int Bucket)>? Cache) PreloadShownSprites(
-        SpriteTextures sprites, string assetsDirectory, string spriteCache, int viewHeight)
-    {
-        var shown = ShownSprites.Read(ShownSprites.PathFor(spriteCache, viewHeight));
-        var firstSession = ShownSprites.ReadFirstSession(Path.Combine(assetsDirectory, "resources", FirstSessionFile), viewHeight);
-        if (shown.Count > 0)
-        {
-            sprites.Preload(LogoFirst(shown));
-            var known = new HashSet<string>(shown.Select(static e => e.Key), StringComparer.Ordinal);
-            return (null, firstSession.FindAll(e => !known.Contains(e.Key)));
-        }
-        sprites.Preload(LogoFirst(ShownSprites.ReadFirstSession(Path.Combine(assetsDirectory, "resources", FirstScreenFile), viewHeight)));
-        return (firstSession, null);
-    }
-
-    /// <summary>The splash's logo ahead of the rest: on a cold cache it is the first thing worth showing.</summary>
-    private static List<(string Key, int Bucket)> LogoFirst(List<(string Key, int Bucket)> list)
-    {
-        var at = list.FindIndex(static e => e.Key == SplashScreen.LogoKey);
-        if (at > 0)
-        {
-            var logo = list[at];
-            list.RemoveAt(at);
-            list.Insert(0, logo);
-        }
-        return list;
-    }
 
     /// <summary>
     /// A new player's first minute beyond the menu, rasterised while the drawing states warm up (the main
     /// thread is busy then, the workers are not), so that play never waits for a sprite.
     /// </summary>
-    public void PreloadFirstSession()
-    {
-        if (_firstSession is null) return;
-        Sprites.Preload(_firstSession);
-        _firstSession = null;
-    }
+    public void PreloadFirstSession() => _startSprites.PreloadFirstSession();
 
     /// <summary>Whether the drawing states have all been met (see <see cref="ShaderWarmUp"/>); the scene is drawn after.</summary>
-    public bool IsWarmedUp => _warmUp is null || _warmUp.IsDone;
+    public bool IsWarmedUp => _warmUp.IsDone;
 
     /// <summary>Time the drawing states' warm-up took, over the frames it ran in.</summary>
-    public TimeSpan WarmUpSpent => _warmUp?.Spent ?? TimeSpan.Zero;
-
-    /// <summary>
-    /// The logo is held back while the warm-up goes on, up to <see cref="BeforeLogoWarmUpBudgetMs"/>: a later
-    /// start is done before the logo fades in, while a first run shows its logo after a couple of compiles.
-    /// </summary>
-    private bool IsLogoHeld => !Splash.LogoHasShown && _warmUp is { IsDone: false } warmUp
-        && warmUp.Spent.TotalMilliseconds < BeforeLogoWarmUpBudgetMs;
-
-    /// <summary>
-    /// Behind the splash, before its picture, about a frame's worth of steps a frame: the backdrop and a
-    /// whole logo stand still, so those frames may each hold one compile. While the logo fades in, only
-    /// steps the driver reads back (a few milliseconds) go, and once it compiles, the rest wait for the
-    /// logo to be whole.
-    /// </summary>
-    private void StepWarmUp(Letterbox view)
-    {
-        if (_warmUp is not { IsDone: false } warmUp) return;
-        var fading = Splash.LogoHasShown && Splash.LogoElapsed < SplashScreen.FadeInSeconds;
-        if (fading && warmUp.IsCompiling) return;
-        warmUp.Run(view, _canvas, fading ? FadingWarmUpBudgetMs : SplashFrameWarmUpBudgetMs);
-        if (warmUp.IsDone) _log.Info($"Drawing states warmed up in {warmUp.Spent.TotalMilliseconds:F0} ms.");
-    }
+    public TimeSpan WarmUpSpent => _warmUp.Spent;
 
     /// <summary>
     /// The window's first picture: the splash's backdrop, cleared without drawing, so it needs nothing
@@ -394,7 +189,7 @@ public sealed class DesktopWindow : IDisposable
         var view = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var changed = view.Width != View.Width || view.Height != View.Height;
         View = view;
-        if (!IsFullscreen && !Raylib.IsWindowMinimized()) RememberWindowed();
+        if (!IsFullscreen && !Raylib.IsWindowMinimized()) _placer.Remember();
         return changed;
     }
 
@@ -405,13 +200,8 @@ public sealed class DesktopWindow : IDisposable
     public void Draw(DrawList? scene, string? screenshotPath = null)
     {
         Sprites.Pump(Splash.IsFinished ? PlayUploadBudgetMs : SplashUploadBudgetMs);
-        if (_toCache is not null && Splash.IsFinished)
-        {
-            // The menu is up: what a first game shows goes into the disk cache, in the background.
-            _ = Sprites.FillCache(_toCache);
-            _toCache = null;
-        }
-        ApplyIconWhenReady();
+        _startSprites.CacheOnceMenuIsUp(Splash.IsFinished);
+        _icon.ApplyWhenReady();
         _frameRate.Apply();
         var view = View;
         Raylib.BeginDrawing();
@@ -419,12 +209,12 @@ public sealed class DesktopWindow : IDisposable
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
 
         Splash.Begin();
-        StepWarmUp(view);
+        _warmUp.Step(view, _kept.Canvas);
         var splashing = !Splash.IsFinished;
         // Behind an opaque backdrop the scene is drawn only to start rasterising what it shows; once the
         // backdrop fades, every sprite must be there, so drawing waits for the rest.
         var damage = scene is null ? PixelRect.Empty : Renderer.Prepare(scene, view, mayWait: Splash.IsLeaving || !splashing);
-        if (scene is null && IsLogoHeld)
+        if (scene is null && _warmUp.IsLogoHeld)
         {
             // Only the backdrop to show: cleared, as the first frame was, so that nothing is drawn that
             // the driver must compile and the frame holds no more than its warm-up step.
@@ -447,41 +237,25 @@ public sealed class DesktopWindow : IDisposable
         }
 
         Raylib.EndBlendMode();
-        if (screenshotPath is not null) SaveView(screenshotPath, view);
+        if (screenshotPath is not null) _screenshot.Save(screenshotPath, view);
         Rlgl.DrawRenderBatchActive();
         LastWorkEnd = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
     }
 
-    /// <summary>
-    /// Draws the frame into the kept picture and copies that to the window: only what changed, or the
-    /// whole view when the picture is not the last frame's. Every frame goes this way, as the copy is a
-    /// plain copy of rows, and a picture drawn straight to the window would round some edges a row apart
-    /// (the two targets count rows from opposite ends). While the splash shows, the view is drawn whole
-    /// with the splash over it, and that picture is not kept. False when there is no canvas.
-    /// </summary>
+    /// <summary>The frame drawn through the kept picture (see <see cref="KeptPicture"/>); false when there is none.</summary>
     private bool DrawKept(DrawList? scene, Letterbox view, PixelRect damage, bool splashing)
     {
-        if (_canvas is null) return false;
-        var whole = new PixelRect(0, 0, view.Width, view.Height);
-        if (splashing || !_canvas.Holds(view.Width, view.Height)) damage = whole;
-        if (!damage.IsEmpty)
+        if (!_kept.Begin(view, damage, splashing, out var redraw)) return false;
+        if (!redraw.IsEmpty)
         {
-            if (!_canvas.Begin(view.Width, view.Height, damage))
-            {
-                _log.Warning("The view's picture cannot be kept between frames; every frame is drawn whole.");
-                _canvas.Dispose();
-                _canvas = null;
-                return false;
-            }
             var inCanvas = view with { X = 0, Y = 0 };
-            if (scene is not null) Renderer.DrawPrepared(inCanvas, damage);
+            if (scene is not null) Renderer.DrawPrepared(inCanvas, redraw);
             if (splashing) DrawSplash(scene, inCanvas);
-            _canvas.End();
+            _kept.EndRedraw(redraw);
         }
         FillBars(view);
-        _canvas.CopyTo(view.X, view.Y);
-        if (splashing) _canvas.Forget(); // it holds the splash, not the scene
+        _kept.Show(view, splashing);
         return true;
     }
 
@@ -506,7 +280,7 @@ public sealed class DesktopWindow : IDisposable
         // arrive a few frames late while the first frame goes out at once.
         var logo = _logo;
         var aspect = 0f;
-        if (IsLogoHeld)
+        if (_warmUp.IsLogoHeld)
         {
             aspect = -1f; // the backdrop alone, while the driver compiles
         }
@@ -558,31 +332,9 @@ public sealed class DesktopWindow : IDisposable
     }
 
     /// <summary>Whether a screenshot was asked of <see cref="Draw"/>, and why writing it failed if it did.</summary>
-    public bool ScreenshotTaken { get; private set; }
+    public bool ScreenshotTaken => _screenshot.Taken;
 
-    public string? ScreenshotError { get; private set; }
-
-    private void SaveView(string path, Letterbox view)
-    {
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        Raylib.ImageCrop(ref image, new Rectangle(view.X, view.Y, view.Width, view.Height));
-        var full = Path.GetFullPath(path);
-        try
-        {
-            var dir = Path.GetDirectoryName(full);
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            ScreenshotError = ScreenshotKey.Export(image, full) ? null : $"The screenshot could not be written to {full}.";
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            ScreenshotError = $"The screenshot could not be written to {full}: {ex.Message}";
-        }
-        ScreenshotTaken = true;
-        if (ScreenshotError is null) _log.Info($"Screenshot saved to {full}.");
-        else _log.Warning(ScreenshotError);
-        Raylib.UnloadImage(image);
-    }
+    public string? ScreenshotError => _screenshot.Error;
 
     private static Raylib_cs.Color ToRaylib(Color c) =>
         new((byte)(c.R * 255f + 0.5f), (byte)(c.G * 255f + 0.5f), (byte)(c.B * 255f + 0.5f), (byte)(c.A * 255f + 0.5f));
@@ -592,10 +344,9 @@ public sealed class DesktopWindow : IDisposable
         if (_disposed) return;
         _disposed = true;
         Sprites.WaitAll();
-        var shownPath = ShownSprites.PathFor(_spriteCache, View.Height);
-        ShownSprites.Write(shownPath, ShownSprites.Merge(Sprites.Shown(), ShownSprites.Read(shownPath)));
-        _warmUp?.Dispose();
-        _canvas?.Dispose();
+        _startSprites.KeepShown(_spriteCache, View.Height);
+        _warmUp.Dispose();
+        _kept.Dispose();
         if (_check is not null)
         {
             Console.WriteLine(_check.Summary());
