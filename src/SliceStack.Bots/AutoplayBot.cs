@@ -31,6 +31,7 @@ public sealed class AutoplayBot : IInputSource
     private readonly List<(KnifeScript Item, long Joined)> _knives = new();
     private readonly List<(CandyScript Item, long Joined)> _candies = new();
     private readonly List<TargetEntry> _allTargets = new();
+    private SceneChanges? _changes;
     private int _scannedVersion = -1;
     private int _lateComponentsVersion = -1;
     private long _lastJoined = -1;
@@ -141,8 +142,14 @@ public sealed class AutoplayBot : IInputSource
     /// </summary>
     private void Scan(World world)
     {
+        if (_changes?.World != world)
+        {
+            _scannedVersion = -1;
+            _lateComponentsVersion = -1;
+        }
+        _changes = SceneChanges.Of(world, _changes);
         // Destroyed objects are skipped below, so only objects and components that arrived call for a new look.
-        if (world.AdditionsVersion != _scannedVersion) Catalogue(world);
+        if (_changes.Additions != _scannedVersion) Catalogue(world, _changes);
         // Only a button with a control is ever pressed, and a move that carries a control changes the
         // interaction version; items and knives change parents all through play and need no new look.
         if (world.InteractionVersion != _canvasesVersion) FindCanvases(world);
@@ -178,12 +185,12 @@ public sealed class AutoplayBot : IInputSource
     /// join the scene at its end, so unless a component was added to an object already there, only
     /// the objects that joined since the last look are read (a full look took about 15 us).
     /// </summary>
-    private void Catalogue(World world)
+    private void Catalogue(World world, SceneChanges changes)
     {
-        _scannedVersion = world.AdditionsVersion;
+        _scannedVersion = changes.Additions;
         var objects = world.Objects;
         var from = 0;
-        if (world.LateComponentsVersion == _lateComponentsVersion)
+        if (changes.LateComponents == _lateComponentsVersion)
         {
             Prune(_patterns);
             Prune(_knives);
@@ -196,7 +203,7 @@ public sealed class AutoplayBot : IInputSource
         }
         else
         {
-            _lateComponentsVersion = world.LateComponentsVersion;
+            _lateComponentsVersion = changes.LateComponents;
             _patterns.Clear();
             _knives.Clear();
             _candies.Clear();

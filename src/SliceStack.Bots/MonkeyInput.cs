@@ -17,6 +17,7 @@ public sealed class MonkeyInput : IInputSource
 {
     private readonly GameRandom _random;
     private readonly List<Selectable> _buttons = new();
+    private SceneChanges? _changes;
     private int _scannedVersion = -1;
     private int _pointerFrames;
     private int _escapeFrames;
@@ -102,9 +103,11 @@ public sealed class MonkeyInput : IInputSource
     /// <summary>The pixel of a random interactable button on a drawn canvas, or null when there is none.</summary>
     private Vector2? PickButton(World world)
     {
-        if (world.ObjectsVersion != _scannedVersion)
+        if (_changes?.World != world) _scannedVersion = -1;
+        _changes = SceneChanges.Of(world, _changes);
+        if (_changes.Objects != _scannedVersion)
         {
-            _scannedVersion = world.ObjectsVersion;
+            _scannedVersion = _changes.Objects;
             _buttons.Clear();
             var objects = world.Objects;
             for (var i = 0; i < objects.Count; i++)

@@ -180,7 +180,7 @@ public sealed partial class World
         if (!_destroyedThisFrame) return;
         _destroyedThisFrame = false;
         CompactObjects();
-        ObjectsVersion++;
+        TellLeft();
         CompactComponents();
         if (DestroyedComponents.RemoveFrom(_updaters)) _updatersVersion++;
         DestroyedComponents.RemoveFrom(_startQueue);

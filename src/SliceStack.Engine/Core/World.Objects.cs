@@ -23,24 +23,29 @@ public sealed partial class World
 
     public int LiveObjectCount => _objects.Count;
 
-    /// <summary>
-    /// Changes whenever an object joins or leaves <see cref="Objects"/> or gains a component, so code that
-    /// looks through the scene every frame (the bots) can keep what it found until the scene changes.
-    /// </summary>
-    public int ObjectsVersion { get; private set; }
+    private readonly List<ISceneWatcher> _watchers = new();
 
     /// <summary>
-    /// Changes whenever an object joins <see cref="Objects"/> or gains a component, but not when one
-    /// leaves: code that skips destroyed objects anyway may keep what it found through removals.
+    /// From now on <paramref name="watcher"/> is told of every object that joins or leaves <see cref="Objects"/>
+    /// and every component added, so code that looks through the scene every frame (the bots) can keep
+    /// what it found until the scene changes. Watching twice is watching once.
     /// </summary>
-    public int AdditionsVersion { get; private set; }
+    public void Watch(ISceneWatcher watcher)
+    {
+        if (!_watchers.Contains(watcher)) _watchers.Add(watcher);
+    }
 
-    /// <summary>
-    /// Changes whenever a component is added to an object already in <see cref="Objects"/>. Any other
-    /// addition is a new object at the end of the list (<see cref="GameObject.JoinOrder"/>), so code that
-    /// catalogues the scene can look at those alone while this stays the same.
-    /// </summary>
-    public int LateComponentsVersion { get; private set; }
+    public void Unwatch(ISceneWatcher watcher) => _watchers.Remove(watcher);
+
+    private void TellJoined(GameObject go)
+    {
+        for (var i = 0; i < _watchers.Count; i++) _watchers[i].ObjectJoined(go);
+    }
+
+    private void TellLeft()
+    {
+        for (var i = 0; i < _watchers.Count; i++) _watchers[i].ObjectsLeft();
+    }
 
     public int LiveComponentCount => _components.Count;
 
@@ -49,7 +54,7 @@ public sealed partial class World
     /// or a control moved to another parent (itself or an object above it), so a control, or code that
     /// looks at controls every frame (the bots), can keep what it found above them until then. A group
     /// or canvas destroyed needs no word: everything below it goes with it; one added to an object
-    /// already in the scene changes <see cref="LateComponentsVersion"/>.
+    /// already in the scene is told to the watchers (<see cref="Watch"/>).
     /// </summary>
     public int InteractionVersion { get; private set; }
 
@@ -143,8 +148,6 @@ public sealed partial class World
             // A stale reference may have moved things since (re-parented a part): then build afresh.
             if (!record.CanRevive()) continue;
             record.Revive(ref _serial, _built);
-            ObjectsVersion++;
-            AdditionsVersion++;
             record.RunReuseHooks(this);
             return root;
         }
@@ -186,8 +189,7 @@ public sealed partial class World
             go.JoinOrder = ++_joins;
             go.IndexInWorld = _objects.Count;
             _objects.Add(go);
-            ObjectsVersion++;
-            AdditionsVersion++;
+            TellJoined(go);
         }
         for (var i = wave; i < end; i++)
         {
@@ -206,8 +208,7 @@ public sealed partial class World
         go.JoinOrder = ++_joins;
         go.IndexInWorld = _objects.Count;
         _objects.Add(go);
-        ObjectsVersion++;
-        AdditionsVersion++;
+        TellJoined(go);
         var comps = go.ComponentList;
         for (var i = 0; i < comps.Count; i++)
             if (go.ActiveInHierarchy && !go.IsDestroyed) Awaken(comps[i]);
@@ -216,9 +217,7 @@ public sealed partial class World
     internal void OnComponentAdded(Component c)
     {
         c.SerialNumber = ++_serial;
-        ObjectsVersion++;
-        AdditionsVersion++;
-        if (c.GameObject.IsLive) LateComponentsVersion++;
+        for (var i = 0; i < _watchers.Count; i++) _watchers[i].ComponentAdded(c, c.GameObject.IsLive);
         if (c.GameObject.IsLive && c.GameObject.ActiveInHierarchy) Awaken(c);
     }
 
