@@ -83,9 +83,6 @@ public static class WindowRunner
         {
             DesktopWindow.CheckDisplay();
             starting = StartScene(options, folder, log, platform, stepInput, input.View);
-            // The code the first frames run is compiled on workers while the window opens (each assembly
-            // on its own), so the scene's first frame does not stop to compile it.
-            if (PlatformTricks.IsOn(PlatformTricks.JitWarmUp)) _ = JitWarmUp.Start(typeof(Game.GameSetup).Assembly, typeof(World).Assembly, typeof(DesktopWindow).Assembly);
             window = DesktopWindow.Open(options.AssetsDirectory, log, placement, splash, frameRate);
         }
         catch (Exception ex) when (ex is InvalidOperationException or DllNotFoundException)

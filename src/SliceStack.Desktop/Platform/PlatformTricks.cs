@@ -25,16 +25,13 @@ public static class PlatformTricks
     /// <summary>The drawing states met behind the splash (<c>ShaderWarmUp</c>).</summary>
     public const string ShaderWarmUp = "shader-warm-up";
 
-    /// <summary>The game's code compiled on workers while the window opens (the executable's <c>JitWarmUp</c>).</summary>
-    public const string JitWarmUp = "jit-warm-up";
-
     /// <summary>The display opened, and its GL driver loaded, on a worker before the window (<c>DisplayProbe</c>).</summary>
     public const string DisplayProbe = "display-probe";
 
     /// <summary>The window's button events seen ahead of Raylib (<c>GlfwButtonHook</c>).</summary>
     public const string ButtonHook = "button-hook";
 
-    public static IReadOnlyList<string> Names { get; } = [KeptPicture, PageMemory, ManagedSha256, JitWarmUp, ShaderWarmUp, DisplayProbe, ButtonHook];
+    public static IReadOnlyList<string> Names { get; } = [KeptPicture, PageMemory, ManagedSha256, ShaderWarmUp, DisplayProbe, ButtonHook];
 
     private static readonly Lazy<(HashSet<string> Off, List<string> Unknown)> s_read = new(() =>
         Parse(Environment.GetEnvironmentVariable(Variable), Environment.GetEnvironmentVariable(FullRedrawVariable)));
