@@ -12,6 +12,9 @@ namespace SliceStack.Desktop.Input;
 /// exports none of it; on Linux its library keeps a symbol table, which gives the address of GLFW's
 /// function that sets the button callback. Ours notes the press and hands the event on to Raylib's.
 /// Elsewhere (or with a library without those symbols) nothing is hooked and the latch stays idle.
+/// It buys no speed; what it buys here: an instant click (xdotool's, press and release in one event
+/// poll) on the menu's "Tap to play" started play 4 times of 4 with it and 0 of 4 without
+/// (<c>SLICE_STACK_OFF=button-hook</c>, 4 January 2027; docs/performance.md).
 /// </summary>
 public static unsafe class GlfwButtonHook
 {

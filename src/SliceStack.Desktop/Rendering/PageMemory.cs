@@ -7,7 +7,9 @@ namespace SliceStack.Desktop.Rendering;
 /// Large short-lived buffers taken straight from the system and given straight back. From the C heap,
 /// the rasters of a start-up (tens of megabytes, all freed within a second) stayed counted in the
 /// process's memory for good, as freed heap is seldom returned. Each block says which of the two made
-/// it, so it goes back to that one.
+/// it, so it goes back to that one. What it buys here: a minute of play peaks at 191.4 MB against
+/// 201.0 MB from the C heap (the lowest of three rounds 187.3 against 200.8 MB). Measured 4 January 2027
+/// with and without (<c>SLICE_STACK_OFF=page-memory</c>), bench/window-compare.sh (docs/performance.md).
 /// </summary>
 internal static unsafe partial class PageMemory
 {

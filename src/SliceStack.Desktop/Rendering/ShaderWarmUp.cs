@@ -9,7 +9,10 @@ namespace SliceStack.Desktop.Rendering;
 /// driver compiles a pipeline the first time a state is drawn with (target, shader, texture format and
 /// filter, and whether each side of the texture is a power of two), 30-70 ms each on its first run here
 /// (several times that on a busy machine); paid here, no moving frame of play stops for it later. The driver keeps most of what it compiled
-/// on disk, so later starts mostly read it back, a few milliseconds each.
+/// on disk, so later starts mostly read it back, a few milliseconds each. What it buys here: a new
+/// player's first minute (empty caches) had its worst frame of play at 63.4 ms without it against 19.2 ms
+/// with, the launch to input the same within the noise. Measured 4 January 2027 with and without
+/// (<c>SLICE_STACK_OFF=shader-warm-up</c>), bench/window-compare.sh (docs/performance.md).
 /// </summary>
 public sealed unsafe class ShaderWarmUp : IDisposable
 {

@@ -7,7 +7,10 @@ namespace SliceStack.Desktop.Window;
 /// Asks the X server whether it can be reached before the window library tries: without a display the
 /// library crashes the process instead of failing, and a clear message is worth a tiny check. Started
 /// early, the check runs on a worker and also has the GL driver loaded and set up for that display, which
-/// takes a software renderer 50-100 ms that the window would otherwise spend opening.
+/// takes a software renderer 50-100 ms that the window would otherwise spend opening. What the early
+/// start buys here: eight warm starts in turn, the first frame 0.215 s after process start against 0.245 s
+/// without it, ready for input 0.535 against 0.57 s (medians, 4 January 2027,
+/// <c>SLICE_STACK_OFF=display-probe</c>; docs/performance.md). The check itself is never left off.
 /// </summary>
 internal static partial class DisplayProbe
 {

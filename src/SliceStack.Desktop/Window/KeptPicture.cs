@@ -9,9 +9,8 @@ namespace SliceStack.Desktop.Window;
 /// way, as the copy is a plain copy of rows, and a picture drawn straight to the window would round some
 /// edges a row apart (the two targets count rows from opposite ends). While the splash shows, the view
 /// is drawn whole with the splash over it, and that picture is not kept.
-/// <para>On this machine (llvmpipe, no GPU) the idle menu costs 21.0 ms of CPU a frame with it against
-/// 47.5 ms without (docs/performance.md, the kept picture's round); a minute of play, see its figures there.
-/// Left off (<see cref="PlatformTricks.KeptPicture"/>), every frame is drawn whole straight to the window.</para>
+/// Left off (<see cref="PlatformTricks.KeptPicture"/>), every frame is drawn whole straight to the window,
+/// at four to five times the CPU on the idle menu and twice in play (see <see cref="ViewCanvas"/>).
 /// </summary>
 internal sealed class KeptPicture : IDisposable
 {

@@ -7,6 +7,9 @@ namespace SliceStack.Desktop.Window;
 /// <summary>
 /// The view's picture kept between frames, so a frame that changes little redraws only that part and
 /// copies the rest: a software renderer spends most of a frame filling pixels. Colour only, no depth.
+/// What it buys here (llvmpipe, no GPU): the idle menu costs 3.9 ms of CPU a frame against 18.1 ms
+/// without, a minute of play 8.0 against 17.5 ms. Measured 4 January 2027 with and without
+/// (<c>SLICE_STACK_OFF=kept-picture</c>), bench/window-compare.sh, three rounds (docs/performance.md).
 /// </summary>
 public sealed partial class ViewCanvas : IDisposable
 {
@@ -102,7 +105,8 @@ public sealed partial class ViewCanvas : IDisposable
     /// no format for: then the copy to the window is a plain copy of rows, where with red first a software
     /// driver converts every pixel through a shader of its own, built again at every start. Asked for with a
     /// format left to the driver, which picks the one the pixels come in; without the library's entry
-    /// points the canvas stays as rlgl made it, and the copy converts.
+    /// points the canvas stays as rlgl made it, and the copy converts. That shader pass cost about 20 ms a
+    /// start to build and half the idle menu's CPU a frame to run (docs/performance.md, the kept picture).
     /// </summary>
     private static void MatchWindowLayout(uint texture, int width, int height)
     {

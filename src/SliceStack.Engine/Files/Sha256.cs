@@ -10,6 +10,9 @@ namespace SliceStack.Engine.Files;
 /// platform's SHA-256 goes through OpenSSL, which costs a running game about 5 MB resident for hashing
 /// a few small files; a library's managed one cost 1.6 MB and a quarter of a second of start-up in its
 /// first, unoptimised code. Appends like <c>IncrementalHash</c>; not safe to share between threads.
+/// Measured again 4 January 2027 (<c>SLICE_STACK_OFF=managed-sha256</c>, bench/window-compare.sh, three
+/// rounds): with the platform's the idle menu peaks at 187.8 MB against 180.0-183.7 MB for the runs
+/// with this one, a minute of play at 195.6 against 184.2-191.4 MB (docs/performance.md).
 /// </summary>
 public sealed class Sha256 : IDisposable
 {
