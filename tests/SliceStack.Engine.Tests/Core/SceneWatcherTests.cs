@@ -22,7 +22,8 @@ public sealed class SceneWatcherTests
         root.AddComponent(new Marker());
         w.CreateObject("Child", root.Transform).AddComponent(new Marker());
         return root;
-    }) { Reusable = true };
+    })
+    { Reusable = true };
 
     [Fact]
     public void A_watcher_hears_each_join_each_component_added_and_each_frame_that_removed_objects()
