@@ -1,6 +1,7 @@
 using SliceStack.Engine.Core;
 using SliceStack.Game.Core;
 using SliceStack.Game.UI;
+using SliceStack.Game.UI.Pause;
 
 namespace SliceStack.Game.Gameplay;
 

@@ -8,6 +8,7 @@ using SliceStack.Game.Content;
 using SliceStack.Game.Core;
 using SliceStack.Game.Gameplay;
 using SliceStack.Game.UI;
+using SliceStack.Game.UI.NotEnoughValuePopup;
 
 namespace SliceStack.Game.Weapons;
 

@@ -3,6 +3,9 @@ using SliceStack.Engine.Random;
 using SliceStack.Game.Audio;
 using SliceStack.Game.Tests.UI;
 using SliceStack.Game.UI;
+using SliceStack.Game.UI.MainMenu;
+using SliceStack.Game.UI.Spin;
+using SliceStack.Game.UI.Weapon;
 using SliceStack.Game.Weapons;
 
 namespace SliceStack.Game.Tests.Audio;

@@ -10,6 +10,7 @@ using SliceStack.Game.Content;
 using SliceStack.Game.Tests.UI;
 using SliceStack.Game.Themes;
 using SliceStack.Game.UI;
+using SliceStack.Game.UI.Weapon;
 using SliceStack.Game.Weapons;
 
 namespace SliceStack.Game.Tests.Content;

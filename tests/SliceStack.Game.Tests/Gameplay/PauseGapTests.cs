@@ -4,6 +4,10 @@ using SliceStack.Engine.UI;
 using SliceStack.Game.Gameplay;
 using SliceStack.Game.Tests.UI;
 using SliceStack.Game.UI;
+using SliceStack.Game.UI.GamePlay;
+using SliceStack.Game.UI.LevelComplete;
+using SliceStack.Game.UI.MainMenu;
+using SliceStack.Game.UI.Pause;
 
 namespace SliceStack.Game.Tests.Gameplay;
 

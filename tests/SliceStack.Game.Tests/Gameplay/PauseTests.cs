@@ -5,6 +5,8 @@ using SliceStack.Game.Audio;
 using SliceStack.Game.Core;
 using SliceStack.Game.Gameplay;
 using SliceStack.Game.UI;
+using SliceStack.Game.UI.GamePlay;
+using SliceStack.Game.UI.Pause;
 
 namespace SliceStack.Game.Tests.Gameplay;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using SliceStack.Engine.Core;
 using SliceStack.Engine.Platform.Services.GameServices;
 using SliceStack.Engine.UI;
-using SliceStack.Game.UI;
+using SliceStack.Game.UI.MainMenu;
 using SliceStack.Game.Weapons;
 
 namespace SliceStack.Game.Tests.Services;

@@ -5,6 +5,8 @@ using SliceStack.Engine.UI;
 using SliceStack.Game.Tests.UI;
 using SliceStack.Game.Themes;
 using SliceStack.Game.UI;
+using SliceStack.Game.UI.MainMenu;
+using SliceStack.Game.UI.SelectTheme;
 
 namespace SliceStack.Game.Tests.Themes;
 

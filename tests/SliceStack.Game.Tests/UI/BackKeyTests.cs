@@ -1,5 +1,9 @@
 using SliceStack.Engine.Input;
 using SliceStack.Game.UI;
+using SliceStack.Game.UI.ExitPopup;
+using SliceStack.Game.UI.GameOver;
+using SliceStack.Game.UI.MainMenu;
+using SliceStack.Game.UI.Setting;
 
 namespace SliceStack.Game.Tests.UI;
 

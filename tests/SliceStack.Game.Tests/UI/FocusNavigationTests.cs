@@ -4,6 +4,9 @@ using SliceStack.Engine.Input;
 using SliceStack.Engine.UI;
 using SliceStack.Game.Gameplay;
 using SliceStack.Game.UI;
+using SliceStack.Game.UI.ExitPopup;
+using SliceStack.Game.UI.MainMenu;
+using SliceStack.Game.UI.Pause;
 
 namespace SliceStack.Game.Tests.UI;
 

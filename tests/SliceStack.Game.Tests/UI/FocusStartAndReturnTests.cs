@@ -5,6 +5,8 @@ using SliceStack.Engine.UI;
 using SliceStack.Game.Content;
 using SliceStack.Game.Gameplay;
 using SliceStack.Game.UI;
+using SliceStack.Game.UI.NotEnoughValuePopup;
+using SliceStack.Game.UI.SelectTheme;
 using SliceStack.Game.Weapons;
 
 namespace SliceStack.Game.Tests.UI;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SliceStack.Engine.Platform.Services.GameServices;
 using SliceStack.Game.UI;
+using SliceStack.Game.UI.GameOver;
 
 namespace SliceStack.Game.Tests.UI;
 

@@ -1,4 +1,7 @@
 using SliceStack.Game.UI;
+using SliceStack.Game.UI.LevelComplete;
+using SliceStack.Game.UI.MainMenu;
+using SliceStack.Game.UI.Setting;
 
 namespace SliceStack.Game.Tests.UI;
 

@@ -5,6 +5,8 @@ using SliceStack.Engine.UI;
 using SliceStack.Game.Content;
 using SliceStack.Game.Services.Publisher;
 using SliceStack.Game.UI;
+using SliceStack.Game.UI.NotEnoughValuePopup;
+using SliceStack.Game.UI.Weapon;
 using SliceStack.Game.Weapons;
 
 namespace SliceStack.Game.Tests.UI;

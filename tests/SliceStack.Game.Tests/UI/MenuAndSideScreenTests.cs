@@ -1,4 +1,8 @@
 using SliceStack.Game.UI;
+using SliceStack.Game.UI.LeaveWheelPopup;
+using SliceStack.Game.UI.MainMenu;
+using SliceStack.Game.UI.Spin;
+using SliceStack.Game.UI.Timer;
 
 namespace SliceStack.Game.Tests.UI;
 

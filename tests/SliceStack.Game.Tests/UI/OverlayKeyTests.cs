@@ -3,6 +3,11 @@ using SliceStack.Engine.Platform.Services.GameServices;
 using SliceStack.Engine.Platform.Services.Store;
 using SliceStack.Game.Gameplay;
 using SliceStack.Game.UI;
+using SliceStack.Game.UI.ExitPopup;
+using SliceStack.Game.UI.GameOver;
+using SliceStack.Game.UI.OfflinePopup;
+using SliceStack.Game.UI.Shop;
+using SliceStack.Game.UI.Weapon;
 
 namespace SliceStack.Game.Tests.UI;
 
@@ -87,7 +92,7 @@ public sealed class OverlayKeyTests
         ui.Views.Show(ScreenEnum.Weapon);
         ui.Game.StepSeconds(1f);
         ui.Click(ui.Named(ui.Screen<ScreenWeapon>(), "BuyWithCoin")); // no coins yet
-        var popup = ui.Screen<SliceStack.Game.UI.PopupNotEnoughValue>();
+        var popup = ui.Screen<SliceStack.Game.UI.NotEnoughValuePopup.PopupNotEnoughValue>();
         Assert.True(popup.IsVisible);
 
         ui.HoldBack(60);

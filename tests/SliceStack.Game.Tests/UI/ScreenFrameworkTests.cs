@@ -1,6 +1,10 @@
 using System.Numerics;
 using SliceStack.Engine.Animation;
 using SliceStack.Game.UI;
+using SliceStack.Game.UI.MainMenu;
+using SliceStack.Game.UI.SelectTheme;
+using SliceStack.Game.UI.Setting;
+using SliceStack.Game.UI.Shop;
 
 namespace SliceStack.Game.Tests.UI;
 

@@ -3,6 +3,9 @@ using SliceStack.Engine.Platform.Services.Store;
 using SliceStack.Engine.UI;
 using SliceStack.Game.Tests.Services;
 using SliceStack.Game.UI;
+using SliceStack.Game.UI.MainMenu;
+using SliceStack.Game.UI.OfflinePopup;
+using SliceStack.Game.UI.Shop;
 
 namespace SliceStack.Game.Tests.UI;
 

@@ -4,6 +4,10 @@ using SliceStack.Engine.Input;
 using SliceStack.Engine.Physics;
 using SliceStack.Engine.UI;
 using SliceStack.Game.UI;
+using SliceStack.Game.UI.GameOver;
+using SliceStack.Game.UI.LevelComplete;
+using SliceStack.Game.UI.MainMenu;
+using SliceStack.Game.UI.SelectTheme;
 
 namespace SliceStack.Game.Tests.UI;
 

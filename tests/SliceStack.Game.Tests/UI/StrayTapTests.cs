@@ -3,6 +3,8 @@ using SliceStack.Engine.Core;
 using SliceStack.Engine.Physics;
 using SliceStack.Engine.UI;
 using SliceStack.Game.UI;
+using SliceStack.Game.UI.GameOver;
+using SliceStack.Game.UI.MainMenu;
 
 namespace SliceStack.Game.Tests.UI;
 

@@ -1,5 +1,6 @@
 using SliceStack.Engine.UI;
 using SliceStack.Game.UI;
+using SliceStack.Game.UI.Setting;
 
 namespace SliceStack.Game.Tests.UI;
 

@@ -3,6 +3,7 @@ using SliceStack.Engine.UI;
 using SliceStack.Game.Content;
 using SliceStack.Game.Tests.UI;
 using SliceStack.Game.UI;
+using SliceStack.Game.UI.Weapon;
 using SliceStack.Game.Weapons;
 
 namespace SliceStack.Game.Tests.Weapons;

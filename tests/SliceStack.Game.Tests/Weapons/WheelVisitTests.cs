@@ -2,6 +2,9 @@ using SliceStack.Game.Audio;
 using SliceStack.Game.Gameplay;
 using SliceStack.Game.Tests.UI;
 using SliceStack.Game.UI;
+using SliceStack.Game.UI.LeaveWheelPopup;
+using SliceStack.Game.UI.Spin;
+using SliceStack.Game.UI.Weapon;
 using SliceStack.Game.Weapons;
 
 namespace SliceStack.Game.Tests.Weapons;

@@ -1,4 +1,6 @@
-namespace SliceStack.Game.UI;
+using SliceStack.Game.UI.MainMenu;
+
+namespace SliceStack.Game.UI.ExitPopup;
 
 /// <summary>
 /// Asks whether to quit; only its yes button quits. On a desktop the back key on a question means no

@@ -4,8 +4,9 @@ using SliceStack.Engine.Routines;
 using SliceStack.Game.Gameplay;
 using SliceStack.Game.Services;
 using SliceStack.Game.Themes;
+using SliceStack.Game.UI.GamePlay;
 
-namespace SliceStack.Game.UI;
+namespace SliceStack.Game.UI.GameOver;
 
 /// <summary>After a lost run: restart, home, settings, leaderboard; the back key goes home.</summary>
 public sealed class ScreenGameOver : Screens

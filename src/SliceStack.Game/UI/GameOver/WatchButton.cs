@@ -3,7 +3,7 @@ using SliceStack.Engine.Core;
 using SliceStack.Game.Content.Ui;
 using SliceStack.Game.Replays;
 
-namespace SliceStack.Game.Content;
+namespace SliceStack.Game.UI.GameOver;
 
 /// <summary>
 /// "Watch" on the game-over screen: plays the run that just ended. The button is there only where a

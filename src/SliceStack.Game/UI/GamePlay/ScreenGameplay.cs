@@ -1,6 +1,6 @@
 using SliceStack.Engine.Core;
 
-namespace SliceStack.Game.UI;
+namespace SliceStack.Game.UI.GamePlay;
 
 /// <summary>The HUD layer over the play field while the player throws.</summary>
 public sealed class ScreenGameplay : Screens

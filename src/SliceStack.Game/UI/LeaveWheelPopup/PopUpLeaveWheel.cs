@@ -1,4 +1,6 @@
-namespace SliceStack.Game.UI;
+using SliceStack.Game.UI.Spin;
+
+namespace SliceStack.Game.UI.LeaveWheelPopup;
 
 /// <summary>
 /// Asks before the wheel is left unspun, as its prize is lost then. Keys start on No, and the back key

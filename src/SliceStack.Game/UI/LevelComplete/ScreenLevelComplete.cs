@@ -7,7 +7,7 @@ using SliceStack.Game.Gameplay;
 using SliceStack.Game.Themes;
 using SliceStack.Game.Weapons;
 
-namespace SliceStack.Game.UI;
+namespace SliceStack.Game.UI.LevelComplete;
 
 /// <summary>
 /// After the fifth sub-level: the products collected in this cycle of five levels and the main

@@ -1,26 +1,20 @@
 using System.Numerics;
 using SliceStack.Engine.Animation;
+using SliceStack.Engine.Core;
 using SliceStack.Engine.Mathematics;
 using SliceStack.Engine.UI;
+using SliceStack.Game.Content;
 using SliceStack.Game.Content.Ui;
-using SliceStack.Game.UI;
+using static SliceStack.Game.UI.ScreenKit;
 
-namespace SliceStack.Game.Content;
+namespace SliceStack.Game.UI.MainMenu;
 
-/// <summary>The main menu's pieces other parts reference.</summary>
-public sealed partial class SceneContext
+/// <summary>The main menu: the whole screen plays, the logo above, the buttons to the side screens below.</summary>
+internal static class MainMenuLayout
 {
-    public ScreenMainMenu MainMenu { get; set; } = null!;
-
-    public PopUpExitScreen ExitPopup { get; set; } = null!;
-}
-
-public static partial class SceneBuilder
-{
-    private static void BuildMainMenu(SceneContext scene)
+    public static void Build(SceneContext scene, ScreenMainMenu menu, Transform content)
     {
         var world = scene.World;
-        var menu = NewScreen<ScreenMainMenu>(scene, "MainMenu", ScreenLayer, out var content);
         scene.MainMenu = menu;
 
         // The whole screen is the tap-to-play control; the buttons lie on top of it.
@@ -73,54 +67,5 @@ public static partial class SceneBuilder
         UiKit.RoundButton(world, "Shop", row, "green", "shop", UiKit.Centre, new Vector2(120, 20), 180, menu.ShopMenu, "Shop");
         Bot(UiKit.RoundButton(world, "Settings", row, "red", "settings", UiKit.Centre, new Vector2(360, 20), 180, menu.Setting,
             "Settings").GameObject, 0, detour: true);
-
-        BuildExitPopup(scene);
-        menu.Exit = scene.ExitPopup;
-    }
-
-    private static void BuildExitPopup(SceneContext scene)
-    {
-        var world = scene.World;
-        var popup = NewScreen<PopUpExitScreen>(scene, "PopUpExit", PopupLayer, out var content);
-        scene.ExitPopup = popup;
-        popup.screenMain = scene.MainMenu;
-        // No show animation: it would stop the popup's back-key watcher when it ends.
-        UiKit.Backdrop(world, content);
-        var panel = UiKit.Panel(world, "Panel", content, UiKit.Centre, new Vector2(0, 40), new Vector2(880, 600));
-        panel.GameObject.AddComponent<CanvasGroup>();
-        Ribbon(world, panel.Transform, "Ribbon", "Leaving?", UiKit.Top, new Vector2(0, 10), 700, 66);
-        UiKit.Label(world, "Question", panel.Transform, "Do you really want to quit?", 56, UiKit.Centre, new Vector2(0, 40),
-            new Vector2(760, 140), UiKit.Ink);
-        UiKit.WideButton(world, "Yes", panel.Transform, "red", UiKit.Bottom, new Vector2(-200, 130), 340, "Yes", "close", popup.YesButton, 60);
-        // Keys start on the safe answer: Enter twice after Escape must not quit.
-        UiKit.WideButton(world, "No", panel.Transform, "green", UiKit.Bottom, new Vector2(200, 130), 340, "No", "back", popup.NoButton, 60)
-            .FocusFirst = true;
-        PopWhenShown(popup, panel.GameObject);
-    }
-
-    /// <summary>
-    /// Gives a screen without a show animation of its own a short entrance each time its canvas comes
-    /// on. Only its look moves: it takes clicks from the first frame as before.
-    /// </summary>
-    private static void EnterWhenShown(BaseUI owner, Engine.Core.GameObject content)
-    {
-        if (content.GetComponent<CanvasGroup>() is null) content.AddComponent<CanvasGroup>();
-        var animator = content.AddComponent<Animator>();
-        animator.AddClip(UiClips.Enter("enter", ""));
-        var pop = owner.GameObject.AddComponent<PopOnShow>();
-        pop.canvas = owner.GetComponent<Canvas>()!;
-        pop.animator = animator;
-        pop.clip = "enter";
-    }
-
-    /// <summary>Gives a panel the open motion each time its screen's canvas comes on.</summary>
-    private static void PopWhenShown(BaseUI owner, Engine.Core.GameObject panel)
-    {
-        if (panel.GetComponent<CanvasGroup>() is null) panel.AddComponent<CanvasGroup>();
-        var animator = panel.AddComponent<Animator>();
-        animator.AddClip(UiClips.PopOpen("open", ""));
-        var pop = owner.GameObject.AddComponent<PopOnShow>();
-        pop.canvas = owner.GetComponent<Canvas>()!;
-        pop.animator = animator;
     }
 }

@@ -5,7 +5,7 @@ using SliceStack.Engine.Routines;
 using SliceStack.Game.Gameplay;
 using SliceStack.Game.Services;
 
-namespace SliceStack.Game.UI;
+namespace SliceStack.Game.UI.MainMenu;
 
 /// <summary>
 /// The first screen and the one every home button returns to. Each button closes the logo and

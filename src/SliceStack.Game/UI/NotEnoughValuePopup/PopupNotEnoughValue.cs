@@ -1,6 +1,6 @@
 using SliceStack.Engine.Core;
 
-namespace SliceStack.Game.UI;
+namespace SliceStack.Game.UI.NotEnoughValuePopup;
 
 /// <summary>
 /// Shown by the weapon purchase, which fills its icon and message, when the player cannot buy. Short of

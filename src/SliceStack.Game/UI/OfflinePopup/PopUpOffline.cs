@@ -1,4 +1,4 @@
-namespace SliceStack.Game.UI;
+namespace SliceStack.Game.UI.OfflinePopup;
 
 /// <summary>Tells the player the store needs a network; its button hides it.</summary>
 public sealed class PopUpOffline : Popup

@@ -1,22 +1,25 @@
 using System.Numerics;
+using SliceStack.Engine.Core;
+using SliceStack.Game.Content;
 using SliceStack.Game.Content.Ui;
 using SliceStack.Game.Gameplay;
-using SliceStack.Game.UI;
+using static SliceStack.Game.UI.ScreenKit;
 
-namespace SliceStack.Game.Content;
+namespace SliceStack.Game.UI.Pause;
 
-// The desktop's pause and keyboard focus: the pause panel over a run, the HUD's pause button in the
-// top band (where taps never throw), and the ring that shows which button a key would press.
-public static partial class SceneBuilder
+/// <summary>
+/// The desktop's pause and keyboard focus: the pause panel over a run, the HUD's pause button in the
+/// top band (where taps never throw), and the ring that shows which button a key would press.
+/// </summary>
+internal static class PauseLayout
 {
     /// <summary>Sits over the top band's middle, between the coin and diamond counters.</summary>
     private static readonly Vector2 PauseButtonPlace = new(0, -84);
     private const float PauseButtonSize = 116f;
 
-    private static void BuildPause(SceneContext scene)
+    public static void Build(SceneContext scene, PopUpPause popup, Transform content)
     {
         var world = scene.World;
-        var popup = NewScreen<PopUpPause>(scene, "PopUpPause", PopupLayer, out var content);
         UiKit.Backdrop(world, content, 0.75f);
 
         var choices = UiKit.Panel(world, "Choices", content, UiKit.Centre, new Vector2(0, 40), new Vector2(820, 900));

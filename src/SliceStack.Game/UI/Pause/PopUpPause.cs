@@ -2,7 +2,7 @@ using SliceStack.Engine.Core;
 using SliceStack.Engine.Input;
 using SliceStack.Game.Gameplay;
 
-namespace SliceStack.Game.UI;
+namespace SliceStack.Game.UI.Pause;
 
 /// <summary>
 /// Over a paused run: Resume, Settings, Home. Home asks first, since leaving ends the run as a game

@@ -4,7 +4,7 @@ using SliceStack.Engine.Routines;
 using SliceStack.Engine.UI;
 using SliceStack.Game.Themes;
 
-namespace SliceStack.Game.UI;
+namespace SliceStack.Game.UI.SelectTheme;
 
 /// <summary>One button per theme; choosing one applies and saves it and goes home at once.</summary>
 public sealed class ScreenSelectTheme : Screens

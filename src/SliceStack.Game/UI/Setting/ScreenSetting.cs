@@ -2,7 +2,7 @@ using System.Collections;
 using SliceStack.Engine.Animation;
 using SliceStack.Engine.Routines;
 
-namespace SliceStack.Game.UI;
+namespace SliceStack.Game.UI.Setting;
 
 /// <summary>
 /// Sound and vibration switches (the audio manager's). Closing goes back to whichever screen opened

@@ -4,7 +4,7 @@ using SliceStack.Engine.Platform.Services.Store;
 using SliceStack.Game.Services;
 using SliceStack.Game.Services.IAP;
 
-namespace SliceStack.Game.UI;
+namespace SliceStack.Game.UI.Shop;
 
 /// <summary>
 /// The store of coin and diamond packs. A pack button buys through the store only when some network

@@ -1,8 +1,9 @@
 using SliceStack.Engine.Animation;
 using SliceStack.Engine.Core;
+using SliceStack.Game.UI.LeaveWheelPopup;
 using SliceStack.Game.Weapons;
 
-namespace SliceStack.Game.UI;
+namespace SliceStack.Game.UI.Spin;
 
 /// <summary>The fortune-wheel screen; the wheel itself leaves it by starting the next level.</summary>
 public sealed class ScreenSpin : Screens

@@ -5,7 +5,7 @@ using SliceStack.Engine.Routines;
 using SliceStack.Engine.UI;
 using SliceStack.Game.Gameplay;
 
-namespace SliceStack.Game.UI;
+namespace SliceStack.Game.UI.Timer;
 
 /// <summary>
 /// A continue countdown: a ring empties over <see cref="timeTillContinue"/> and then ends the run as

@@ -3,7 +3,7 @@ using SliceStack.Engine.Routines;
 using SliceStack.Engine.UI;
 using SliceStack.Game.Weapons;
 
-namespace SliceStack.Game.UI;
+namespace SliceStack.Game.UI.Weapon;
 
 /// <summary>The knife collection (its buttons and purchases belong to the weapon manager).</summary>
 public sealed class ScreenWeapon : Screens

@@ -1,0 +1,32 @@
+using System.Numerics;
+using SliceStack.Engine.Core;
+using SliceStack.Engine.UI;
+using SliceStack.Game.Content;
+using SliceStack.Game.Content.Ui;
+using static SliceStack.Game.UI.ScreenKit;
+
+namespace SliceStack.Game.UI.ExitPopup;
+
+/// <summary>"Do you really want to quit?" over the main menu, which opens it on the back key.</summary>
+internal static class ExitPopupLayout
+{
+    public static void Build(SceneContext scene, PopUpExitScreen popup, Transform content)
+    {
+        var world = scene.World;
+        scene.ExitPopup = popup;
+        popup.screenMain = scene.MainMenu;
+        scene.MainMenu.Exit = popup;
+        // No show animation: it would stop the popup's back-key watcher when it ends.
+        UiKit.Backdrop(world, content);
+        var panel = UiKit.Panel(world, "Panel", content, UiKit.Centre, new Vector2(0, 40), new Vector2(880, 600));
+        panel.GameObject.AddComponent<CanvasGroup>();
+        Ribbon(world, panel.Transform, "Ribbon", "Leaving?", UiKit.Top, new Vector2(0, 10), 700, 66);
+        UiKit.Label(world, "Question", panel.Transform, "Do you really want to quit?", 56, UiKit.Centre, new Vector2(0, 40),
+            new Vector2(760, 140), UiKit.Ink);
+        UiKit.WideButton(world, "Yes", panel.Transform, "red", UiKit.Bottom, new Vector2(-200, 130), 340, "Yes", "close", popup.YesButton, 60);
+        // Keys start on the safe answer: Enter twice after Escape must not quit.
+        UiKit.WideButton(world, "No", panel.Transform, "green", UiKit.Bottom, new Vector2(200, 130), 340, "No", "back", popup.NoButton, 60)
+            .FocusFirst = true;
+        PopWhenShown(popup, panel.GameObject);
+    }
+}

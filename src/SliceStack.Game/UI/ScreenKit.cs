@@ -1,0 +1,112 @@
+using System.Numerics;
+using SliceStack.Engine.Animation;
+using SliceStack.Engine.Core;
+using SliceStack.Engine.Mathematics;
+using SliceStack.Engine.UI;
+using SliceStack.Game.Content.Ui;
+
+namespace SliceStack.Game.UI;
+
+/// <summary>The pieces several screens' layouts share: banners, notes, the back corner, entrances, the bot's marks.</summary>
+internal static class ScreenKit
+{
+    /// <summary>Grow-in and shrink-out for screens without routines of their own (those would be cut short).</summary>
+    public static void ScaleInOut(BaseUI ui, float showTime = 0.28f, float hideTime = 0.2f)
+    {
+        ui.showAnimation = new ScaleUp
+        {
+            animationTime = showTime,
+            animationCurve = AnimationCurve.Smooth((0f, 0.4f), (0.75f, 1.06f), (1f, 1f)),
+        };
+        ui.hideAnimation = new ScaleDown
+        {
+            animationTime = hideTime,
+            // Small steps: each one multiplies on the last, so the content is nearly gone halfway.
+            animationCurve = AnimationCurve.Linear(0f, 0.05f, 1f, 0.35f),
+        };
+    }
+
+    /// <summary>A title banner (ribbon) with its text, for the top of a panel or a screen.</summary>
+    public static Text Ribbon(World world, Transform parent, string name, string title, Vector2 anchor, Vector2 position,
+        float width = 860f, float fontSize = 72f)
+    {
+        var ribbon = UiKit.Image(world, name, parent, UiKit.Sprite("ui/ribbon", 1000, 300), anchor, position,
+            new Vector2(width, width * 0.3f));
+        return UiKit.Label(world, "Title", ribbon.Transform, title, fontSize, UiKit.Centre, new Vector2(0, width * 0.02f),
+            new Vector2(width * 0.72f, width * 0.17f), Color.White, outline: 5f);
+    }
+
+    /// <summary>The orange banner across the top of a side screen, with its title; returns the banner.</summary>
+    public static RectTransform Roof(World world, Transform parent, string title, out Text label)
+    {
+        var roof = UiKit.Image(world, "Roof", parent, UiKit.Sprite("ui/header", 1080, 220), UiKit.Top, new Vector2(0, -110),
+            new Vector2(1080, 220), raycast: true).RectTransform!;
+        label = UiKit.Label(world, "Label", roof.Transform, title, 80, UiKit.Centre, new Vector2(0, 14), new Vector2(420, 110),
+            Color.White, outline: 5f);
+        return roof;
+    }
+
+    public static Animator RoofAnimator(RectTransform roof)
+    {
+        var animator = roof.GameObject.AddComponent<Animator>();
+        animator.AddClip(UiClips.DropIn("open", "", roof.AnchoredPosition, 240f, 0.4f));
+        return animator;
+    }
+
+    public static Animator LabelAnimator(Text label)
+    {
+        var animator = label.GameObject.AddComponent<Animator>();
+        animator.AddClip(UiClips.PopOpen("open", "", 0.45f));
+        return animator;
+    }
+
+    /// <summary>A <see cref="NoteLine"/> on a dark pill, off until something is said on it.</summary>
+    public static NoteLine Note(World world, Transform parent, Vector2 anchor, Vector2 position, float width = 920f)
+    {
+        var pill = UiKit.Image(world, "Note", parent, UiKit.Sprite("ui/white_rounded", 128, 128), anchor, position,
+            new Vector2(width, 100), Rgb("#3B1F12").WithAlpha(0.85f));
+        pill.RaycastTarget = false;
+        var label = UiKit.Label(world, "Line", pill.Transform, "", 46, UiKit.Centre, new Vector2(0, 2), new Vector2(width - 40, 80),
+            Color.White, outline: 3f);
+        label.RaycastTarget = false;
+        var note = pill.GameObject.AddComponent(new NoteLine { label = label, group = pill.GameObject.AddComponent<CanvasGroup>() });
+        pill.GameObject.SetActive(false);
+        return note;
+    }
+
+    /// <summary>A round back button in the bottom-left corner.</summary>
+    public static Button BackCorner(World world, Transform parent, Action onClick) =>
+        UiKit.RoundButton(world, "Back", parent, "red", "back", UiKit.BottomLeft, new Vector2(130, 130), 170, onClick);
+
+    /// <summary>
+    /// Gives a screen without a show animation of its own a short entrance each time its canvas comes
+    /// on. Only its look moves: it takes clicks from the first frame as before.
+    /// </summary>
+    public static void EnterWhenShown(BaseUI owner, GameObject content)
+    {
+        if (content.GetComponent<CanvasGroup>() is null) content.AddComponent<CanvasGroup>();
+        var animator = content.AddComponent<Animator>();
+        animator.AddClip(UiClips.Enter("enter", ""));
+        var pop = owner.GameObject.AddComponent<PopOnShow>();
+        pop.canvas = owner.GetComponent<Canvas>()!;
+        pop.animator = animator;
+        pop.clip = "enter";
+    }
+
+    /// <summary>Gives a panel the open motion each time its screen's canvas comes on.</summary>
+    public static void PopWhenShown(BaseUI owner, GameObject panel)
+    {
+        if (panel.GetComponent<CanvasGroup>() is null) panel.AddComponent<CanvasGroup>();
+        var animator = panel.AddComponent<Animator>();
+        animator.AddClip(UiClips.PopOpen("open", ""));
+        var pop = owner.GameObject.AddComponent<PopOnShow>();
+        pop.canvas = owner.GetComponent<Canvas>()!;
+        pop.animator = animator;
+    }
+
+    public static Color Rgb(string hex) => Color.FromHex(hex);
+
+    /// <summary>Lets the autoplay bot press this control (lower priority first; see the target's flags).</summary>
+    public static void Bot(GameObject control, int priority, bool detour = false, bool backKey = false) =>
+        control.AddComponent(new AutoplayTarget { priority = priority, detour = detour, backKey = backKey });
+}

@@ -1,0 +1,40 @@
+using System.Numerics;
+using SliceStack.Engine.Animation;
+using SliceStack.Engine.Core;
+using SliceStack.Engine.Mathematics;
+using SliceStack.Engine.UI;
+using SliceStack.Game.Content;
+using SliceStack.Game.Content.Ui;
+using static SliceStack.Game.UI.ScreenKit;
+
+namespace SliceStack.Game.UI.Spin;
+
+/// <summary>The fortune wheel's screen: its area (the weapons part puts the wheel there), its light, its title and the way back.</summary>
+internal static class SpinLayout
+{
+    public static void Build(SceneContext scene, ScreenSpin screen, Transform content)
+    {
+        var world = scene.World;
+        scene.SpinScreen = screen;
+        ScaleInOut(screen);
+        // Leaving fades the wheel where it stands: shrinking, it would sit small over the menu.
+        screen.hideAnimation = new FadeOut { animationTime = 0.2f };
+        UiKit.Backdrop(world, content);
+        var blinking = UiKit.Image(world, "Blinking", content, UiKit.Sprite("ui/starburst", 1000, 1000), UiKit.Centre,
+            new Vector2(0, 40), new Vector2(1200, 1200), Color.White.WithAlpha(0.6f)).GameObject;
+        var blinkAnim = blinking.AddComponent<Animator>().AddClip(UiClips.Turn("turn", "", 10f));
+        blinkAnim.DefaultClip = "turn";
+        screen.blinking = blinking;
+        scene.SpinBlinking = blinking;
+        scene.WheelArea = UiKit.Rect(world, "WheelArea", content, UiKit.Centre, new Vector2(0, 40), new Vector2(900, 900));
+
+        var title = Ribbon(world, content, "Title", "Lucky Spin", UiKit.Top, new Vector2(0, -300), 860, 80);
+        var titleRest = title.Transform.Parent!.GameObject.GetComponent<RectTransform>()!.AnchoredPosition;
+        var animator = content.GameObject.AddComponent<Animator>();
+        animator.AddClip(UiClips.DropIn("open", "Title", titleRest, 500f));
+        screen.animator = animator;
+        BackCorner(world, content, screen.BackScreen);
+        // Under the menu's logo, above its play button.
+        screen.menuNote = Note(world, scene.MainMenu.Transform.GetChild(0), UiKit.Centre, new Vector2(0, -90));
+    }
+}
