@@ -27,6 +27,7 @@ public static partial class SceneBuilder
 
         var managers = world.CreateObject("UI Managers");
         scene.Navigation = managers.AddComponent<ViewController>();
+        scene.Navigation.eventSystem = scene.UiEventSystem;
         scene.Hud = managers.AddComponent<UiUpdatingScript>();
         managers.AddComponent<AnimationController>();
 

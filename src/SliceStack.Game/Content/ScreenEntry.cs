@@ -43,6 +43,7 @@ public sealed class ScreenEntry
     {
         var content = UiKit.ScreenRoot(scene.World, name, layer, out var root).Transform;
         var ui = root.AddComponent<T>();
+        ui.eventSystem = scene.UiEventSystem;
         layout(scene, ui, content);
         return ui;
     }

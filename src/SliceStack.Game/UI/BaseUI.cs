@@ -23,6 +23,12 @@ public abstract class BaseUI : Component
 
     public UIHideAnimation? hideAnimation;
 
+    /// <summary>The scene's UI event system: switching it off locks all UI input (see <see cref="UiInput"/>).</summary>
+    public GameObject? eventSystem;
+
+    /// <summary>The screen's back key, if its layout gave it one; the navigation starts and stops it with the screen.</summary>
+    public BackKey? backKey;
+
     public UiEvent OnShowEnded { get; } = new();
 
     public UiEvent OnHideEnded { get; } = new();

@@ -74,6 +74,17 @@ internal static class ScreenKit
         return note;
     }
 
+    /// <summary>
+    /// Gives a screen its back key: ignored for <paramref name="delay"/> seconds each time the screen is
+    /// shown, then read as a press or a hold, and answered by <paramref name="action"/> while <paramref name="when"/> allows.
+    /// </summary>
+    public static BackKey AddBackKey(Screens screen, float delay, BackKeyRead read, Action action, Func<bool>? when = null)
+    {
+        var key = screen.GameObject.AddComponent(new BackKey { delay = delay, read = read, action = action, when = when });
+        screen.backKey = key;
+        return key;
+    }
+
     /// <summary>A round back button in the bottom-left corner.</summary>
     public static Button BackCorner(World world, Transform parent, Action onClick) =>
         UiKit.RoundButton(world, "Back", parent, "red", "back", UiKit.BottomLeft, new Vector2(130, 130), 170, onClick);

@@ -13,6 +13,9 @@ public sealed class ViewController : Singleton<ViewController>
     /// <summary>The coin and diamond counters; screens switch the panel with themselves.</summary>
     public GameObject coinAndDiamonds = null!;
 
+    /// <summary>The scene's UI event system, which a switch tells to ignore the press that made it.</summary>
+    public GameObject? eventSystem;
+
     public Screens? currentView;
 
     public Screens? previousView;
@@ -50,12 +53,14 @@ public sealed class ViewController : Singleton<ViewController>
             if (previousView.IsAlive()) previousView!.EndHideAnimation();
             previousView = currentView;
             currentView!.Hide();
+            currentView.backKey?.Stop();
         }
         currentView = screens[index].screen;
         CurrentScreen = screen;
         Trace(screen);
         currentView.Show();
-        UiInput.IgnoreFollowingTap(Input);
+        currentView.backKey?.Watch();
+        UiInput.IgnoreFollowingTap(eventSystem, Input);
     }
 
     public int GetScreen(ScreenEnum screen)
@@ -80,8 +85,10 @@ public sealed class ViewController : Singleton<ViewController>
         CurrentScreen = IdOf(back);
         Trace(CurrentScreen);
         back.Show();
+        back.backKey?.Watch();
         leaving.Hide();
-        UiInput.IgnoreFollowingTap(Input);
+        leaving.backKey?.Stop();
+        UiInput.IgnoreFollowingTap(eventSystem, Input);
     }
 
     /// <summary>The identifier a registered screen was registered with.</summary>

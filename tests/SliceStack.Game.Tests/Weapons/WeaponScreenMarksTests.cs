@@ -79,7 +79,7 @@ public sealed class WeaponScreenMarksTests
         ui.Click(Selection.weaponCoinButton[0]);
         Assert.Null(hint.HintedButton);
 
-        UiInput.Lock();
+        UiInput.Lock(ui.InputSwitch);
         ui.Click(Selection.weaponCoinButton[4]);
         Assert.Null(hint.HintedButton);
     }

@@ -43,6 +43,8 @@ internal static class GameOverLayout
             0, detour: true);
         Bot(UiKit.RoundButton(world, "Settings", row, "orange", "settings", UiKit.Centre, Vector2.Zero, 170, screen.Setting)
             .GameObject, 0, detour: true);
+        // Its wait and release rule depend on where the screen came from: the screen sets them as it shows.
+        AddBackKey(screen, 0f, BackKeyRead.Hold, screen.Home);
         UiKit.RoundButton(world, "Leaderboard", row, "red", "leaderboard", UiKit.Centre, new Vector2(230, 0), 170,
             screen.LeaderBoard);
         WatchButton.Add(world, panel.Transform, new Vector2(0, -135));

@@ -30,19 +30,19 @@ public sealed class ScreenLevelComplete : Screens
         AudioManager.Instance.clipBPlay(AudioManager.Instance.levelCompleate);
         ViewController.Instance.coinAndDiamonds.SetActive(true);
         base.Show();
-        UiInput.IgnoreStrayTaps();
+        UiInput.IgnoreStrayTaps(eventSystem);
     }
 
     public override void Hide()
     {
         ViewController.Instance.coinAndDiamonds.SetActive(false);
         base.Hide();
-        UiInput.Unlock();
+        UiInput.Unlock(eventSystem);
     }
 
     public void Home()
     {
-        UiInput.Lock();
+        UiInput.Lock(eventSystem);
         animator.SetTrigger("close");
         StartRoutine(CloseHome());
         // A reward left on the screen is dropped, not offered again.
@@ -51,14 +51,14 @@ public sealed class ScreenLevelComplete : Screens
 
     public void Setting()
     {
-        UiInput.Lock();
+        UiInput.Lock(eventSystem);
         animator.SetTrigger("close");
         StartRoutine(CloseSetting());
     }
 
     public void ClaimReward()
     {
-        UiInput.Lock();
+        UiInput.Lock(eventSystem);
         animator.SetTrigger("close");
         StartRoutine(CloseClaim());
     }
@@ -101,6 +101,6 @@ public sealed class ScreenLevelComplete : Screens
             GameStat_Manager.Instance.GameStart();
         }
         ThemeManager.Instance.DeactivateImages();
-        UiInput.Unlock();
+        UiInput.Unlock(eventSystem);
     }
 }

@@ -58,6 +58,8 @@ internal static class MainMenuLayout
         open.Add("Tap", AnimProperty.Active, AnimationCurve.Constant(1f));
         headerAnim.AddClip(open);
         menu.headerAnim = headerAnim;
+        // A press, not a hold: Escape held from before the menu must not ask at once.
+        AddBackKey(menu, UiInput.BackKeyDelay, BackKeyRead.Press, menu.AskToQuit, when: () => !menu.isPopUpOn);
 
         var row = UiKit.Rect(world, "Buttons", content, UiKit.Bottom, new Vector2(0, 250), new Vector2(1000, 220)).Transform;
         Bot(UiKit.RoundButton(world, "Themes", row, "orange", "theme", UiKit.Centre, new Vector2(-360, 20), 180, menu.ChangeTheme,

@@ -9,7 +9,7 @@ namespace SliceStack.Game.UI.MainMenu;
 
 /// <summary>
 /// The first screen and the one every home button returns to. Each button closes the logo and
-/// switches 0.7 s later with input locked in between; the back key opens the exit popup.
+/// switches 0.7 s later with input locked in between; the back key (its layout's) opens the exit popup.
 /// </summary>
 public sealed class ScreenMainMenu : Screens
 {
@@ -19,12 +19,7 @@ public sealed class ScreenMainMenu : Screens
 
     public bool isPopUpOn;
 
-    public Routine? exitCoroutine;
-
     private readonly WaitForSeconds waitingtime = new(0.7f);
-
-    // Waits are immutable: the back key's own 0.7 s is made once too.
-    private readonly WaitForSeconds backKeyDelay = new(0.7f);
 
     public Animator logoAnim = null!;
 
@@ -40,20 +35,18 @@ public sealed class ScreenMainMenu : Screens
         // Under the start-up splash the logo is already in its place: the splash hands its own over
         // there, so a pop would show two logos at once.
         if (!World.Platform.IsSplashFinished && logoAnim.IsPlaying) logoAnim.Advance(float.MaxValue);
-        exitCoroutine = StartRoutine(MainMenuEscapeButton());
     }
 
     public override void Hide()
     {
         base.Hide();
         ladyToActivate?.SetActive(false);
-        StopRoutine(exitCoroutine);
-        UiInput.Unlock();
+        UiInput.Unlock(eventSystem);
     }
 
     public void TaptoPlay()
     {
-        UiInput.Lock();
+        UiInput.Lock(eventSystem);
         StartRoutine(GamePlay());
         logoAnim.SetTrigger("close");
         tap.SetActive(false);
@@ -62,7 +55,7 @@ public sealed class ScreenMainMenu : Screens
 
     public void ChangeTheme()
     {
-        UiInput.Lock();
+        UiInput.Lock(eventSystem);
         logoAnim.SetTrigger("close");
         StartRoutine(WaitForFew());
         FacebookHandler.instance.LogVisitedThemeEvent();
@@ -70,7 +63,7 @@ public sealed class ScreenMainMenu : Screens
 
     public void Customize()
     {
-        UiInput.Lock();
+        UiInput.Lock(eventSystem);
         logoAnim.SetTrigger("close");
         StartRoutine(CloseCustomize());
         FacebookHandler.instance.LogVisitedShopEvent();
@@ -78,14 +71,14 @@ public sealed class ScreenMainMenu : Screens
 
     public void Setting()
     {
-        UiInput.Lock();
+        UiInput.Lock(eventSystem);
         logoAnim.SetTrigger("close");
         StartRoutine(CloseSetting());
     }
 
     public void ShopMenu()
     {
-        UiInput.Lock();
+        UiInput.Lock(eventSystem);
         logoAnim.SetTrigger("close");
         StartRoutine(CloseShop());
     }
@@ -120,14 +113,6 @@ public sealed class ScreenMainMenu : Screens
         ViewController.Instance.Show(ScreenEnum.ShopScreen);
     }
 
-    /// <summary>Ignores the key for 0.7 s after the menu appears, then opens the exit popup on a press.</summary>
-    private IEnumerator MainMenuEscapeButton()
-    {
-        yield return backKeyDelay;
-        while (true)
-        {
-            if (UiInput.BackPressed(Input) && !isPopUpOn) Exit.Show();
-            yield return null;
-        }
-    }
+    /// <summary>The back key: the exit question, unless it is up already.</summary>
+    public void AskToQuit() => Exit.Show();
 }

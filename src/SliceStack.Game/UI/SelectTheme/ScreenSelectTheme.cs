@@ -1,4 +1,3 @@
-using System.Collections;
 using SliceStack.Engine.Animation;
 using SliceStack.Engine.Routines;
 using SliceStack.Engine.UI;
@@ -12,10 +11,6 @@ public sealed class ScreenSelectTheme : Screens
     public Animator roofAnim = null!;
 
     public Animator labelAnim = null!;
-
-    private readonly WaitForSeconds waitForPointSeven = new(0.7f);
-
-    public Routine? escButtonActive;
 
     public Routine? showAds;
 
@@ -38,36 +33,24 @@ public sealed class ScreenSelectTheme : Screens
         roofAnim.SetTrigger("open");
         labelAnim.SetTrigger("open");
         base.Show();
-        escButtonActive = StartRoutine(EscButtonDetect());
     }
 
     public override void Hide()
     {
         base.Hide();
-        StopRoutine(escButtonActive);
-        UiInput.Unlock();
+        UiInput.Unlock(eventSystem);
     }
 
     public void SelectTheme(int value)
     {
-        UiInput.Lock();
+        UiInput.Lock(eventSystem);
         ThemeManager.Instance.ChangeTheme(value);
         ViewController.Instance.Show(ScreenEnum.MainMenu);
     }
 
     public void BackButton()
     {
-        UiInput.Lock();
+        UiInput.Lock(eventSystem);
         ViewController.Instance.Show(ScreenEnum.MainMenu);
-    }
-
-    private IEnumerator EscButtonDetect()
-    {
-        yield return waitForPointSeven;
-        while (true)
-        {
-            if (UiInput.BackHeld(Input)) BackButton();
-            yield return null;
-        }
     }
 }

@@ -66,5 +66,6 @@ internal static class SelectThemeLayout
             scene.ThemeButtons.Add(button);
         }
         Bot(BackCorner(world, content, screen.BackButton).GameObject, 0, backKey: true);
+        AddBackKey(screen, UiInput.BackKeyDelay, BackKeyRead.Hold, screen.BackButton);
     }
 }

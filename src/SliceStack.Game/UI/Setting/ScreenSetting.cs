@@ -12,23 +12,15 @@ public sealed class ScreenSetting : Screens
 {
     public Animator animator = null!;
 
-    public Routine? escButtonActive;
-
     private readonly WaitForSeconds waitForPointSeven = new(0.7f);
 
     public override void Show()
     {
         animator.SetTrigger("open");
         base.Show();
-        escButtonActive = StartRoutine(EscButtonDetect());
     }
 
-    public override void Hide()
-    {
-        base.Hide();
-        StopRoutine(escButtonActive);
-    }
-
+    /// <summary>The back button, and the back key on every frame it is held (after 0.7 s): see <see cref="Close"/>.</summary>
     public void BackButton()
     {
         animator.SetTrigger("close");
@@ -41,16 +33,5 @@ public sealed class ScreenSetting : Screens
         // A held back key starts a close on every frame: only the first may go back. The others would
         // send whatever screen came next back again.
         if (ReferenceEquals(ViewController.Instance.currentView, this)) ViewController.Instance.GoBack();
-    }
-
-    /// <summary>After 0.7 s, a held back key closes the screen (on every frame it is held).</summary>
-    private IEnumerator EscButtonDetect()
-    {
-        yield return waitForPointSeven;
-        while (true)
-        {
-            if (UiInput.BackHeld(Input)) BackButton();
-            yield return null;
-        }
     }
 }

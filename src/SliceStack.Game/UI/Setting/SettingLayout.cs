@@ -25,6 +25,8 @@ internal static class SettingLayout
             new Vector2(0, -10), 700, "Vibration");
         Bot(UiKit.WideButton(world, "Back", panel.Transform, "green", UiKit.Bottom, new Vector2(0, 150), 480, "Back", "back",
             screen.BackButton).GameObject, 0, backKey: true);
+        // Held, it closes on every frame: only the first close goes back (see the screen's Close).
+        AddBackKey(screen, UiInput.BackKeyDelay, BackKeyRead.Hold, screen.BackButton);
 
         var animator = content.GameObject.AddComponent<Animator>();
         animator.AddClip(UiClips.PopOpen("open", "Panel")).AddClip(UiClips.PopClose("close", "Panel", 0.35f));

@@ -21,24 +21,16 @@ public sealed class ScreenShopMenu : Screens
     /// <summary>Says what a purchase or a restore came to; the counter alone is easy to miss.</summary>
     public NoteLine note = null!;
 
-    private double _shownAt;
-
     public override void Show()
     {
         roofAnim.SetTrigger("open");
         labelAnim.SetTrigger("open");
         base.Show();
         ViewController.Instance.coinAndDiamonds.SetActive(true);
-        _shownAt = World.Time.TimeAsDouble;
     }
 
     /// <summary>Its back button goes home; the back key does the same, as on the other side screens.</summary>
     public void BackButton() => AnimationController.Instance.Home();
-
-    protected override void Update()
-    {
-        if (UiInput.BackHeldOn(this, _shownAt)) BackButton();
-    }
 
     public override void Hide()
     {

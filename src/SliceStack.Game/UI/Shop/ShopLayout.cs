@@ -48,6 +48,7 @@ internal static class ShopLayout
         UiKit.WideButton(world, "Restore", content, "blue", UiKit.Bottom, new Vector2(120, 130), 480, "Restore", "restart",
             screen.RestorePurchase, 54);
         BackCorner(world, content, screen.BackButton);
+        AddBackKey(screen, UiInput.BackKeyDelay, BackKeyRead.Hold, screen.BackButton);
         // Between the roof and the first row of cards.
         screen.note = Note(world, content, UiKit.Top, new Vector2(0, -272));
     }

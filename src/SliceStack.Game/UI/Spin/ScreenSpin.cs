@@ -18,25 +18,19 @@ public sealed class ScreenSpin : Screens
     /// <summary>The main menu's note, which says what leaving paid without showing it.</summary>
     public NoteLine menuNote = null!;
 
-    private double _shownAt;
-
     public override void Show()
     {
         animator.SetTrigger("open");
         base.Show();
         ViewController.Instance.coinAndDiamonds.SetActive(true);
-        _shownAt = World.Time.TimeAsDouble;
-        UiInput.IgnoreStrayTaps();
+        UiInput.IgnoreStrayTaps(eventSystem);
     }
 
     /// <summary>
-    /// The back key leaves once the wheel has been spun; before, it does nothing, so that a stray key
-    /// cannot throw the prize away (the back button asks first).
+    /// The wheel has been spun in this visit. The back key leaves only then; before, it does nothing, so
+    /// that a stray key cannot throw the prize away (the back button asks first).
     /// </summary>
-    protected override void Update()
-    {
-        if (Wheel()?.VisitUnderWay == true && UiInput.BackHeldOn(this, _shownAt)) Leave();
-    }
+    public bool Spun => Wheel()?.VisitUnderWay == true;
 
     public override void Hide()
     {
@@ -47,7 +41,7 @@ public sealed class ScreenSpin : Screens
     /// <summary>The back button: before the spin it asks, as leaving then forfeits the reward.</summary>
     public void BackScreen()
     {
-        if (Wheel()?.VisitUnderWay == true) Leave();
+        if (Spun) Leave();
         else leaveQuestion.Show();
     }
 

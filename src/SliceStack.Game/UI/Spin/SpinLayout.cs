@@ -34,6 +34,8 @@ internal static class SpinLayout
         animator.AddClip(UiClips.DropIn("open", "Title", titleRest, 500f));
         screen.animator = animator;
         BackCorner(world, content, screen.BackScreen);
+        // Unlike its button, the key does nothing before the spin: a stray key must not throw the prize away.
+        AddBackKey(screen, UiInput.BackKeyDelay, BackKeyRead.Hold, screen.Leave, when: () => screen.Spun);
         // Under the menu's logo, above its play button.
         screen.menuNote = Note(world, scene.MainMenu.Transform.GetChild(0), UiKit.Centre, new Vector2(0, -90));
     }

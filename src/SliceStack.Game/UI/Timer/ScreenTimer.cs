@@ -38,12 +38,12 @@ public sealed class ScreenTimer : Screens
         ImageActive.SetActive(false);
         base.Hide();
         timerImage.FillAmount = 1f;
-        UiInput.Unlock();
+        UiInput.Unlock(eventSystem);
     }
 
     public void CloseButton()
     {
-        UiInput.Lock();
+        UiInput.Lock(eventSystem);
         StopRoutine(TimerRunCoroutine);
         GameStat_Manager.Instance.GameEnd();
     }
@@ -51,7 +51,7 @@ public sealed class ScreenTimer : Screens
     /// <summary>Stops the countdown and nothing more: it does not resume the run.</summary>
     public void ContinueButton()
     {
-        UiInput.Lock();
+        UiInput.Lock(eventSystem);
         StopRoutine(TimerRunCoroutine);
     }
 

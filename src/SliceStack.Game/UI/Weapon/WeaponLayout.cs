@@ -40,5 +40,6 @@ internal static class WeaponLayout
         scene.BuyWithCoinPrice = coin.Transform.GetChild(0).GameObject.GetComponent<Text>()!;
         scene.BuyWithDiamondPrice = diamond.Transform.GetChild(0).GameObject.GetComponent<Text>()!;
         Bot(BackCorner(world, content, screen.BackButton).GameObject, 0, backKey: true);
+        AddBackKey(screen, UiInput.BackKeyDelay, BackKeyRead.Hold, screen.BackButton);
     }
 }
