@@ -14,8 +14,24 @@ internal static class SelectThemeLayout
     // The theme cards: two to a row from the top, a last card alone in its row centred.
     private const float ThemeCardColumn = 225f;
     private const float ThemeCardTop = 400f;
-    private const float ThemeCardSize = 330f;
+    internal const float ThemeCardSize = 330f;
     private const float ThemeCardRow = 440f;
+    // Three rows of full-size cards fill the screen from under the roof to just above the back corner.
+    private const int FullSizeRows = 3;
+
+    /// <summary>
+    /// Where card <paramref name="index"/> of <paramref name="count"/> stands and how large it is (1 = full
+    /// size). Past three rows the rows close up, and the cards (with their names) shrink with them, so that
+    /// the lowest row stays where the third stands and every card fits whatever the catalogue holds.
+    /// </summary>
+    internal static (Vector2 Position, float Scale) CardPlace(int index, int count)
+    {
+        var rows = (count + 1) / 2;
+        var row = rows <= FullSizeRows ? ThemeCardRow : ThemeCardRow * (FullSizeRows - 1) / (rows - 1);
+        var alone = index % 2 == 0 && index == count - 1;
+        var x = alone ? 0f : index % 2 == 0 ? -ThemeCardColumn : ThemeCardColumn;
+        return (new Vector2(x, ThemeCardTop - index / 2 * row), row / ThemeCardRow);
+    }
 
     public static void Build(SceneContext scene, ScreenSelectTheme screen, Transform content)
     {
@@ -32,8 +48,7 @@ internal static class SelectThemeLayout
         {
             var number = i;
             var theme = themes[i];
-            var alone = i % 2 == 0 && i == themes.Count - 1;
-            var position = new Vector2(alone ? 0f : i % 2 == 0 ? -ThemeCardColumn : ThemeCardColumn, ThemeCardTop - i / 2 * ThemeCardRow);
+            var (position, scale) = CardPlace(i, themes.Count);
             // The theme in use has its button switched off; this card, beneath it, then marks its place: the
             // same art, whole, in a gold frame with a check on its corner and "In use" on its top edge.
             var inUse = UiKit.Image(world, $"InUse{i}", content, UiKit.Sprite(theme.SpriteKey("button"), 400, 400),
@@ -62,6 +77,11 @@ internal static class SelectThemeLayout
             // Under the card, clear of its border.
             UiKit.Label(world, "Name", card.Transform, theme.Title, 52, UiKit.Bottom, new Vector2(0, -44),
                 new Vector2(380, 70), Color.White, outline: 4f);
+            if (scale < 1f)
+            {
+                inUse.Transform.LocalScale = new Vector2(scale, scale);
+                card.Transform.LocalScale = new Vector2(scale, scale);
+            }
             inUse.GameObject.AddComponent(new ShowsWhileOff { watched = card.GameObject, marks = marks.GameObject });
             scene.ThemeButtons.Add(button);
         }
