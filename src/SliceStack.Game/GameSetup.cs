@@ -7,14 +7,16 @@ namespace SliceStack.Game;
 public static class GameSetup
 {
     /// <summary>Registers the game's services and builds the scene in one creation wave.</summary>
-    public static void Install(World world, GameOptions options)
+    /// <param name="screens">The screen catalogue to build from; the game's own unless a test gives another.</param>
+    public static void Install(World world, GameOptions options, IReadOnlyList<Content.ScreenEntry>? screens = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(options);
         world.Services.Register(options);
         GameTrace.Of(world);
         Services.ServiceDefaults.Ensure(world);
-        world.Build(Content.SceneBuilder.Build);
+        var catalogue = screens ?? Content.ScreenCatalogue.All;
+        world.Build(w => Content.SceneBuilder.Build(w, catalogue));
         // A host that keeps replays hands over the input it records and where they go.
         if (world.Services.Get<Engine.Replays.InputRecorder>() is { } input && world.Services.Get<Replays.ReplayStore>() is { } store)
             world.Services.Register(world.CreateObject("RunRecorder").AddComponent(new Replays.RunRecorder(input, store)));

@@ -7,6 +7,7 @@ using SliceStack.Engine.Logging;
 using SliceStack.Engine.Platform;
 using SliceStack.Engine.Prefs;
 using SliceStack.Game.Audio;
+using SliceStack.Game.Content;
 using SliceStack.Game.Core;
 using SliceStack.Game.Gameplay;
 
@@ -23,7 +24,9 @@ public sealed class GameScene : IDisposable
     private readonly MemoryStream _trace = new();
 
     /// <param name="register">Registers the test's services before the scene is built (the stand-ins fill in the rest).</param>
-    public GameScene(IReadOnlyDictionary<string, int>? saved = null, int seed = 0, Action<World>? register = null, IPlatform? platform = null)
+    /// <param name="screens">The screen catalogue, when the test adds a screen of its own.</param>
+    public GameScene(IReadOnlyDictionary<string, int>? saved = null, int seed = 0, Action<World>? register = null, IPlatform? platform = null,
+        IReadOnlyList<ScreenEntry>? screens = null)
     {
         Prefs = new MemoryPrefs(saved);
         World = new World(new WorldOptions
@@ -36,7 +39,7 @@ public sealed class GameScene : IDisposable
         });
         World.Services.Register(new GameTrace(World, _trace));
         register?.Invoke(World);
-        GameSetup.Install(World, new GameOptions());
+        GameSetup.Install(World, new GameOptions(), screens);
         Step();
     }
 

@@ -17,7 +17,7 @@ public static partial class SceneBuilder
     /// <summary>Above the screens that show the counters, under the settings' layer and the popups' (see <see cref="ScreenCatalogue"/>).</summary>
     private const int CounterLayer = 30;
 
-    private static void BuildUi(SceneContext scene)
+    private static void BuildUi(SceneContext scene, IReadOnlyList<ScreenEntry> screens)
     {
         var world = scene.World;
         scene.UiEventSystem = world.CreateObject("EventSystem");
@@ -34,7 +34,7 @@ public static partial class SceneBuilder
         BuildBackground(scene);
         BuildCounters(scene);
         // Every screen and popup, made and registered from the one list.
-        foreach (var entry in ScreenCatalogue.All)
+        foreach (var entry in screens)
         {
             var ui = entry.Build(scene);
             if (entry.Id is { } id && ui is Screens screen) scene.Navigation.screens.Add(new ViewController.ScreenView(screen, id));

@@ -10,13 +10,16 @@ namespace SliceStack.Game.Content;
 /// </summary>
 public static partial class SceneBuilder
 {
-    public static void Build(World world)
+    public static void Build(World world) => Build(world, ScreenCatalogue.All);
+
+    /// <summary>The scene with the screens and popups of <paramref name="screens"/> (a test adds one of its own).</summary>
+    public static void Build(World world, IReadOnlyList<ScreenEntry> screens)
     {
         var scene = new SceneContext(world);
         BuildCore(scene);
         BuildGameplay(scene);
         BuildThemes(scene);
-        BuildUi(scene);
+        BuildUi(scene, screens);
         BuildWeapons(scene);
         BuildAudio(scene);
         BuildServices(scene);

@@ -2,6 +2,7 @@ using SliceStack.Engine.Core;
 using SliceStack.Engine.Input;
 using SliceStack.Engine.Platform;
 using SliceStack.Engine.UI;
+using SliceStack.Game.Content;
 using SliceStack.Game.UI;
 using SliceStack.Game.Weapons;
 
@@ -10,9 +11,10 @@ namespace SliceStack.Game.Tests.UI;
 /// <summary>The real scene driven as a player drives it: clicks at the controls' places and the back key.</summary>
 internal sealed class UiDriver : IDisposable
 {
-    public UiDriver(IReadOnlyDictionary<string, int>? saved = null, Action<World>? register = null, IPlatform? platform = null, int seed = 0)
+    public UiDriver(IReadOnlyDictionary<string, int>? saved = null, Action<World>? register = null, IPlatform? platform = null, int seed = 0,
+        IReadOnlyList<ScreenEntry>? screens = null)
     {
-        Game = new GameScene(saved, seed, register, platform);
+        Game = new GameScene(saved, seed, register, platform, screens);
         Game.Step(); // the start-up gate opens the UI on the frame after the first
     }
 
