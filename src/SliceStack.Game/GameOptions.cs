@@ -11,4 +11,10 @@ public sealed class GameOptions
 
     /// <summary>Folder of the shipped assets (sprites, fonts, resources).</summary>
     public string AssetsDirectory { get; init; } = "";
+
+    /// <summary>The language --lang asked for this start, or null.</summary>
+    public string? Language { get; init; }
+
+    /// <summary>The system's locale for messages, which picks the language of a game never set to one; null to leave it out.</summary>
+    public string? Locale { get; init; }
 }

@@ -15,6 +15,7 @@ public static class GameSetup
         world.Services.Register(options);
         GameTrace.Of(world);
         Services.ServiceDefaults.Ensure(world);
+        Languages.GameTexts.Of(world).Start(options.Language, options.Locale);
         var catalogue = screens ?? Content.ScreenCatalogue.All;
         world.Build(w => Content.SceneBuilder.Build(w, catalogue));
         // A host that keeps replays hands over the input it records and where they go.

@@ -61,6 +61,9 @@ public sealed partial class World
     /// <summary>Popups, dialogs and panels open over the game; the topmost owns the keys.</summary>
     public OverlayStack Overlays { get; }
 
+    /// <summary>The language the labels show their texts in.</summary>
+    public Localization.Translator Texts { get; } = new();
+
     /// <summary>The event system that is currently active, if any; UI input flows only through it.</summary>
     public EventSystem? CurrentEventSystem { get; internal set; }
 

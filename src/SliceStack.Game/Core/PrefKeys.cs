@@ -18,6 +18,9 @@ public static class PrefKeys
     public const string WeaponList = "WeaponList";
     public const string WeaponNumber = "WeaponNumber";
 
+    /// <summary>The language the player chose in the settings (its saved number); 0 while the locale decides.</summary>
+    public const string Language = "Language";
+
     /// <summary>List number + 1 of a knife paid for whose unlock has not happened yet; 0 for none.</summary>
     public const string PendingPurchase = "PendingWeaponPurchase";
 
