@@ -199,13 +199,20 @@ public sealed unsafe class FontBake
         catch (Exception ex) when (ex is IOException or InvalidDataException or UnauthorizedAccessException) { return null; }
     }
 
-    /// <summary>Latin-1 and the punctuation a game's texts use.</summary>
-    private static int[] DefaultCodepoints()
+    /// <summary>Whether the bake holds a glyph of its own for this character (others draw as '?').</summary>
+    public bool Covers(int codepoint) => Array.IndexOf(Codepoints, codepoint) >= 0;
+
+    /// <summary>
+    /// Latin-1 and Latin Extended-A (the accents of the European languages), the Cyrillic of Russian and
+    /// its neighbours, and the punctuation a game's texts use.
+    /// </summary>
+    public static int[] DefaultCodepoints()
     {
         var list = new List<int>();
         for (var c = 32; c < 127; c++) list.Add(c);
-        for (var c = 160; c < 256; c++) list.Add(c);
-        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122]);
+        for (var c = 160; c < 0x180; c++) list.Add(c);
+        for (var c = 0x400; c < 0x460; c++) list.Add(c);
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x201E, 0x2022, 0x2026, 0x20AC, 0x2122]);
         return list.ToArray();
     }
 }

@@ -15,47 +15,22 @@ public sealed unsafe class GameFont : IFontExtents, IDisposable
     private const int Padding = 4;
 
     private readonly Glyph[] _glyphs;
-    private readonly short[] _index = new short[0x10000];
-    private readonly short _fallback;
+    private readonly FontMetrics _metrics;
 
-    private GameFont(Texture2D atlas, Glyph[] glyphs, int[] codepoints)
+    private GameFont(Texture2D atlas, FontBake bake)
     {
         Atlas = atlas;
-        _glyphs = glyphs;
-        Array.Fill(_index, (short)-1);
-        for (var i = 0; i < codepoints.Length; i++) _index[codepoints[i]] = (short)i;
-        _fallback = _index['?'];
-        Reach = ReachOf(glyphs);
+        _glyphs = bake.Glyphs;
+        _metrics = new FontMetrics(bake, BakeSize);
     }
 
-    public GlyphReach Reach { get; }
-
-    private static GlyphReach ReachOf(Glyph[] glyphs)
-    {
-        float left = 0, top = 0, right = 0, bottom = 0;
-        foreach (var g in glyphs)
-        {
-            left = MathF.Min(left, g.OffsetX);
-            top = MathF.Min(top, g.OffsetY);
-            right = MathF.Max(right, g.OffsetX + g.SrcWidth - g.Advance);
-            bottom = MathF.Max(bottom, g.OffsetY + g.SrcHeight);
-        }
-        return new GlyphReach(left / BakeSize, top / BakeSize, right / BakeSize, bottom / BakeSize);
-    }
+    public GlyphReach Reach => _metrics.Reach;
 
     public Texture2D Atlas { get; }
 
-    public float Advance(char c)
-    {
-        var g = GlyphFor(c);
-        return g >= 0 ? _glyphs[g].Advance / BakeSize : 0f;
-    }
+    public float Advance(char c) => _metrics.Advance(c);
 
-    internal int GlyphFor(char c)
-    {
-        var i = _index[c];
-        return i >= 0 ? i : _fallback;
-    }
+    internal int GlyphFor(char c) => _metrics.GlyphFor(c);
 
     internal ref readonly Glyph this[int glyph] => ref _glyphs[glyph];
 
@@ -83,7 +58,7 @@ public sealed unsafe class GameFont : IFontExtents, IDisposable
         }
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return new GameFont(texture, bake.Glyphs, bake.Codepoints);
+        return new GameFont(texture, bake);
     }
 
     public void Dispose() => Raylib.UnloadTexture(Atlas);

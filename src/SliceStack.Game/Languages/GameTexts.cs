@@ -69,6 +69,19 @@ public sealed class GameTexts
         _world.Texts.Use(language.Code, Catalogue(language, _world), language.Rules);
     }
 
+    /// <summary>Every text the player sees, in English: the template each translation fills in.</summary>
+    public static PoCatalogue Template() => PoCatalogue.Parse(Resource(TemplateResource)!);
+
+    private const string TemplateResource = "texts/slicestack.pot";
+
+    private static string? Resource(string name)
+    {
+        using var stream = typeof(GameTexts).Assembly.GetManifestResourceStream(name);
+        if (stream is null) return null;
+        using var reader = new StreamReader(stream, System.Text.Encoding.UTF8);
+        return reader.ReadToEnd();
+    }
+
     /// <summary>
     /// A language's catalogue from the game's resources. A damaged one is said in the log and shows the
     /// English, rather than stopping the game.
@@ -77,14 +90,12 @@ public sealed class GameTexts
     {
         ArgumentNullException.ThrowIfNull(language);
         if (language.Resource is not { } name) return PoCatalogue.Empty;
-        using var stream = typeof(GameTexts).Assembly.GetManifestResourceStream(name);
-        if (stream is null)
+        if (Resource(name) is not { } text)
         {
             world?.Log.Warning($"The game's texts in {language.Name} are missing; showing English.");
             return PoCatalogue.Empty;
         }
-        using var reader = new StreamReader(stream, System.Text.Encoding.UTF8);
-        try { return PoCatalogue.Parse(reader.ReadToEnd()); }
+        try { return PoCatalogue.Parse(text); }
         catch (FormatException ex)
         {
             world?.Log.Warning($"The game's texts in {language.Name} cannot be read ({ex.Message}); showing English.");
