@@ -25,8 +25,9 @@ public sealed class GameScene : IDisposable
 
     /// <param name="register">Registers the test's services before the scene is built (the stand-ins fill in the rest).</param>
     /// <param name="screens">The screen catalogue, when the test adds a screen of its own.</param>
+    /// <param name="options">What the command line would tell the game (a language, the locale); none by default.</param>
     public GameScene(IReadOnlyDictionary<string, int>? saved = null, int seed = 0, Action<World>? register = null, IPlatform? platform = null,
-        IReadOnlyList<ScreenEntry>? screens = null)
+        IReadOnlyList<ScreenEntry>? screens = null, GameOptions? options = null)
     {
         Prefs = new MemoryPrefs(saved);
         World = new World(new WorldOptions
@@ -39,7 +40,7 @@ public sealed class GameScene : IDisposable
         });
         World.Services.Register(new GameTrace(World, _trace));
         register?.Invoke(World);
-        GameSetup.Install(World, new GameOptions(), screens);
+        GameSetup.Install(World, options ?? new GameOptions(), screens);
         Step();
     }
 

@@ -181,10 +181,12 @@ public static class WeaponScreenLayout
             icons = [new Sprite(SectionIcons[0], 1.28f, 1.28f), new Sprite(SectionIcons[1], 1.28f, 1.28f), new Sprite(SectionIcons[2], 1.28f, 1.28f)],
             texts =
             [
-                $"{PriceTable.CoinKnifePrice} coins: a random one",
-                $"{PriceTable.DiamondKnifePrice} diamonds: a random one",
+                "{0} coin: a random one",
+                "{0} diamond: a random one",
                 "Won on the lucky wheel",
             ],
+            plurals = ["{0} coins: a random one", "{0} diamonds: a random one", null],
+            counts = [PriceTable.CoinKnifePrice, PriceTable.DiamondKnifePrice, 0],
             halfWidth = width / 2f,
         });
     }

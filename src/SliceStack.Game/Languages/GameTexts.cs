@@ -44,8 +44,8 @@ public sealed class GameTexts
                 Show(asked);
                 return;
             }
+            // English is what a world shows from the start.
             _world.Log.Warning($"No texts in the language \"{Printable(requested)}\"; showing English.");
-            Show(GameLanguages.English);
             return;
         }
         var language = GameLanguages.Saved(Prefs.GetInt(PrefKeys.Language)) ?? GameLanguages.Find(locale) ?? GameLanguages.English;

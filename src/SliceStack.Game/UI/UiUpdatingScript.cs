@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using SliceStack.Engine.Animation;
 using SliceStack.Engine.Core;
 using SliceStack.Engine.Routines;
@@ -34,7 +33,6 @@ public sealed class UiUpdatingScript : Singleton<UiUpdatingScript>
     private readonly NumberText _scoreGameOver = new();
     private readonly NumberText _coins = new();
     private readonly NumberText _diamonds = new();
-    private readonly NumberText _level = new("Level - ");
 
     /// <summary>How long a counter takes to count up to a prize it is given.</summary>
     public const float CountUpTime = 0.6f;
@@ -52,12 +50,13 @@ public sealed class UiUpdatingScript : Singleton<UiUpdatingScript>
 
     public void UpdateHighScoreField(int value, bool isHighScore)
     {
-        highScoreText.text = isHighScore ? "New Best Score" : "Best Score " + Number(Prefs.GetInt(PrefKeys.HighScore));
-        gameOverLvlPanel.text = "Level " + Number(Prefs.GetInt(PrefKeys.PlayerLevel));
+        if (isHighScore) highScoreText.text = "New Best Score";
+        else highScoreText.SetNumber("Best Score {0}", Prefs.GetInt(PrefKeys.HighScore));
+        gameOverLvlPanel.SetNumber("Level {0}", Prefs.GetInt(PrefKeys.PlayerLevel));
         scoreGameOver.text = _scoreGameOver.Of(value);
     }
 
-    public void UpdateLevelField(int value) => currentLevel.text = _level.Of(value);
+    public void UpdateLevelField(int value) => currentLevel.SetNumber("Level - {0}", value);
 
     public void UpdateDiamondField(int value)
     {
@@ -109,7 +108,7 @@ public sealed class UiUpdatingScript : Singleton<UiUpdatingScript>
         diamond.text = _diamonds.Of(value);
     }
 
-    public void UpdateLevelComplete(int level) => lvlComplete.text = "Level " + Number(level) + " Completed";
+    public void UpdateLevelComplete(int level) => lvlComplete.SetNumber("Level {0} Completed", level);
 
     /// <summary>Fills the level-complete screen for the completed level mod 10: five steps a cycle.</summary>
     public void ActiveLevelCompleteImgs(int value)
@@ -146,5 +145,4 @@ public sealed class UiUpdatingScript : Singleton<UiUpdatingScript>
 
     private Text ButtonLabel() => nextLevelButton.Transform.GetChild(0).GameObject.GetComponent<Text>()!;
 
-    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -31,6 +31,12 @@ public sealed class LockedWeaponHint : Component
 
     public string[] texts = [];
 
+    /// <summary>For a line that counts, its English for more than one ("{0} coins: a random one"), else null; beside <see cref="texts"/>.</summary>
+    public string?[] plurals = [];
+
+    /// <summary>The count of each line that counts (a price).</summary>
+    public int[] counts = [];
+
     /// <summary>The selected weapon's frame and badge, which the bubble must leave in view.</summary>
     public RectTransform? selectedMark;
 
@@ -80,7 +86,8 @@ public sealed class LockedWeaponHint : Component
         bubble.AnchoredPosition = !Covers(above) ? above : !Covers(below) ? below
             : new Vector2(x, selectedMark!.AnchoredPosition.Y + (selectedMark.SizeDelta.Y + bubble.SizeDelta.Y) * 0.5f);
         icon.Sprite = icons[list];
-        label.text = texts[list];
+        if (list < plurals.Length && plurals[list] is { } other) label.SetCount(texts[list], other, counts[list]);
+        else label.text = texts[list];
         bubble.GameObject.SetActive(true);
         HintedButton = button;
         _shown = 0f;

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using SliceStack.Engine.Animation;
 using SliceStack.Engine.Core;
 using SliceStack.Engine.Rendering;
@@ -244,15 +243,15 @@ public sealed class SpinWheel : Component
             _pendingClose = null;
         }
         string? unseen = null;
-        if (whichTypeUpdate == WheelPrize.Weapon && !_weaponShown) unseen = "A new knife from the wheel!";
+        if (whichTypeUpdate == WheelPrize.Weapon && !_weaponShown) unseen = World.Texts.Translate("A new knife from the wheel!");
         if (coinWeapon.IsOwed)
         {
-            unseen = "+" + coinWeapon.valueToChange.ToString(CultureInfo.InvariantCulture) + " coins from the wheel";
+            unseen = World.Texts.Count("+{0} coin from the wheel", "+{0} coins from the wheel", coinWeapon.valueToChange);
             coinWeapon.CoinDisable();
         }
         if (diamondWeapon.IsOwed)
         {
-            unseen = "+" + diamondWeapon.valueToChange.ToString(CultureInfo.InvariantCulture) + " diamonds from the wheel";
+            unseen = World.Texts.Count("+{0} diamond from the wheel", "+{0} diamonds from the wheel", diamondWeapon.valueToChange);
             diamondWeapon.DiamondDisable();
         }
         coinAnimation.SetActive(false);

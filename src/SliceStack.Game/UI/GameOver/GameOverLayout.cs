@@ -24,7 +24,8 @@ internal static class GameOverLayout
         var panel = UiKit.Panel(world, "Panel", body.Transform, UiKit.Centre, new Vector2(0, 40), new Vector2(820, 700));
         Ribbon(world, body.Transform, "Ribbon", "Game Over", UiKit.Centre, new Vector2(0, 420), 900, 84);
         var hud = scene.Hud;
-        hud.gameOverLvlPanel = UiKit.LevelTag(world, "LevelLine", panel.Transform, "Level 1", UiKit.Top, new Vector2(0, -120));
+        hud.gameOverLvlPanel = UiKit.LevelTag(world, "LevelLine", panel.Transform, "", UiKit.Top, new Vector2(0, -120));
+        hud.gameOverLvlPanel.SetNumber("Level {0}", 1);
         UiKit.Label(world, "ScoreCaption", panel.Transform, "Score", 52, UiKit.Top, new Vector2(0, -215), new Vector2(400, 70),
             UiKit.InkSoft);
         hud.scoreGameOver = UiKit.Label(world, "Score", panel.Transform, "0", 170, UiKit.Top, new Vector2(0, -345),
@@ -33,8 +34,9 @@ internal static class GameOverLayout
             new Vector2(0, 120), new Vector2(660, 100), Rgb("#F3E2C4"));
         UiKit.Image(world, "Star", best.Transform, UiKit.Icon("star"), UiKit.Centre, new Vector2(-270, 4), new Vector2(76, 76));
         UiKit.Image(world, "Star2", best.Transform, UiKit.Icon("star"), UiKit.Centre, new Vector2(270, 4), new Vector2(76, 76));
-        hud.highScoreText = UiKit.Label(world, "Best", best.Transform, "Best Score 0", 54, UiKit.Centre, new Vector2(0, 2),
+        hud.highScoreText = UiKit.Label(world, "Best", best.Transform, "", 54, UiKit.Centre, new Vector2(0, 2),
             new Vector2(460, 80), UiKit.Ink);
+        hud.highScoreText.SetNumber("Best Score {0}", 0);
 
         Bot(UiKit.WideButton(world, "Restart", body.Transform, "green", UiKit.Centre, new Vector2(0, -470), 600, "Restart",
             "restart", screen.Restart).GameObject, 0);

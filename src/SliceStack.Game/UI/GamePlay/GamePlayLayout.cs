@@ -27,7 +27,8 @@ internal static class GamePlayLayout
         // A soft plate keeps the bar and the score readable over whatever passes behind them.
         UiKit.Image(world, "Plate", hud.Transform, UiKit.Sprite("ui/hud_plate", 720, 300), UiKit.Top, new Vector2(0, -318),
             new Vector2(720, 228));
-        scene.Hud.currentLevel = UiKit.LevelTag(world, "Level", hud.Transform, "Level - 1", UiKit.Top, new Vector2(0, -180));
+        scene.Hud.currentLevel = UiKit.LevelTag(world, "Level", hud.Transform, "", UiKit.Top, new Vector2(0, -180));
+        scene.Hud.currentLevel.SetNumber("Level - {0}", 1);
         // Shown with the run: the progress bar (the level and score stay, as other parts read them).
         var decor = UiKit.Stretch(world, "RunDecor", hud.Transform).GameObject;
         screen.ladyToActivate = decor;

@@ -33,8 +33,9 @@ internal static class LevelCompleteLayout
         var header = UiKit.Rect(world, "Header", content, UiKit.Top, new Vector2(0, -400), new Vector2(960, 300)).GameObject;
         UiKit.Image(world, "Star", header.Transform, UiKit.Sprite("ui/star_big", 256, 256), UiKit.Centre, new Vector2(0, 150),
             new Vector2(200, 200));
-        scene.Hud.lvlComplete = Ribbon(world, header.Transform, "Ribbon", "Level 1 Completed", UiKit.Centre, new Vector2(0, -20),
+        scene.Hud.lvlComplete = Ribbon(world, header.Transform, "Ribbon", "", UiKit.Centre, new Vector2(0, -20),
             960, 66);
+        scene.Hud.lvlComplete.SetNumber("Level {0} Completed", 1);
         header.AddComponent<CanvasGroup>();
         screen.levelHeaderAnim = header.AddComponent<Animator>().AddClip(UiClips.PopOpen("open", "", 0.4f));
 

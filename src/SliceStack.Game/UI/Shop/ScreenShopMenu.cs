@@ -1,4 +1,3 @@
-using System.Globalization;
 using SliceStack.Engine.Animation;
 using SliceStack.Engine.Platform.Services.Store;
 using SliceStack.Game.Services;
@@ -48,8 +47,7 @@ public sealed class ScreenShopMenu : Screens
     public void RestorePurchase() => Purchaser.Instance?.RestorePurchases();
 
     public void SayCredited(int coins, int diamonds) =>
-        note.Say(coins > 0 ? "+" + coins.ToString(CultureInfo.InvariantCulture) + " coins"
-            : "+" + diamonds.ToString(CultureInfo.InvariantCulture) + " diamonds");
+        note.Say(coins > 0 ? World.Texts.Count("+{0} coin", "+{0} coins", coins) : World.Texts.Count("+{0} diamond", "+{0} diamonds", diamonds));
 
     public void SayNothingRestored() =>
         note.Say(ServiceDefaults.Get<IStore>(World) is SandboxStore ? "Nothing to restore in the test store" : "Nothing to restore");
