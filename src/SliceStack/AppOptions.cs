@@ -29,6 +29,9 @@ public sealed record AppOptions
     /// <summary>With <see cref="Bench"/> in the window: no autoplay, so the main menu stays on view.</summary>
     public bool Idle { get; init; }
 
+    /// <summary>--lang: the language of this start, or null for the saved choice, else the locale's (a headless run leaves the locale out).</summary>
+    public string? Language { get; init; }
+
     /// <summary>Window only: the recorded run to play instead of the game.</summary>
     public string? ReplayPath { get; init; }
 

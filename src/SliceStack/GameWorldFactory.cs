@@ -69,7 +69,15 @@ public static class GameWorldFactory
                 world.Services.Register(recorder);
                 world.Services.Register(new ReplayStore(Path.Combine(options.DataDirectory, ReplayStore.FolderName), log));
             }
-            GameSetup.Install(world, new GameOptions { DataDirectory = options.DataDirectory, DataReadOnly = folder.IsReadOnly, AssetsDirectory = options.AssetsDirectory });
+            GameSetup.Install(world, new GameOptions
+            {
+                DataDirectory = options.DataDirectory,
+                DataReadOnly = folder.IsReadOnly,
+                AssetsDirectory = options.AssetsDirectory,
+                Language = options.Language,
+                // A headless run is the same run on every machine: English unless asked otherwise.
+                Locale = options.Headless ? null : Engine.Localization.LocaleName.FromEnvironment(Environment.GetEnvironmentVariable),
+            });
             return new GameHost(world, trace, logFile, folder);
         }
         catch

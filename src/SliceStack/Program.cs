@@ -52,6 +52,7 @@ public static class Program
         var windowed = new Option<bool>("--windowed") { Description = "Open in a window this time, whatever the last run saved." };
         var replay = new Option<string?>("--replay") { HelpName = "FILE", Description = "Play the recorded run in FILE in the window (1, 2, 3: speed; Space: pause; Escape: back); with --headless, re-simulate it and print its score, levels and frames." };
         var verifyReplay = new Option<string?>("--verify-replay") { HelpName = "FILE", Description = "Re-simulate the recorded run in FILE without a window: exit 0 when it ends as recorded, 3 when it differs, 2 when the file cannot be used." };
+        var lang = new Option<string?>("--lang") { HelpName = "CODE", Description = "Show the game in language CODE this time (en, de, fr, es, pt-BR, ru), whatever the settings or the locale say." };
         var printPrefs = new Option<bool>("--print-prefs") { Description = "Print the saved prefs of --data-dir, one key=value a line, and exit." };
 
         // The window's GL driver takes a software renderer about a tenth of a second to load: begun on a
@@ -61,7 +62,7 @@ public static class Program
         if (!args.Any(a => noWindow.Contains(a.Split('=', ':')[0], StringComparer.Ordinal))) Desktop.Window.DesktopWindow.BeginOpening();
 
         var root = new RootCommand("Slice Stack: throw knives up through a turning pattern of food and cut it all.");
-        foreach (var o in new Option[] { headless, frames, dataDir, trace, screenshot, atFrame, seed, autoplay, autoplayMiss, exportSounds, exportIcons, recordAudio, bench, idle, monkey, soak, fullscreen, windowed, printPrefs, replay, verifyReplay }) root.Options.Add(o);
+        foreach (var o in new Option[] { headless, frames, dataDir, trace, screenshot, atFrame, seed, autoplay, autoplayMiss, exportSounds, exportIcons, recordAudio, bench, idle, monkey, soak, fullscreen, windowed, printPrefs, replay, verifyReplay, lang }) root.Options.Add(o);
         foreach (var o in root.Options)
         {
             // The parser's own two, in the words of the rest, and --version with the commit.
@@ -131,6 +132,7 @@ public static class Program
                 Bench = parse.GetValue(bench),
                 Fullscreen = parse.GetValue(fullscreen) ? true : parse.GetValue(windowed) ? false : null,
                 Idle = parse.GetValue(idle),
+                Language = parse.GetValue(lang),
                 ReplayPath = parse.GetValue(replay),
             };
             // Without a home the caches have nowhere of the user's to go but the data folder given.

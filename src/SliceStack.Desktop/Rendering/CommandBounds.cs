@@ -45,7 +45,7 @@ public sealed class CommandBounds
     {
         var frame = TextFrame.Of(c, view, font);
         var reach = font.Reach;
-        var size = c.FontSize;
+        var size = frame.Size;
         var min = new Vector2(float.PositiveInfinity);
         var max = new Vector2(float.NegativeInfinity);
         var pos = 0;

@@ -218,8 +218,8 @@ public sealed class DesktopRenderer
     {
         var text = c.Text!;
         var font = _fonts.Get(c.Font);
-        var size = c.FontSize;
         var frame = TextFrame.Of(c, _view, font);
+        var size = frame.Size;
 
         // One pass draws fill and outline; the outline is named in the vertices (see the text shader).
         var outline = Vector4.Zero;

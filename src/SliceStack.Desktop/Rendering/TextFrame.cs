@@ -13,10 +13,14 @@ public readonly struct TextFrame
 {
     public readonly Vector2 Origin, AxisX, AxisY;
     public readonly float BoxWidth, Top;
+
+    /// <summary>The size the lines are drawn at: the label's, or smaller where that would not fit its box (see <see cref="TextFit"/>).</summary>
+    public readonly float Size;
     private readonly int _column;
 
-    private TextFrame(Vector2 origin, Vector2 axisX, Vector2 axisY, float boxWidth, float top, int column)
+    private TextFrame(Vector2 origin, Vector2 axisX, Vector2 axisY, float boxWidth, float top, int column, float size)
     {
+        Size = size;
         Origin = origin;
         AxisX = axisX;
         AxisY = axisY;
@@ -41,13 +45,14 @@ public readonly struct TextFrame
         var ey = view.CanvasToWindow(c.TopLeft - uy) - origin;
 
         var text = c.Text ?? "";
+        var size = TextFit.Size(text, font, c.FontSize, boxWidth, boxHeight);
         var lines = 0;
         var pos = 0;
-        while (TextLayout.NextLine(text, ref pos, font, c.FontSize, boxWidth, out _, out _, out _)) lines++;
-        var blockHeight = lines * c.FontSize;
+        while (TextLayout.NextLine(text, ref pos, font, size, boxWidth, out _, out _, out _)) lines++;
+        var blockHeight = lines * size;
         var row = (int)c.Align / 3;
         var top = row switch { 0 => 0f, 1 => (boxHeight - blockHeight) / 2, _ => boxHeight - blockHeight };
-        return new TextFrame(origin, ex, ey, boxWidth, top, (int)c.Align % 3);
+        return new TextFrame(origin, ex, ey, boxWidth, top, (int)c.Align % 3, size);
     }
 
     /// <summary>Where a line this wide starts, in box pixels from the left.</summary>

@@ -35,10 +35,11 @@ public class CommandBoundsTests
     [InlineData("PLAY", TextAlign.UpperLeft, 90, 910, 190, 970)]
     [InlineData("PLAY", TextAlign.UpperRight, 110, 910, 210, 970)]
     [InlineData("PLAY", TextAlign.MiddleCenter, 100, 915, 200, 975)]
-    // A word of 160 pixels does not wrap: it overflows both sides of a centred box.
-    [InlineData("WWWWWWWW", TextAlign.UpperCenter, 60, 910, 240, 970)]
-    // Two lines of 80 pixels: the block is 80 high, so it overflows a lower-aligned box above and below.
-    [InlineData("PLAY GAME", TextAlign.LowerLeft, 90, 880, 190, 980)]
+    // A word of 160 pixels does not wrap: it is drawn at about 25 pixels, 100 wide, so its reach is bounded
+    // just past both sides of the centred box, 5 pixels of reach and 2 more.
+    [InlineData("WWWWWWWW", TextAlign.UpperCenter, 92, 912, 208, 953)]
+    // Two lines of 40 would be 80 high in a box of 50: drawn at about 25 pixels, the two lines fill the box.
+    [InlineData("PLAY GAME", TextAlign.LowerLeft, 92, 912, 158, 978)]
     public void A_label_is_bounded_by_the_reach_of_its_laid_out_lines(string text, TextAlign align, int left, int top, int right, int bottom) =>
         Assert.Equal(new PixelRect(left, top, right, bottom), Of(Label(text, align)));
 
