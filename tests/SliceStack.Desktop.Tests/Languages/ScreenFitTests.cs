@@ -1,0 +1,133 @@
+using SliceStack.Desktop.Rendering;
+using SliceStack.Engine.Core;
+using SliceStack.Engine.Localization;
+using SliceStack.Engine.Platform;
+using SliceStack.Engine.Prefs;
+using SliceStack.Engine.UI;
+using SliceStack.Game;
+using SliceStack.Game.Languages;
+using SliceStack.Game.Services;
+using SliceStack.Game.Services.IAP;
+using SliceStack.Game.UI;
+using SliceStack.Game.Weapons;
+using SliceStack.Tests.Shared;
+
+namespace SliceStack.Desktop.Tests.Languages;
+
+/// <summary>
+/// Every label of every screen and popup, in every language and in the made-up one 40% longer, laid
+/// out with the real font at the size it is drawn (shrunk to fit where it must): none may run past its
+/// box. The texts that code puts on a label at run time are tried in each of their variants, with
+/// numbers as long as the game can show.
+/// </summary>
+public class ScreenFitTests
+{
+    public static TheoryData<string> Languages() => new([.. GameLanguages.All.Select(l => l.Code), PseudoText.Code]);
+
+    private const int Big = 999_999;
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_label_fits_its_box(string code)
+    {
+        using var tw = new TestWorld(log => new WorldOptions { Log = log, Prefs = new MemoryPrefs(), Platform = new HeadlessPlatform(0) });
+        var world = tw.World;
+        GameSetup.Install(world, new GameOptions { Language = code });
+        tw.Step(5);
+        Assert.Equal(code, world.Texts.Code);
+        // The popups made on first use: the leaderboard and the desktop's test store.
+        LeaderboardManager.ShowLeaderboard();
+        Purchaser.Instance.BuyPack(0);
+        tw.Step(5);
+
+        var faults = new SortedSet<string>(StringComparer.Ordinal);
+        CheckAll(world, faults);
+
+        // What code writes on labels as the game goes.
+        var hud = UiUpdatingScript.Instance;
+        hud.UpdateLevelField(Big);
+        hud.UpdateLevelComplete(Big);
+        hud.ActiveLevelCompleteImgs(5);
+        hud.UpdateHighScoreField(Big, isHighScore: true);
+        CheckAll(world, faults);
+        hud.UpdateHighScoreField(Big, isHighScore: false);
+        hud.ActiveLevelCompleteImgs(1);
+        foreach (var o in world.Objects)
+        {
+            if (o.GetComponent<SwitchLook>() is { } look)
+            {
+                look.label.text = SwitchLook.OffText;
+                Check(look.label, faults);
+            }
+            if (o.GetComponent<NoteLine>() is { } note)
+            {
+                foreach (var said in NoteTexts(world))
+                {
+                    note.Say(said);
+                    Check(note.label, faults);
+                }
+            }
+            if (o.GetComponent<LockedWeaponHint>() is { } hint)
+            {
+                for (var i = 0; i < hint.texts.Length; i++)
+                {
+                    if (hint.plurals[i] is { } other) hint.label.SetCount(hint.texts[i], other, hint.counts[i]);
+                    else hint.label.text = hint.texts[i];
+                    Check(hint.label, faults);
+                }
+            }
+            if (o.GetComponent<WeaponRandomBuy>() is { popupText: { } popup })
+            {
+                foreach (var message in new[] { WeaponRandomBuy.AllWeaponOwned, WeaponRandomBuy.NotEnoughCoins, WeaponRandomBuy.NotEnoughDiamonds })
+                {
+                    popup.text = message;
+                    Check(popup, faults);
+                }
+            }
+            if (o.GetComponent<RewardAmountLabel>() is { } reward)
+            {
+                reward.label.SetCount(reward.one, reward.other, Big);
+                Check(reward.label, faults);
+            }
+        }
+        CheckAll(world, faults);
+        Assert.True(faults.Count == 0, $"{faults.Count} labels overflow in {code}:\n" + string.Join("\n", faults));
+    }
+
+    private static IEnumerable<string> NoteTexts(World world)
+    {
+        var t = world.Texts;
+        yield return t.Count("+{0} coin", "+{0} coins", Big);
+        yield return t.Count("+{0} diamond", "+{0} diamonds", Big);
+        yield return t.Translate("Nothing to restore in the test store");
+        yield return t.Translate("Nothing to restore");
+        yield return t.Translate("A new knife from the wheel!");
+        yield return t.Count("+{0} coin from the wheel", "+{0} coins from the wheel", Big);
+        yield return t.Count("+{0} diamond from the wheel", "+{0} diamonds from the wheel", Big);
+    }
+
+    private static void CheckAll(World world, SortedSet<string> faults)
+    {
+        foreach (var o in world.Objects)
+            if (o.GetComponent<Text>() is { } label) Check(label, faults);
+    }
+
+    private static void Check(Text label, SortedSet<string> faults)
+    {
+        var text = label.text;
+        if (text.Length == 0 || label.RectTransform is not { } rect) return;
+        var box = rect.Size;
+        var metrics = BakedFont.Metrics;
+        var size = TextFit.Size(text, metrics, label.FontSize, box.X, box.Y);
+        if (!TextFit.Fits(text, metrics, size, box.X, box.Y))
+            faults.Add($"{PathOf(label.GameObject)}: \"{text.Replace("\n", "\\n", StringComparison.Ordinal)}\" in {box.X:0} x {box.Y:0} at {label.FontSize:0}");
+    }
+
+    private static string PathOf(GameObject o)
+    {
+        var names = new List<string>();
+        for (var t = o.Transform; t is not null; t = t.Parent) names.Add(t.GameObject.Name);
+        names.Reverse();
+        return string.Join('/', names);
+    }
+}
