@@ -71,7 +71,8 @@ public partial class CatalogueTests
         {
             if (o.GetComponent<Text>() is not { } label) continue;
             var source = label.Source;
-            if (!source.Any(char.IsLetter) || NotForPlayers.Contains(source)) continue;
+            // A language is named as its speakers name it, in every language.
+            if (!source.Any(char.IsLetter) || NotForPlayers.Contains(source) || GameLanguages.All.Any(l => l.Name == source)) continue;
             if (template.Find(source) is null) missing.Add(source);
         }
         Assert.True(missing.Count == 0, "Not in the catalogue: " + string.Join(" | ", missing));

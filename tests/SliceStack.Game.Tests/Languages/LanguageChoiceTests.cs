@@ -1,6 +1,7 @@
 using SliceStack.Game.Core;
 using SliceStack.Game.Languages;
 using SliceStack.Game.UI;
+using SliceStack.Game.UI.Setting;
 
 namespace SliceStack.Game.Tests.Languages;
 
@@ -61,5 +62,23 @@ public class LanguageChoiceTests
         GameTexts.Of(scene.World).Choose(GameLanguages.Find("de")!);
         Assert.Equal("Level - 21", hud.currentLevel.text);
         Assert.Equal("Level 4 geschafft", hud.lvlComplete.text);
+    }
+
+    [Fact]
+    public void The_settings_row_goes_through_every_language_in_turn_saving_each()
+    {
+        using var scene = new GameScene(options: new GameOptions { Locale = "es_ES.UTF-8" });
+        var row = scene.World.Objects.Select(o => o.GetComponent<LanguageRow>()).Single(r => r is not null)!;
+        var caption = row.Transform.GetChild(1).GameObject.GetComponent<Engine.UI.Text>()!;
+        Assert.Equal("Español", row.value.text);
+        Assert.Equal("Idioma", caption.text);
+        var seen = new List<string>();
+        for (var i = 0; i < GameLanguages.All.Count; i++)
+        {
+            row.button.Click();
+            seen.Add(row.value.text + ": " + caption.text);
+            Assert.Equal(GameTexts.Of(scene.World).Current.SavedAs, scene.Prefs.GetInt(PrefKeys.Language));
+        }
+        Assert.Equal(["Português (Brasil): Idioma", "Русский: Язык", "English: Language", "Deutsch: Sprache", "Français: Langue", "Español: Idioma"], seen);
     }
 }

@@ -195,6 +195,27 @@ public static class UiKit
     }
 
     /// <summary>
+    /// A setting's row with a choice of several: the whole row is the button. Its icon and caption stand
+    /// on the left as a switch's do, the value on the right; returns the button and the value's label.
+    /// </summary>
+    public static Button ChoiceRow(World world, string name, Transform parent, string icon, Vector2 anchor, Vector2 position,
+        float width, string caption, out Text value)
+    {
+        var row = Image(world, name, parent, Sprite("ui/row", 820, 96), anchor, position, new Vector2(width, 150),
+            Color.FromHex("#F3E2C4"), raycast: true);
+        var button = row.GameObject.AddComponent<Button>();
+        button.TargetGraphic = row;
+        var badge = Image(world, "Badge", row.Transform, Sprite("ui/button_round_blue", 200, 200), new Vector2(0f, 0.5f),
+            new Vector2(85, 4), new Vector2(120, 120));
+        Image(world, "Icon", badge.Transform, Icon(icon), Centre, Vector2.Zero, new Vector2(70, 70));
+        Label(world, "Caption", row.Transform, caption, 56, new Vector2(0f, 0.5f), new Vector2(180 + 110, 2), new Vector2(220, 80),
+            Ink, align: TextAlign.MiddleLeft);
+        value = Label(world, "Value", row.Transform, "", 46, new Vector2(1f, 0.5f), new Vector2(-175, 2), new Vector2(310, 80),
+            InkSoft, align: TextAlign.MiddleRight);
+        return button;
+    }
+
+    /// <summary>
     /// A setting's row: the whole row is the toggle. Its icon shows the state (one glyph while on, the
     /// other while off) beside the caption, and a switch on the right slides to "ON" or "OFF".
     /// </summary>

@@ -20,9 +20,12 @@ internal static class SettingLayout
         panel.GameObject.AddComponent<CanvasGroup>();
         Ribbon(world, panel.Transform, "Ribbon", "Settings", UiKit.Top, new Vector2(0, 30), 760, 76);
         scene.SoundToggle = UiKit.Switch(world, "Sound", panel.Transform, "sound_on", "sound_off", UiKit.Centre,
-            new Vector2(0, 170), 700, "Sound");
+            new Vector2(0, 250), 700, "Sound");
         scene.VibrateToggle = UiKit.Switch(world, "Vibration", panel.Transform, "vibrate_on", "vibrate_off", UiKit.Centre,
-            new Vector2(0, -10), 700, "Vibration");
+            new Vector2(0, 85), 700, "Vibration");
+        var language = UiKit.ChoiceRow(world, "Language", panel.Transform, "language", UiKit.Centre, new Vector2(0, -80), 700,
+            "Language", out var languageName);
+        language.GameObject.AddComponent(new LanguageRow { button = language, value = languageName });
         Bot(UiKit.WideButton(world, "Back", panel.Transform, "green", UiKit.Bottom, new Vector2(0, 150), 480, "Back", "back",
             screen.BackButton).GameObject, 0, backKey: true);
         // Held, it closes on every frame: only the first close goes back (see the screen's Close).
