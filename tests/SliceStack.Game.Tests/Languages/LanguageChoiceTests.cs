@@ -42,7 +42,7 @@ public class LanguageChoiceTests
         Assert.Empty(written);
 
         GameTexts.Of(scene.World).Choose(GameLanguages.Find("ru")!);
-        Assert.Equal("Нажми, чтобы играть", menu.text);
+        Assert.Equal("Нажми и играй", menu.text);
         Assert.Equal(6, scene.Prefs.GetInt(PrefKeys.Language));
         Assert.Equal([PrefKeys.Language], written);
 
