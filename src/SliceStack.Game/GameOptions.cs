@@ -1,3 +1,6 @@
+using SliceStack.Game.Content;
+using SliceStack.Game.Content.ThemeData;
+
 namespace SliceStack.Game;
 
 /// <summary>What the command line tells the game itself (the host keeps the rest).</summary>
@@ -17,4 +20,13 @@ public sealed class GameOptions
 
     /// <summary>The system's locale for messages, which picks the language of a game never set to one; null to leave it out.</summary>
     public string? Locale { get; init; }
+
+    /// <summary>The themes on offer, in theme-number order: the catalogue's, unless a test brings one of its own.</summary>
+    public IReadOnlyList<ThemeDefinition> Themes { get; init; } = ThemeCatalogue.Themes;
+
+    /// <summary>The theme in use for this start (one of <see cref="Themes"/>), whatever was saved; the saved choice stays.</summary>
+    public ThemeDefinition? Theme { get; init; }
+
+    /// <summary>The knife in use for this start, locked or not, whatever was saved; the saved choice and the unlocks stay.</summary>
+    public WeaponEntry? Knife { get; init; }
 }

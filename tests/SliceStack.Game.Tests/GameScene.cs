@@ -25,7 +25,7 @@ public sealed class GameScene : IDisposable
 
     /// <param name="register">Registers the test's services before the scene is built (the stand-ins fill in the rest).</param>
     /// <param name="screens">The screen catalogue, when the test adds a screen of its own.</param>
-    /// <param name="options">What the command line would tell the game (a language, the locale); none by default.</param>
+    /// <param name="options">What the command line would tell the game (a language, the locale, a theme or knife to try); none by default.</param>
     public GameScene(IReadOnlyDictionary<string, int>? saved = null, int seed = 0, Action<World>? register = null, IPlatform? platform = null,
         IReadOnlyList<ScreenEntry>? screens = null, GameOptions? options = null)
     {

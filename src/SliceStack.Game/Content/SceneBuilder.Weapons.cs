@@ -44,6 +44,7 @@ public static partial class SceneBuilder
         // Until the saved choice is read on the first frame, the starter knife.
         selection.selectedWeapon = selection.weaponCoinPrefabs[0];
         scene.DefaultKnife = selection.selectedWeapon;
+        if (world.Services.Get<GameOptions>()?.Knife is { } tried) selection.knifeForThisStart = (tried.List, tried.Number);
 
         WeaponScreenLayout.BuildGrid(world, scene.WeaponGrid.Transform, selection, pictures);
         WeaponScreenLayout.BuildMarks(world, scene.WeaponGrid.Transform, selection, scene.WeaponScreen);

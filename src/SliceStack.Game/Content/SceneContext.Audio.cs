@@ -40,6 +40,16 @@ public sealed partial class SceneContext
     /// </summary>
     public const float CutSoundVolume = 0.55f;
 
-    /// <summary>The cut sound of a theme's items.</summary>
-    public AudioClip CutSoundOf(ThemeDefinition theme) => Sounds[theme.CutSoundName];
+    /// <summary>
+    /// The cut sound of a theme's items. The library holds the catalogue's, made once per process; a
+    /// theme from elsewhere (a test's) has its clip made for its scene.
+    /// </summary>
+    public AudioClip CutSoundOf(ThemeDefinition theme)
+    {
+        if (Sounds.TryGet(theme.CutSoundName, out var clip)) return clip;
+        if (!_ownCutSounds.TryGetValue(theme, out clip)) _ownCutSounds[theme] = clip = theme.CutSound();
+        return clip;
+    }
+
+    private readonly Dictionary<ThemeDefinition, AudioClip> _ownCutSounds = new();
 }

@@ -27,7 +27,7 @@ public class CandyAction : ThemeAction
         for (var c = 0; c < childCount; c++)
         {
             var image = LayerImages.ImageOf(layer.Transform.GetChild(c).GameObject);
-            var pick = uniqueID == MulticolouredKind ? tm.Random.Range(0, 10) : uniqueID;
+            var pick = uniqueID == MulticolouredKind ? tm.Random.Range(0, ThemeManager.ItemKinds) : uniqueID;
             if (image is not null) image.Sprite = candyColorImages[pick];
         }
         layer.SetActive(true);

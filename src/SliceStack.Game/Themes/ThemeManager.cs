@@ -30,6 +30,12 @@ public sealed class ThemeManager : Singleton<ThemeManager>
     public Image? smallImageInLvlComplScreen;
     public List<ThemeStuffs> themeItems = new();
 
+    /// <summary>The theme number in use from the start, whatever was saved, which stays saved (a theme tried from the command line).</summary>
+    public int? themeForThisStart;
+
+    /// <summary>Kinds of item a sub-level's three values are drawn from: the first this many of a theme's items.</summary>
+    public const int ItemKinds = 10;
+
     public int CurrentThemeNumber => currentThemeNumber;
 
     private ThemeStuffs Current => themeItems[currentThemeNumber];
@@ -45,14 +51,18 @@ public sealed class ThemeManager : Singleton<ThemeManager>
             if (entry.subLevelAnimationRef is null || entry.cutAnimationEndPoint is null) continue;
             entry.subLevelAnimationRef.Transform.Position = entry.cutAnimationEndPoint.Position;
         }
-        ChangeTheme(SavedValues.ReadInRange(Prefs, Log, PrefKeys.ThemeNumber, 0, themeItems.Count - 1));
+        if (themeForThisStart is { } tried) Show(tried, save: false);
+        else ChangeTheme(SavedValues.ReadInRange(Prefs, Log, PrefKeys.ThemeNumber, 0, themeItems.Count - 1));
         ResetValues();
     }
 
-    public void ChangeTheme(int value)
+    /// <summary>Puts the theme in use and saves the choice.</summary>
+    public void ChangeTheme(int value) => Show(value, save: true);
+
+    private void Show(int value, bool save)
     {
         currentThemeNumber = value;
-        Prefs.SetInt(PrefKeys.ThemeNumber, value);
+        if (save) Prefs.SetInt(PrefKeys.ThemeNumber, value);
         var entry = themeItems[value];
         if (backgroundImgRef is not null) backgroundImgRef.Sprite = entry.backgroundImg;
         if (smallImageInLvlComplScreen is not null) smallImageInLvlComplScreen.Sprite = entry.smallImageForLevelComplete;
@@ -78,17 +88,17 @@ public sealed class ThemeManager : Singleton<ThemeManager>
     }
 
     /// <summary>
-    /// The item order of a sub-level: a permutation of 0..9, each draw the first output of the same seed,
+    /// The item order of a sub-level: a permutation of the item kinds, each draw the first output of the same seed,
     /// so the same seed and sub-level always give the same three templates.
     /// </summary>
     public void ChangeItemPosList(int seedCandy, int levelSet)
     {
         ItemNumber.Clear();
-        for (var i = 0; i < 10; i++) ItemNumber.Add(i);
-        for (var i = 0; i < 10; i++)
+        for (var i = 0; i < ItemKinds; i++) ItemNumber.Add(i);
+        for (var i = 0; i < ItemKinds; i++)
         {
             Random.InitState(seedCandy + levelSet);
-            var j = Random.Range(i, 10);
+            var j = Random.Range(i, ItemKinds);
             (ItemNumber[i], ItemNumber[j]) = (ItemNumber[j], ItemNumber[i]);
         }
     }

@@ -39,11 +39,15 @@ public sealed class WeaponSelection : Component
 
     public int SelectedNumber { get; private set; }
 
+    /// <summary>List and number of the knife in use from the start, whatever was saved, which stays saved (a knife tried from the command line).</summary>
+    public (int List, int Number)? knifeForThisStart;
+
     protected override void Start()
     {
         UnlockedWeaponsList();
         WeaponRandomBuy.Instance.CompleteInterruptedPurchaseSoon();
-        ChangeWeapon(Prefs.GetInt(PrefKeys.WeaponList), Prefs.GetInt(PrefKeys.WeaponNumber));
+        if (knifeForThisStart is var (list, number)) Select(list, number, save: false);
+        else ChangeWeapon(Prefs.GetInt(PrefKeys.WeaponList), Prefs.GetInt(PrefKeys.WeaponNumber));
     }
 
     /// <summary>
@@ -81,7 +85,9 @@ public sealed class WeaponSelection : Component
     /// is the new one. A number beyond its list (a store written by another version of the game)
     /// keeps the current weapon rather than leaving the game without one.
     /// </summary>
-    public void ChangeWeapon(int listNumber, int weaponNumber)
+    public void ChangeWeapon(int listNumber, int weaponNumber) => Select(listNumber, weaponNumber, save: true);
+
+    private void Select(int listNumber, int weaponNumber, bool save)
     {
         var templates = TemplatesOf(listNumber);
         if (templates is not null)
@@ -98,8 +104,11 @@ public sealed class WeaponSelection : Component
                 Log.Warning($"No weapon {weaponNumber} in list {listNumber}; the current weapon stays selected.");
             }
         }
-        Prefs.SetInt(PrefKeys.WeaponList, listNumber);
-        Prefs.SetInt(PrefKeys.WeaponNumber, weaponNumber);
+        if (save)
+        {
+            Prefs.SetInt(PrefKeys.WeaponList, listNumber);
+            Prefs.SetInt(PrefKeys.WeaponNumber, weaponNumber);
+        }
         GameTrace.Of(World).Write("weapon_selected", w =>
         {
             w.WriteNumber("list", listNumber);

@@ -1,8 +1,6 @@
-using System.Collections;
 using System.Numerics;
 using System.Reflection;
 using SliceStack.Engine.Audio;
-using SliceStack.Engine.Core;
 using SliceStack.Engine.Rendering;
 using SliceStack.Engine.UI;
 using SliceStack.Game.Audio;
@@ -25,37 +23,6 @@ public sealed class SceneContentTests
         throw new DirectoryNotFoundException("No SliceStack.sln above the test's folder.");
     }
 
-    /// <summary>Every sprite held by a field of a component, or of the plain data objects it holds, a few levels down.</summary>
-    private static void CollectSprites(object? value, HashSet<string> keys, HashSet<object> seen, int depth)
-    {
-        switch (value)
-        {
-            case null or string or GameObject or Transform or World or Prefab:
-                return;
-            case Sprite sprite:
-                keys.Add(sprite.Key);
-                return;
-        }
-        if (depth > 4 || value.GetType().IsValueType || !seen.Add(value)) return;
-        if (value is IDictionary dictionary)
-        {
-            foreach (var v in dictionary.Values) CollectSprites(v, keys, seen, depth + 1);
-            return;
-        }
-        if (value is IEnumerable list)
-        {
-            foreach (var v in list) CollectSprites(v, keys, seen, depth + 1);
-            return;
-        }
-        var ns = value.GetType().Namespace ?? "";
-        if (!ns.StartsWith("SliceStack", StringComparison.Ordinal)) return;
-        for (var t = value.GetType(); t is not null && t != typeof(Component) && t != typeof(object); t = t.BaseType)
-        {
-            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                CollectSprites(f.GetValue(value), keys, seen, depth + 1);
-        }
-    }
-
     [Fact]
     public void Every_picture_the_scene_and_its_templates_can_draw_has_its_svg()
     {
@@ -66,13 +33,7 @@ public sealed class SceneContentTests
             .Concat(ThemeManager.Instance.themeItems.SelectMany(t => t.themeScriptable.ItemsForInstantiate)).ToList();
         foreach (var template in templates) game.World.Instantiate(template, new Vector2(50f, 50f));
 
-        var keys = new HashSet<string>();
-        var seen = new HashSet<object>(ReferenceEqualityComparer.Instance);
-        foreach (var o in game.World.Objects)
-        {
-            for (var i = 0; i < o.Components.Count; i++)
-                CollectSprites(o.Components[i], keys, seen, 0);
-        }
+        var keys = SceneSprites.Keys(game.World);
 
         Assert.True(keys.Count > 100, $"only {keys.Count} pictures found: the scan is not reaching the scene");
         Assert.Contains("themes/candy/background", keys);

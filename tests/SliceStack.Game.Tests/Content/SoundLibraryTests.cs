@@ -1,5 +1,6 @@
 using SliceStack.Engine.Audio;
 using SliceStack.Engine.Audio.Synthesis;
+using SliceStack.Game.Content;
 using SliceStack.Game.Content.Sounds;
 using SliceStack.Game.Content.ThemeData;
 
@@ -13,7 +14,7 @@ public class SoundLibraryTests(SoundLibraryFixture fixture) : IClassFixture<Soun
         "tickTock", "fastTickTock", "boing", "whoosh", "toggle", "coinInc", "diamondInc",
     ];
 
-    private static readonly string[] CutClips = ["cutIceCream", "cutCandy", "cutFastFood", "cutDessert", "cutVegetable"];
+    private static readonly string[] CutClips = [.. ThemeCatalogue.Themes.Select(static t => t.CutSoundName)];
 
     public static TheoryData<string> OneShots()
     {

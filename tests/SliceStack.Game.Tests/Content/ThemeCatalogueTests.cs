@@ -1,5 +1,6 @@
 using SliceStack.Engine.UI;
 using SliceStack.Game.Content;
+using SliceStack.Game.Content.ThemeData;
 
 namespace SliceStack.Game.Tests.Content;
 
@@ -37,15 +38,16 @@ public sealed class ThemeCatalogueTests
     }
 
     [Fact]
-    public void Themes_differ_in_id_and_cut_sound_and_each_has_ten_distinct_items_with_colours()
+    public void Themes_differ_in_id_art_and_cut_sound_and_each_has_an_item_of_every_kind_with_colours()
     {
         var themes = ThemeCatalogue.Themes;
         Assert.Equal(themes.Count, themes.Select(t => t.Id).Distinct().Count());
+        Assert.Equal(themes.Count, themes.Select(t => t.ArtFolder).Distinct().Count());
         Assert.Equal(themes.Count, themes.Select(t => t.CutSoundName).Distinct().Count());
         foreach (var theme in themes)
         {
-            // The spawner shuffles ten kinds; a pattern holds at most nine items.
-            Assert.True(theme.Items.Count >= 10, theme.Id);
+            Assert.Null(theme.Problem());
+            Assert.InRange(theme.Items.Count, ThemeDefinition.ItemKinds, int.MaxValue);
             Assert.Equal(theme.Items.Count, theme.Items.Select(i => i.Name).Distinct().Count());
             Assert.All(theme.Items, i => Assert.Matches("^#[0-9A-F]{6}$", i.Colour));
             Assert.Equal(theme.CutSoundName, theme.CutSound().Name);

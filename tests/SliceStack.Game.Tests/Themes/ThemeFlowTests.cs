@@ -2,6 +2,7 @@ using SliceStack.Engine.Animation;
 using SliceStack.Engine.Core;
 using SliceStack.Engine.Rendering;
 using SliceStack.Engine.UI;
+using SliceStack.Game.Content;
 using SliceStack.Game.Tests.UI;
 using SliceStack.Game.Themes;
 using SliceStack.Game.UI;
@@ -12,7 +13,7 @@ namespace SliceStack.Game.Tests.Themes;
 
 public sealed class ThemeFlowTests
 {
-    private static readonly string[] Ids = ["icecream", "candy", "fastfood", "dessert", "vegetable"];
+    public static TheoryData<int> ThemeNumbers() => new(Enumerable.Range(0, ThemeCatalogue.Themes.Count));
 
     private sealed class RecordingAction : ThemeAction
     {
@@ -24,14 +25,11 @@ public sealed class ThemeFlowTests
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
+    [MemberData(nameof(ThemeNumbers))]
     public void Choosing_a_theme_on_its_screen_saves_it_shows_its_pictures_and_goes_home(int theme)
     {
-        var before = (theme + 2) % 5;
+        var count = ThemeCatalogue.Themes.Count;
+        var before = (theme + 2) % count;
         using var ui = new UiDriver(new Dictionary<string, int> { ["ThemeNumber"] = before });
         ui.Settle();
         ui.Click(ui.Named(ui.Screen<ScreenMainMenu>(), "Themes"));
@@ -44,17 +42,17 @@ public sealed class ThemeFlowTests
         ui.Game.Step();
 
         var manager = ThemeManager.Instance;
-        var id = Ids[theme];
+        var definition = ThemeCatalogue.Themes[theme];
         Assert.Equal(theme, ui.Game.Prefs.GetInt("ThemeNumber"));
         Assert.Equal(ScreenEnum.MainMenu, ui.Views.CurrentScreen);
-        Assert.Equal($"themes/{id}/background", manager.backgroundImgRef!.Sprite!.Key);
-        Assert.Equal($"themes/{id}/complete_small", manager.smallImageInLvlComplScreen!.Sprite!.Key);
+        Assert.Equal(definition.SpriteKey("background"), manager.backgroundImgRef!.Sprite!.Key);
+        Assert.Equal(definition.SpriteKey("complete_small"), manager.smallImageInLvlComplScreen!.Sprite!.Key);
         for (var i = 0; i < manager.imagesToChange.Count; i++)
-            Assert.Equal($"themes/{id}/complete_{i + 1}", manager.imagesToChange[i].Transform.GetChild(0).GameObject.GetComponent<Image>()!.Sprite!.Key);
+            Assert.Equal(definition.SpriteKey($"complete_{i + 1}"), manager.imagesToChange[i].Transform.GetChild(0).GameObject.GetComponent<Image>()!.Sprite!.Key);
         // Its own button is off (it is in use), the one of the theme before is back.
         Assert.False(ui.Named(screen, "Theme" + theme).GameObject.ActiveSelf);
         Assert.True(ui.Named(screen, "Theme" + before).GameObject.ActiveSelf);
-        for (var t = 0; t < 5; t++) Assert.Equal(t == theme, manager.themeItems[t].themeItem!.ActiveSelf);
+        for (var t = 0; t < count; t++) Assert.Equal(t == theme, manager.themeItems[t].themeItem!.ActiveSelf);
     }
 
     /// <summary>Cuts every item of the sub-level on screen and steps through the end-of-sub-level show.</summary>
@@ -82,7 +80,7 @@ public sealed class ThemeFlowTests
         var display = ThemeScene.Entry(theme).subLevelAnimationRef!;
         ClearSubLevel(game);
         Assert.True(display.ActiveSelf);
-        Assert.Equal($"themes/{Ids[theme]}/{picture}", display.Transform.GetChild(0).GameObject.GetComponent<SpriteRenderer>()!.Sprite!.Key);
+        Assert.Equal(ThemeCatalogue.Themes[theme].SpriteKey(picture), display.Transform.GetChild(0).GameObject.GetComponent<SpriteRenderer>()!.Sprite!.Key);
     }
 
     [Theory]

@@ -14,7 +14,6 @@ namespace SliceStack.Game.Content.ThemeData;
 public sealed class CandyTheme : ThemeDefinition<CandyAction>
 {
     private static readonly ArtFrame Frame = new(new Vector2(855f, 50f), 0.6f, 512f, 720f);
-    private const string Folder = "themes/candy/product/";
     private const float Piece = 48f;
 
     // Centres of each layer's pieces, in machine units, bottom layer first.
@@ -32,7 +31,7 @@ public sealed class CandyTheme : ThemeDefinition<CandyAction>
     };
 
     public CandyTheme()
-        : base("candy", "Candy", "cutCandy",
+        : base("candy", "Candy", "themes/candy", "cutCandy",
         [
             new("wrapped_candy", "#FF8A3D", Whole: true), new("heart_candy", "#FF6FB5"),
             new("gummy_bear", "#4FD16B"), new("peppermint", "#F03E4E", Whole: true),
@@ -46,7 +45,7 @@ public sealed class CandyTheme : ThemeDefinition<CandyAction>
     /// <returns>The cut end point in the world: the top of the globe.</returns>
     protected override Vector2 BuildProduct(World world, GameObject group, ThemeManager manager, CandyAction action)
     {
-        var root = Frame.CreateRoot(world, group.Transform, ProductClips.ProductPath, Folder + "machine");
+        var root = Frame.CreateRoot(world, group.Transform, ProductClips.ProductPath, ProductSpriteKey("machine"));
         for (var i = 0; i < Layers.Length; i++)
         {
             var layer = ArtFrame.CreateGroup(world, root.Transform, "Layer" + i);
@@ -56,9 +55,9 @@ public sealed class CandyTheme : ThemeDefinition<CandyAction>
             layer.SetActive(false);
             manager.candyLayers.Add(layer);
         }
-        Frame.CreatePiece(world, root.Transform, "Glass", Folder + "machine_glass", 0f, 0f, 512f, 720f);
+        Frame.CreatePiece(world, root.Transform, "Glass", ProductSpriteKey("machine_glass"), 0f, 0f, 512f, 720f);
         foreach (var kind in Items)
-            action.candyColorImages.Add(ArtFrame.UiSprite(Folder + "piece_" + kind.Name, 128, 128));
+            action.candyColorImages.Add(ArtFrame.UiSprite(ProductSpriteKey("piece_" + kind.Name), 128, 128));
         return Frame.ToWorld(256f, 120f);
     }
 

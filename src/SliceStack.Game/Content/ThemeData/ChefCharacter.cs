@@ -12,7 +12,6 @@ namespace SliceStack.Game.Content.ThemeData;
 /// </summary>
 public static class ChefCharacter
 {
-    private const string Folder = "themes/fastfood/character/";
     private const float FrameHeight = 660f;
 
     // Children in draw order: legs and the back arm behind the torso, head and front arm over it.
@@ -45,8 +44,11 @@ public static class ChefCharacter
             .Add("head", BoneProperty.Rotation, AnimationCurve.Smooth((0f, 0f), (0.3f, 8f), (0.6f, -7f), (1f, 0f)))
             .Add("hat", BoneProperty.Rotation, AnimationCurve.Smooth((0f, 0f), (0.34f, -6f), (0.62f, 5f), (1f, 0f))));
 
-    /// <summary>Builds the chef with the bottom-left of its 400 x 660 frame at a design-canvas point.</summary>
-    public static GameObject Build(World world, Transform parent, Vector2 bottomLeft, float scale)
+    /// <summary>
+    /// Builds the chef with the bottom-left of its 400 x 660 frame at a design-canvas point, its parts'
+    /// pictures from the character folder of the theme's art.
+    /// </summary>
+    public static GameObject Build(World world, ThemeDefinition theme, Transform parent, Vector2 bottomLeft, float scale)
     {
         var root = world.CreateObject("Chef", parent);
         var rect = root.AddComponent<RectTransform>();
@@ -73,7 +75,7 @@ public static class ChefCharacter
             {
                 var (parentBone, parentPart) = bones[part.Parent];
                 boneParent = parentBone;
-                if (part.Z > parentPart.Z && artPending.Remove(parentPart.Name)) AddArt(world, parentBone.GameObject, parentPart, scale);
+                if (part.Z > parentPart.Z && artPending.Remove(parentPart.Name)) AddArt(world, theme, parentBone.GameObject, parentPart, scale);
                 at = new Vector2(part.AtX - parentPart.PivotX, parentPart.PivotY - part.AtY) * scale;
             }
             var bone = world.CreateObject(part.Name, boneParent);
@@ -83,17 +85,17 @@ public static class ChefCharacter
             bones[part.Name] = (bone.Transform, part);
         }
         foreach (var part in Parts)
-            if (artPending.Contains(part.Name)) AddArt(world, bones[part.Name].Bone.GameObject, part, scale);
+            if (artPending.Contains(part.Name)) AddArt(world, theme, bones[part.Name].Bone.GameObject, part, scale);
         return root;
     }
 
     /// <summary>The part's picture, placed so that its pivot lies on the bone.</summary>
-    private static void AddArt(World world, GameObject bone, ChefPart part, float scale)
+    private static void AddArt(World world, ThemeDefinition theme, GameObject bone, ChefPart part, float scale)
     {
         var art = world.CreateObject(part.Name + "Art", bone.Transform);
         var rect = art.AddComponent<RectTransform>();
         rect.Pivot = new Vector2(part.PivotX / part.Width, 1f - part.PivotY / part.Height);
         rect.SizeDelta = new Vector2(part.Width, part.Height) * scale;
-        art.AddComponent(new Image { Sprite = ArtFrame.UiSprite(Folder + part.Name, part.Width, part.Height), RaycastTarget = false });
+        art.AddComponent(new Image { Sprite = ArtFrame.UiSprite(theme.SpriteKey("character/" + part.Name), part.Width, part.Height), RaycastTarget = false });
     }
 }

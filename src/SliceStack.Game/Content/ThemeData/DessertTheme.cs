@@ -14,10 +14,9 @@ namespace SliceStack.Game.Content.ThemeData;
 public sealed class DessertTheme : ThemeDefinition<DessertAction>
 {
     private static readonly ArtFrame Frame = new(new Vector2(850f, 70f), 0.7f, 512f, 200f);
-    private const string Folder = "themes/dessert/product/";
 
     public DessertTheme()
-        : base("dessert", "Dessert", "cutDessert",
+        : base("dessert", "Dessert", "themes/dessert", "cutDessert",
         [
             new("cupcake", "#B58CFF"), new("doughnut", "#FF6FB5"),
             new("macaron", "#6FD8C3"), new("chocolate_cake", "#7A4A32"),
@@ -31,11 +30,11 @@ public sealed class DessertTheme : ThemeDefinition<DessertAction>
     /// <returns>The cut end point in the world: the top of the stand.</returns>
     protected override Vector2 BuildProduct(World world, GameObject group, ThemeManager manager, DessertAction action)
     {
-        var root = Frame.CreateRoot(world, group.Transform, ProductClips.ProductPath, Folder + "cake_stand");
-        for (var i = 0; i < SubLevelDisplay.ProductLayers; i++)
+        var root = Frame.CreateRoot(world, group.Transform, ProductClips.ProductPath, ProductSpriteKey("cake_stand"));
+        for (var i = 0; i < ProductLayers; i++)
         {
-            var stripe = Frame.CreatePiece(world, root.Transform, "Stripe" + i, Folder + "stripe", 56f, 40f - 57f * (i + 1), 400f, 64f);
-            StripePuff.AddTo(world, stripe, Id);
+            var stripe = Frame.CreatePiece(world, root.Transform, "Stripe" + i, ProductSpriteKey("stripe"), 56f, 40f - 57f * (i + 1), 400f, 64f);
+            StripePuff.AddTo(world, stripe, this);
             stripe.SetActive(false);
             action.layers.Add(stripe);
         }

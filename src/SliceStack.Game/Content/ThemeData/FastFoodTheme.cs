@@ -15,11 +15,10 @@ namespace SliceStack.Game.Content.ThemeData;
 public sealed class FastFoodTheme : ThemeDefinition<FastFoodAction>
 {
     private static readonly ArtFrame Frame = new(new Vector2(855f, 60f), 0.5f, 640f, 360f);
-    private const string Folder = "themes/fastfood/product/";
     private const float Dish = 192f;
 
     public FastFoodTheme()
-        : base("fastfood", "Fast Food", "cutFastFood",
+        : base("fastfood", "Fast Food", "themes/fastfood", "cutFastFood",
         [
             new("burger", "#F2A541", Whole: true), new("fries", "#FFD23F", Whole: true),
             new("pizza_slice", "#FFC94D"), new("hotdog", "#D9573A"),
@@ -35,15 +34,15 @@ public sealed class FastFoodTheme : ThemeDefinition<FastFoodAction>
     /// <returns>The cut end point in the world: the middle of the plate.</returns>
     protected override Vector2 BuildProduct(World world, GameObject group, ThemeManager manager, FastFoodAction action)
     {
-        var root = Frame.CreateRoot(world, group.Transform, ProductClips.ProductPath, Folder + "plate");
+        var root = Frame.CreateRoot(world, group.Transform, ProductClips.ProductPath, ProductSpriteKey("plate"));
         // The middle slot sits further back and is drawn last, over its neighbours.
         manager.destOne = Slot(world, root, "DestOne", 172f, 168f, action);
         manager.destThree = Slot(world, root, "DestThree", 468f, 168f, action);
         manager.destTwo = Slot(world, root, "DestTwo", 320f, 146f, action);
         foreach (var kind in Items)
-            action.imageForPlate.Add(ArtFrame.UiSprite(Folder + "dish_" + kind.Name, 256, 256));
+            action.imageForPlate.Add(ArtFrame.UiSprite(ProductSpriteKey("dish_" + kind.Name), 256, 256));
 
-        manager.ladyForAnimation = ChefCharacter.Build(world, group.Transform, new Vector2(30f, 36f), 0.55f);
+        manager.ladyForAnimation = ChefCharacter.Build(world, this, group.Transform, new Vector2(30f, 36f), 0.55f);
         return Frame.ToWorld(320f, 200f);
     }
 

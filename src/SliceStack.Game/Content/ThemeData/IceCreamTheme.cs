@@ -15,10 +15,9 @@ namespace SliceStack.Game.Content.ThemeData;
 public sealed class IceCreamTheme : ThemeDefinition<IceCreamAction>
 {
     private static readonly ArtFrame Frame = new(new Vector2(855f, 60f), 0.6f, 256f, 320f);
-    private const string Folder = "themes/icecream/product/";
 
     public IceCreamTheme()
-        : base("icecream", "Ice Cream", "cutIceCream",
+        : base("icecream", "Ice Cream", "themes/icecream", "cutIceCream",
         [
             new("strawberry_scoop", "#FF7FA8"), new("chocolate_scoop", "#8A5A3B"),
             new("vanilla_scoop", "#FFE7A8"), new("mint_scoop", "#7EDDBF"),
@@ -34,8 +33,8 @@ public sealed class IceCreamTheme : ThemeDefinition<IceCreamAction>
     /// <returns>The cut end point in the world: the top of the empty cone.</returns>
     protected override Vector2 BuildProduct(World world, GameObject group, ThemeManager manager, IceCreamAction action)
     {
-        var root = Frame.CreateRoot(world, group.Transform, ProductClips.ProductPath, Folder + "cone");
-        for (var i = 0; i < SubLevelDisplay.ProductLayers; i++)
+        var root = Frame.CreateRoot(world, group.Transform, ProductClips.ProductPath, ProductSpriteKey("cone"));
+        for (var i = 0; i < ProductLayers; i++)
         {
             var scoop = Frame.CreatePiece(world, root.Transform, "Scoop" + i, null, 0f, -150f - 80f * i, 256f, 256f);
             scoop.SetActive(false);
@@ -43,8 +42,8 @@ public sealed class IceCreamTheme : ThemeDefinition<IceCreamAction>
         }
         foreach (var kind in Items)
         {
-            action.icecreamImages.Add(ArtFrame.UiSprite(Folder + "scoop_" + kind.Name, 256, 256));
-            action.iceCreamProductImages.Add(new Sprite(Folder + "scoop_" + kind.Name, SubLevelDisplay.ScoopSize, SubLevelDisplay.ScoopSize));
+            action.icecreamImages.Add(ArtFrame.UiSprite(ProductSpriteKey("scoop_" + kind.Name), 256, 256));
+            action.iceCreamProductImages.Add(new Sprite(ProductSpriteKey("scoop_" + kind.Name), SubLevelDisplay.ScoopSize, SubLevelDisplay.ScoopSize));
         }
         return Frame.ToWorld(128f, -110f);
     }

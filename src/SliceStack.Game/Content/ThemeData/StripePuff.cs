@@ -8,12 +8,12 @@ namespace SliceStack.Game.Content.ThemeData;
 /// <summary>A stripe that puffs particles in its own colour when it appears.</summary>
 public static class StripePuff
 {
-    public static void AddTo(World world, GameObject stripe, string themeId)
+    public static void AddTo(World world, GameObject stripe, ThemeDefinition theme)
     {
         var puff = world.CreateObject("Puff", stripe.Transform);
         var ps = puff.AddComponent(new UiParticleSystem
         {
-            Sprite = ArtFrame.UiSprite("themes/" + themeId + "/particle", 64, 64),
+            Sprite = ArtFrame.UiSprite(theme.SpriteKey("particle"), 64, 64),
             PlayOnEnable = false,
         });
         ps.Burst.Count = 16;

@@ -14,9 +14,6 @@ namespace SliceStack.Game.Content.ThemeData;
 /// </summary>
 public static class SubLevelDisplay
 {
-    /// <summary>Most items a sub-level has, and so the layers every product holds.</summary>
-    public const int ProductLayers = 9;
-
     public const float ScoopSize = 0.42f;
 
     private const float BackdropSize = 2f;
@@ -37,8 +34,7 @@ public static class SubLevelDisplay
 
     public static GameObject Build(World world, ThemeDefinition theme, ThemeManager manager)
     {
-        var themeId = theme.Id;
-        var root = world.CreateObject(themeId + "SubLevelComplete");
+        var root = world.CreateObject(theme.Id + "SubLevelComplete");
         root.AddComponent(new AnimStop { hidesItemRing = theme.RingsCutItems });
         // The fifth sub-level's display is still up when the level-complete screen opens; it plays out there.
         root.AddComponent(new UI.LeavesWithScreen { goesOnOver = UI.ScreenEnum.LevelComplete });
@@ -48,21 +44,21 @@ public static class SubLevelDisplay
         picture.AddComponent(new SpriteRenderer
         {
             SortingOrder = SortingOrder + 1,
-            Sprite = theme.KeepsOwnPicture ? new Sprite("themes/" + themeId + "/display_item", PictureSize, PictureSize) : null,
+            Sprite = theme.KeepsOwnPicture ? new Sprite(theme.SpriteKey("display_item"), PictureSize, PictureSize) : null,
         });
         var backdrop = world.CreateObject("Backdrop", root.Transform);
         backdrop.AddComponent(new SpriteRenderer
         {
-            Sprite = new Sprite("themes/" + themeId + "/display", BackdropSize, BackdropSize),
+            Sprite = new Sprite(theme.SpriteKey("display"), BackdropSize, BackdropSize),
             SortingOrder = SortingOrder,
         });
 
         if (theme.RingsCutItems)
         {
             // Starting at the bottom and going round, so a short sub-level fills the lower half first.
-            for (var i = 0; i < ProductLayers; i++)
+            for (var i = 0; i < ThemeDefinition.ProductLayers; i++)
             {
-                var a = (-90f + i * 360f / ProductLayers) * MathF.PI / 180f;
+                var a = (-90f + i * 360f / ThemeDefinition.ProductLayers) * MathF.PI / 180f;
                 var scoop = world.CreateObject("Scoop" + i, picture.Transform);
                 scoop.Transform.LocalPosition = new Vector2(MathF.Cos(a), MathF.Sin(a)) * ScoopRing;
                 scoop.AddComponent(new SpriteRenderer { SortingOrder = TopSortingOrder });

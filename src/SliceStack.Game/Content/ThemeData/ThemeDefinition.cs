@@ -6,23 +6,36 @@ using SliceStack.Game.Themes;
 namespace SliceStack.Game.Content.ThemeData;
 
 /// <summary>
-/// Everything that makes one theme: its art folder, the title of its card, its items (in kind order,
-/// with their colours), what it does with its product as items are cut, how that product is built,
-/// how its cut sounds, and the few ways it differs from the others. The catalogue lists them, and the
-/// rest of the game reads them from there.
+/// Everything that makes one theme: its id, the title of its card, its art folder, its items (in kind
+/// order, with their colours), what it does with its product as items are cut, how that product is
+/// built, how its cut sounds, and the few ways it differs from the others. The catalogue lists them,
+/// and the rest of the game reads them from there.
 /// </summary>
 public abstract class ThemeDefinition
 {
-    protected ThemeDefinition(string id, string title, string cutSoundName, ItemEntry[] items)
+    /// <summary>
+    /// Kinds of item a sub-level draws from: the spawner shuffles this many, so a theme needs at least
+    /// as many items, and any beyond them never come.
+    /// </summary>
+    public const int ItemKinds = ThemeManager.ItemKinds;
+
+    /// <summary>Layers every product holds: one per item of the largest pattern, so a cleared sub-level fills it.</summary>
+    public const int ProductLayers = 9;
+
+    protected ThemeDefinition(string id, string title, string artFolder, string cutSoundName, ItemEntry[] items)
     {
         Id = id;
         Title = title;
+        ArtFolder = artFolder;
         CutSoundName = cutSoundName;
         Items = items;
     }
 
-    /// <summary>The art folder under themes/.</summary>
+    /// <summary>The name the catalogue knows it by (the command line's --theme, its objects' names).</summary>
     public string Id { get; }
+
+    /// <summary>Its art, a folder under assets/sprites: every picture of the theme is named from here.</summary>
+    public string ArtFolder { get; }
 
     /// <summary>The name on the theme's card.</summary>
     public string Title { get; }
@@ -51,7 +64,16 @@ public abstract class ThemeDefinition
     /// <summary>The recipe of the sound an item of this theme makes when it is cut.</summary>
     public abstract AudioClip CutSound();
 
-    public string SpriteKey(string name) => "themes/" + Id + "/" + name;
+    /// <summary>The one place a theme's picture is named: <paramref name="name"/> is its path inside the art folder.</summary>
+    public string SpriteKey(string name) => ArtFolder + "/" + name;
 
-    public string ItemSpriteKey(string item) => "themes/" + Id + "/items/" + item;
+    public string ItemSpriteKey(string item) => SpriteKey("items/" + item);
+
+    /// <summary>A picture of what its product is built from.</summary>
+    public string ProductSpriteKey(string name) => SpriteKey("product/" + name);
+
+    /// <summary>Why the game cannot run this theme, naming it; null when it can.</summary>
+    public string? Problem() => Items.Count < ItemKinds
+        ? $"The theme '{Id}' has {Items.Count} items; a theme needs {ItemKinds}, one for each kind a sub-level draws from."
+        : null;
 }

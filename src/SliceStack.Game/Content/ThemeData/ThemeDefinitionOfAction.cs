@@ -7,8 +7,8 @@ namespace SliceStack.Game.Content.ThemeData;
 /// <summary>A theme whose product is built for the one kind of action it makes.</summary>
 public abstract class ThemeDefinition<TAction> : ThemeDefinition where TAction : ThemeAction, new()
 {
-    protected ThemeDefinition(string id, string title, string cutSoundName, ItemEntry[] items)
-        : base(id, title, cutSoundName, items)
+    protected ThemeDefinition(string id, string title, string artFolder, string cutSoundName, ItemEntry[] items)
+        : base(id, title, artFolder, cutSoundName, items)
     {
     }
 

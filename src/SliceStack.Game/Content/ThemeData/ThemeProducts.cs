@@ -37,7 +37,7 @@ public static class ThemeProducts
         endPoint.Transform.Position = end;
 
         for (var k = 1; k <= 5; k++)
-            data.itemsAtLevelComplete.Add(new Sprite("themes/" + id + "/complete_" + k, CompletePictureSize, CompletePictureSize));
+            data.itemsAtLevelComplete.Add(new Sprite(theme.SpriteKey("complete_" + k), CompletePictureSize, CompletePictureSize));
 
         return new ThemeStuffs
         {
@@ -45,8 +45,8 @@ public static class ThemeProducts
             themeItem = group,
             cutAnimationEndPoint = endPoint.Transform,
             subLevelAnimationRef = SubLevelDisplay.Build(world, theme, manager),
-            backgroundImg = new Sprite("themes/" + id + "/background", 5.625f, 10f),
-            smallImageForLevelComplete = ArtFrame.UiSprite("themes/" + id + "/complete_small", 256, 256),
+            backgroundImg = new Sprite(theme.SpriteKey("background"), 5.625f, 10f),
+            smallImageForLevelComplete = ArtFrame.UiSprite(theme.SpriteKey("complete_small"), 256, 256),
         };
     }
 }

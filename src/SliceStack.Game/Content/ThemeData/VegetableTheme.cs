@@ -15,10 +15,9 @@ namespace SliceStack.Game.Content.ThemeData;
 public sealed class VegetableTheme : ThemeDefinition<VegetableAction>
 {
     private static readonly ArtFrame Frame = new(new Vector2(855f, 50f), 0.6f, 400f, 720f);
-    private const string Folder = "themes/vegetable/product/";
 
     public VegetableTheme()
-        : base("vegetable", "Veggies", "cutVegetable",
+        : base("vegetable", "Veggies", "themes/vegetable", "cutVegetable",
         [
             new("carrot", "#FF8A2B"), new("tomato", "#F03E3E"),
             new("aubergine", "#7B4BB5"), new("broccoli", "#4CB848"),
@@ -34,15 +33,15 @@ public sealed class VegetableTheme : ThemeDefinition<VegetableAction>
     /// <returns>The cut end point in the world: the mouth of the jar.</returns>
     protected override Vector2 BuildProduct(World world, GameObject group, ThemeManager manager, VegetableAction action)
     {
-        var root = Frame.CreateRoot(world, group.Transform, ProductClips.ProductPath, Folder + "jar");
-        for (var i = 0; i < SubLevelDisplay.ProductLayers; i++)
+        var root = Frame.CreateRoot(world, group.Transform, ProductClips.ProductPath, ProductSpriteKey("jar"));
+        for (var i = 0; i < ProductLayers; i++)
         {
-            var stripe = Frame.CreatePiece(world, root.Transform, "Stripe" + i, Folder + "stripe", 60f, 608f - 56f * i, 280f, 72f);
-            StripePuff.AddTo(world, stripe, Id);
+            var stripe = Frame.CreatePiece(world, root.Transform, "Stripe" + i, ProductSpriteKey("stripe"), 60f, 608f - 56f * i, 280f, 72f);
+            StripePuff.AddTo(world, stripe, this);
             stripe.SetActive(false);
             action.layers.Add(stripe);
         }
-        Frame.CreatePiece(world, root.Transform, "Front", Folder + "jar_front", 0f, 0f, 400f, 720f);
+        Frame.CreatePiece(world, root.Transform, "Front", ProductSpriteKey("jar_front"), 0f, 0f, 400f, 720f);
         foreach (var kind in Items) action.colorOfStripes.Add(Color.FromHex(kind.Colour));
         return Frame.ToWorld(200f, 160f);
     }

@@ -45,7 +45,7 @@ internal static class LevelCompleteLayout
         UiKit.Label(world, "Caption", panel.Transform, "Your collection", 52, UiKit.Top, new Vector2(40, -80),
             new Vector2(600, 70), UiKit.InkSoft);
         var themePicture = UiKit.Image(world, "ThemePicture", panel.Transform,
-            UiKit.Sprite("themes/icecream/complete_small", 256, 256), UiKit.Top, new Vector2(-250, -80), new Vector2(110, 110));
+            UiKit.Sprite(scene.Themes[0].SpriteKey("complete_small"), 256, 256), UiKit.Top, new Vector2(-250, -80), new Vector2(110, 110));
         themePicture.PreserveAspect = true;
         scene.LevelCompleteThemePicture = themePicture;
         // Five slots with a clear margin inside the panel's rim.
@@ -61,7 +61,7 @@ internal static class LevelCompleteLayout
             var holder = UiKit.Image(world, "Won", slot.Transform, UiKit.Sprite("ui/white_rounded", 128, 128), UiKit.Centre,
                 Vector2.Zero, new Vector2(slotSize, slotSize), Rgb("#FFE59A"));
             var picture = UiKit.Image(world, "Picture", holder.Transform,
-                UiKit.Sprite($"themes/icecream/complete_{i + 1}", 512, 512), UiKit.Centre, Vector2.Zero,
+                UiKit.Sprite(scene.Themes[0].SpriteKey($"complete_{i + 1}"), 512, 512), UiKit.Centre, Vector2.Zero,
                 new Vector2(slotSize * 1.13f, slotSize * 1.13f));
             picture.PreserveAspect = true;
             holder.GameObject.SetActive(false);

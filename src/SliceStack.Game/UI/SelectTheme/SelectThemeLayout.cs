@@ -43,7 +43,7 @@ internal static class SelectThemeLayout
         screen.roofAnim = RoofAnimator(roof);
         screen.labelAnim = LabelAnimator(label);
 
-        var themes = ThemeCatalogue.Themes;
+        var themes = scene.Themes;
         for (var i = 0; i < themes.Count; i++)
         {
             var number = i;
