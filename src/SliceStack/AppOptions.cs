@@ -35,6 +35,12 @@ public sealed record AppOptions
     /// <summary>Window only: the recorded run to play instead of the game.</summary>
     public string? ReplayPath { get; init; }
 
+    /// <summary>The theme in use for this start (--theme), whatever was saved; the saved choice stays.</summary>
+    public Game.Content.ThemeData.ThemeDefinition? Theme { get; init; }
+
+    /// <summary>The knife in use for this start (--knife), whatever was saved; the saved choice and the unlocks stay.</summary>
+    public Game.Content.WeaponEntry? Knife { get; init; }
+
     /// <summary>$XDG_DATA_HOME/slicestack, else ~/.local/share/slicestack; null when the user has no usable home.</summary>
     public static string? DefaultDataDirectory() => XdgFolders.FromEnvironment().DataHome is { } root ? Path.Combine(root, "slicestack") : null;
 

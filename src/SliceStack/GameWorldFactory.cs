@@ -77,6 +77,8 @@ public static class GameWorldFactory
                 Language = options.Language,
                 // A headless run is the same run on every machine: English unless asked otherwise.
                 Locale = options.Headless ? null : Engine.Localization.LocaleName.FromEnvironment(Environment.GetEnvironmentVariable),
+                Theme = options.Theme,
+                Knife = options.Knife,
             });
             return new GameHost(world, trace, logFile, folder);
         }

@@ -54,6 +54,8 @@ public static class Program
         var verifyReplay = new Option<string?>("--verify-replay") { HelpName = "FILE", Description = "Re-simulate the recorded run in FILE without a window: exit 0 when it ends as recorded, 3 when it differs, 2 when the file cannot be used." };
         var lang = new Option<string?>("--lang") { HelpName = "CODE", Description = "Show the game in language CODE this time (en, de, fr, es, pt-BR, ru), whatever the settings or the locale say." };
         var printPrefs = new Option<bool>("--print-prefs") { Description = "Print the saved prefs of --data-dir, one key=value a line, and exit." };
+        var theme = new Option<string?>("--theme") { HelpName = "ID", Description = $"Start with theme ID in use ({string.Join(", ", Game.Content.ThemeCatalogue.Themes.Select(static t => t.Id))}), this time only: the saved choice stays." };
+        var knife = new Option<string?>("--knife") { HelpName = "LIST:N", Description = "Start with knife LIST:N in use (coin:3, diamond:1, fortune:2; N counts from 0), this time only: the saved choice and the unlocks stay." };
 
         // The window's GL driver takes a software renderer about a tenth of a second to load: begun on a
         // worker now, it is in memory by the time the options are read and the window is asked for. A
@@ -62,7 +64,7 @@ public static class Program
         if (!args.Any(a => noWindow.Contains(a.Split('=', ':')[0], StringComparer.Ordinal))) Desktop.Window.DesktopWindow.BeginOpening();
 
         var root = new RootCommand("Slice Stack: throw knives up through a turning pattern of food and cut it all.");
-        foreach (var o in new Option[] { headless, frames, dataDir, trace, screenshot, atFrame, seed, autoplay, autoplayMiss, exportSounds, exportIcons, recordAudio, bench, idle, monkey, soak, fullscreen, windowed, printPrefs, replay, verifyReplay, lang }) root.Options.Add(o);
+        foreach (var o in new Option[] { headless, frames, dataDir, trace, screenshot, atFrame, seed, autoplay, autoplayMiss, exportSounds, exportIcons, recordAudio, bench, idle, monkey, soak, fullscreen, windowed, printPrefs, replay, verifyReplay, lang, theme, knife }) root.Options.Add(o);
         foreach (var o in root.Options)
         {
             // The parser's own two, in the words of the rest, and --version with the commit.
@@ -115,6 +117,9 @@ public static class Program
                 return Fail("--at-frame needs --screenshot.");
             }
 
+            var (triedTheme, themeError) = parse.GetValue(theme) is { } themeId ? TriedContent.Theme(themeId) : default;
+            var (triedKnife, knifeError) = parse.GetValue(knife) is { } knifeText ? TriedContent.Knife(knifeText) : default;
+            if ((themeError ?? knifeError) is { } contentError) return Fail(contentError);
             foreach (var (option, path) in new[] { ("--trace", parse.GetValue(trace)), ("--screenshot", parse.GetValue(screenshot)), ("--record-audio", parse.GetValue(recordAudio)) })
                 if (path is not null && StartChecks.WritableFile(option, path) is { } pathError) return Fail(pathError);
             var options = new AppOptions
@@ -134,6 +139,8 @@ public static class Program
                 Idle = parse.GetValue(idle),
                 Language = parse.GetValue(lang),
                 ReplayPath = parse.GetValue(replay),
+                Theme = triedTheme,
+                Knife = triedKnife,
             };
             // Without a home the caches have nowhere of the user's to go but the data folder given.
             if (xdg.CacheHome is null) Environment.SetEnvironmentVariable("XDG_CACHE_HOME", Path.Combine(options.DataDirectory, "cache"));

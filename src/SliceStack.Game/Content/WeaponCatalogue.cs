@@ -70,9 +70,17 @@ public static class WeaponCatalogue
         new AnimationCurve(new Keyframe(0f, 0f, 0f, 2.5f), new Keyframe(0.78f, 1.035f, 0f, 0f), new Keyframe(1f, 1f, 0f, 0f)),
     };
 
-    private static WeaponEntry Entry(int list, int number, KnifeMotion motion)
+    /// <summary>The numbers of the lists, in order.</summary>
+    public static readonly IReadOnlyList<int> ListNumbers = [WeaponKeys.CoinList, WeaponKeys.DiamondList, WeaponKeys.FortuneList];
+
+    /// <summary>A list's name: its art folder under weapons/, and how the command line names it.</summary>
+    public static string ListName(int listNumber) => listNumber switch
     {
-        var folder = list switch { WeaponKeys.CoinList => "coin", WeaponKeys.DiamondList => "diamond", _ => "fortune" };
-        return new WeaponEntry(list, number, $"weapons/{folder}/{number + 1:00}", motion);
-    }
+        WeaponKeys.CoinList => "coin",
+        WeaponKeys.DiamondList => "diamond",
+        _ => "fortune",
+    };
+
+    private static WeaponEntry Entry(int list, int number, KnifeMotion motion) =>
+        new(list, number, $"weapons/{ListName(list)}/{number + 1:00}", motion);
 }
