@@ -2,9 +2,11 @@ using SliceStack.Engine.Logging;
 using SliceStack.Engine.Platform;
 using SliceStack.Engine.Prefs;
 using SliceStack.Engine.Rendering;
+using SliceStack.Engine.Replays;
 using SliceStack.Game.Content;
 using SliceStack.Game.Core;
 using SliceStack.Game.Gameplay;
+using SliceStack.Game.Replays;
 using SliceStack.Game.Themes;
 using SliceStack.Game.Weapons;
 
@@ -114,19 +116,21 @@ public sealed class TriedContentTests : IDisposable
     }
 
     [Fact]
-    public void A_tried_theme_and_knife_are_in_use_for_the_run_and_the_saved_choices_and_unlocks_stay_as_they_were()
+    public void A_tried_theme_and_knife_are_in_use_for_the_run_and_its_replays_and_the_saved_choices_and_unlocks_stay_as_they_were()
     {
+        // The candy's product draws from the game's random numbers, so a replay that forgot the theme would part from the run.
+        var number = ThemeCatalogue.Themes.Select((t, i) => (t, i)).First(p => p.t.CreateAction() is CandyAction).i;
+        var theme = ThemeCatalogue.Themes[number];
+        var knife = WeaponCatalogue.Diamond[1];
         using (var saved = new FilePrefs(PrefsPath, new Log(new MemoryLogSink())))
         {
-            saved.SetInt(PrefKeys.ThemeNumber, 1);
+            saved.SetInt(PrefKeys.ThemeNumber, (number + 1) % ThemeCatalogue.Themes.Count);
             saved.SetInt(PrefKeys.WeaponList, WeaponKeys.CoinList);
             saved.SetInt(PrefKeys.WeaponNumber, 3);
             saved.SetInt(WeaponKeys.UnlockKey(WeaponKeys.CoinList, 3)!, WeaponKeys.Unlocked);
             saved.Save();
         }
         var before = SavedChoices();
-        var theme = ThemeCatalogue.Themes[^1];
-        var knife = WeaponCatalogue.Diamond[1];
 
         var host = GameWorldFactory.Create(
             new AppOptions { Headless = true, Autoplay = true, DataDirectory = _folder, Theme = theme, Knife = knife },
@@ -135,7 +139,7 @@ public sealed class TriedContentTests : IDisposable
         var knivesSeen = new HashSet<string>();
         using (host)
         {
-            for (var i = 0; i < 3600; i++)
+            for (var i = 0; i < 7200; i++)
             {
                 host.World.Step(HeadlessRunner.FrameTime);
                 foreach (var o in host.World.Objects)
@@ -144,13 +148,21 @@ public sealed class TriedContentTests : IDisposable
                         knivesSeen.Add(picture.Key);
                 }
             }
-            Assert.Equal(ThemeCatalogue.Themes.Count - 1, ThemeManager.Instance.CurrentThemeNumber);
-            Assert.True(ThemeManager.Instance.themeItems[^1].themeItem!.ActiveSelf);
+            Assert.Equal(number, ThemeManager.Instance.CurrentThemeNumber);
+            Assert.True(ThemeManager.Instance.themeItems[number].themeItem!.ActiveSelf);
             Assert.Equal([knife.SpriteKey], knivesSeen);
             Assert.True(LevelChanger.Instance.scoreHandler.score > 0, "the bot played");
         }
 
         Assert.Equal(0, host.ExitCode);
         Assert.Equal(before, SavedChoices());
+        var replays = Directory.GetFiles(Path.Combine(_folder, ReplayStore.FolderName), "run-*");
+        Assert.NotEmpty(replays);
+        foreach (var file in replays)
+        {
+            var replay = RunReplay.Load(ReplayFile.ReadFile(file));
+            using var sim = new RunReplay(replay, new Log(new MemoryLogSink()));
+            Assert.Empty(replay.Record.Result.Differences(sim.RunToEnd()));
+        }
     }
 }

@@ -1,6 +1,9 @@
 using SliceStack.Engine.Core;
 using SliceStack.Engine.Input;
+using SliceStack.Game.Core;
 using SliceStack.Game.Gameplay;
+using SliceStack.Game.Themes;
+using SliceStack.Game.Weapons;
 
 namespace SliceStack.Game.Replays;
 
@@ -17,7 +20,7 @@ public static class RunSnapshot
             GameVersion = RunRules.GameVersion,
             Rules = RunRules.Fingerprint,
             Started = DateTimeOffset.UtcNow,
-            Prefs = new Dictionary<string, int>(world.Prefs.Snapshot(), StringComparer.Ordinal),
+            Prefs = PrefsInUse(world),
             Random = [x, y, z, w],
             TickBase = world.Time.TickBase,
             StartFrame = world.Time.FrameCount,
@@ -37,6 +40,23 @@ public static class RunSnapshot
             ScreenWidth = held.ScreenWidth,
             ScreenHeight = held.ScreenHeight,
         };
+    }
+
+    /// <summary>
+    /// The saved prefs, but for a theme or knife the start was given to try (--theme, --knife): those are
+    /// in use unsaved, and the run is replayed with what it was played with.
+    /// </summary>
+    private static Dictionary<string, int> PrefsInUse(World world)
+    {
+        var prefs = new Dictionary<string, int>(world.Prefs.Snapshot(), StringComparer.Ordinal);
+        var themes = ThemeManager.Instance;
+        if (themes.themeForThisStart is not null) prefs[PrefKeys.ThemeNumber] = themes.CurrentThemeNumber;
+        if (WeaponRandomBuy.Instance.GetComponent<WeaponSelection>() is { knifeForThisStart: not null } knives)
+        {
+            prefs[PrefKeys.WeaponList] = knives.SelectedList;
+            prefs[PrefKeys.WeaponNumber] = knives.SelectedNumber;
+        }
+        return prefs;
     }
 
     /// <summary>The held input the run began with, and the size of the view.</summary>
