@@ -55,7 +55,7 @@ public static class Program
         var lang = new Option<string?>("--lang") { HelpName = "CODE", Description = "Show the game in language CODE this time (en, de, fr, es, pt-BR, ru), whatever the settings or the locale say." };
         var printPrefs = new Option<bool>("--print-prefs") { Description = "Print the saved prefs of --data-dir, one key=value a line, and exit." };
         var theme = new Option<string?>("--theme") { HelpName = "ID", Description = $"Start with theme ID in use ({string.Join(", ", Game.Content.ThemeCatalogue.Themes.Select(static t => t.Id))}), this time only: the saved choice stays." };
-        var knife = new Option<string?>("--knife") { HelpName = "LIST:N", Description = "Start with knife LIST:N in use (coin:3, diamond:1, fortune:2; N counts from 0), this time only: the saved choice and the unlocks stay." };
+        var knife = new Option<string?>("--knife") { HelpName = "KNIFE", Description = "Start with knife KNIFE, written LIST:N (coin:3, diamond:1, fortune:2; N counts from 0), in use this time only: the saved choice and the unlocks stay." };
 
         // The window's GL driver takes a software renderer about a tenth of a second to load: begun on a
         // worker now, it is in memory by the time the options are read and the window is asked for. A
