@@ -29,4 +29,10 @@ public sealed class GameOptions
 
     /// <summary>The knife in use for this start, locked or not, whatever was saved; the saved choice and the unlocks stay.</summary>
     public WeaponEntry? Knife { get; init; }
+
+    /// <summary>The daily run is what the first tap on the menu plays this start.</summary>
+    public bool StartDaily { get; init; }
+
+    /// <summary>The date the daily run and the streak go by; the date given on the command line, else today's from the clock.</summary>
+    public Func<DateTimeOffset> Clock { get; init; } = () => DateTimeOffset.UtcNow;
 }

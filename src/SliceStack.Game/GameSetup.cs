@@ -16,6 +16,8 @@ public static class GameSetup
         GameTrace.Of(world);
         Services.ServiceDefaults.Ensure(world);
         Languages.GameTexts.Of(world).Start(options.Language, options.Locale);
+        Records.PlayRecords.Of(world);
+        if (options.StartDaily) Daily.DailyRun.Of(world).RequestStart();
         var catalogue = screens ?? Content.ScreenCatalogue.All;
         world.Build(w => Content.SceneBuilder.Build(w, catalogue));
         // A host that keeps replays hands over the input it records and where they go.

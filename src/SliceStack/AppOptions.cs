@@ -41,6 +41,12 @@ public sealed record AppOptions
     /// <summary>The knife in use for this start (--knife), whatever was saved; the saved choice and the unlocks stay.</summary>
     public Game.Content.WeaponEntry? Knife { get; init; }
 
+    /// <summary>Start the day's run once the menu takes input.</summary>
+    public bool Daily { get; init; }
+
+    /// <summary>The date the day's run and the streak go by (--date gives one for this start).</summary>
+    public Func<DateTimeOffset> Clock { get; init; } = () => DateTimeOffset.UtcNow;
+
     /// <summary>$XDG_DATA_HOME/slicestack, else ~/.local/share/slicestack; null when the user has no usable home.</summary>
     public static string? DefaultDataDirectory() => XdgFolders.FromEnvironment().DataHome is { } root ? Path.Combine(root, "slicestack") : null;
 

@@ -62,7 +62,11 @@ public static class GameWorldFactory
                 trace = new GameTrace(world, stream);
                 world.Services.Register(trace);
                 var written = trace;
-                prefs.Written += (k, v) => written.Write("prefs", w => { w.WriteString("key", k); w.WriteNumber("value", v); });
+                prefs.Written += (k, v) =>
+                {
+                    // The records only echo events the trace has already.
+                    if (!Game.Records.RecordKeys.IsRecord(k)) written.Write("prefs", w => { w.WriteString("key", k); w.WriteNumber("value", v); });
+                };
             }
             if (!folder.IsReadOnly)
             {
@@ -75,6 +79,8 @@ public static class GameWorldFactory
                 DataReadOnly = folder.IsReadOnly,
                 AssetsDirectory = options.AssetsDirectory,
                 Language = options.Language,
+                StartDaily = options.Daily,
+                Clock = options.Clock,
                 // A headless run is the same run on every machine: English unless asked otherwise.
                 Locale = options.Headless ? null : Engine.Localization.LocaleName.FromEnvironment(Environment.GetEnvironmentVariable),
                 Theme = options.Theme,

@@ -56,15 +56,18 @@ public static class Program
         var printPrefs = new Option<bool>("--print-prefs") { Description = "Print the saved prefs of --data-dir, one key=value a line, and exit." };
         var theme = new Option<string?>("--theme") { HelpName = "ID", Description = $"Start with theme ID in use ({string.Join(", ", Game.Content.ThemeCatalogue.Themes.Select(static t => t.Id))}), this time only: the saved choice stays." };
         var knife = new Option<string?>("--knife") { HelpName = "KNIFE", Description = "Start with knife KNIFE, written LIST:N (coin:3, diamond:1, fortune:2; N counts from 0), in use this time only: the saved choice and the unlocks stay." };
+        var daily = new Option<bool>("--daily") { Description = "Start the daily run: the same levels for everyone on the same UTC date." };
+        var date = new Option<string?>("--date") { Description = "The UTC date (YYYY-MM-DD) the daily run and the streak go by, for this start." };
+        var printStats = new Option<bool>("--print-stats") { Description = "Print the statistics and achievements of --data-dir, one name: value a line, and exit." };
 
         // The window's GL driver takes a software renderer about a tenth of a second to load: begun on a
         // worker now, it is in memory by the time the options are read and the window is asked for. A
         // start that wants no window after all only loses that worker's time.
-        string[] noWindow = [headless.Name, exportSounds.Name, exportIcons.Name, printPrefs.Name, verifyReplay.Name, .. HelpAndVersion];
+        string[] noWindow = [headless.Name, exportSounds.Name, exportIcons.Name, printPrefs.Name, printStats.Name, verifyReplay.Name, .. HelpAndVersion];
         if (!args.Any(a => noWindow.Contains(a.Split('=', ':')[0], StringComparer.Ordinal))) Desktop.Window.DesktopWindow.BeginOpening();
 
         var root = new RootCommand("Slice Stack: throw knives up through a turning pattern of food and cut it all.");
-        foreach (var o in new Option[] { headless, frames, dataDir, trace, screenshot, atFrame, seed, autoplay, autoplayMiss, exportSounds, exportIcons, recordAudio, bench, idle, monkey, soak, fullscreen, windowed, printPrefs, replay, verifyReplay, lang, theme, knife }) root.Options.Add(o);
+        foreach (var o in new Option[] { headless, frames, dataDir, trace, screenshot, atFrame, seed, autoplay, autoplayMiss, exportSounds, exportIcons, recordAudio, bench, idle, monkey, soak, fullscreen, windowed, printPrefs, replay, verifyReplay, lang, theme, knife, daily, date, printStats }) root.Options.Add(o);
         foreach (var o in root.Options)
         {
             // The parser's own two, in the words of the rest, and --version with the commit.
@@ -95,7 +98,9 @@ public static class Program
             var xdg = XdgFolders.FromEnvironment();
             if (parse.GetValue(dataDir) is null && AppOptions.DefaultDataDirectory() is null)
                 return Fail($"No folder to keep the game in: {xdg.HomeProblem}. Start it with --data-dir DIR to choose one.");
-            if (parse.GetValue(printPrefs))
+            var dateText = parse.GetValue(date);
+            if (dateText is not null && !Game.Daily.DailyDate.TryParse(dateText, out _)) return Fail($"--date must be a calendar date as YYYY-MM-DD, not \"{dateText}\".");
+            if (parse.GetValue(printPrefs) || parse.GetValue(printStats))
             {
                 var folder = parse.GetValue(dataDir) ?? AppOptions.DefaultDataDirectory()!;
                 if (folder.Trim().Length == 0) return Fail("--data-dir is empty; give a folder.");
@@ -141,12 +146,15 @@ public static class Program
                 ReplayPath = parse.GetValue(replay),
                 Theme = triedTheme,
                 Knife = triedKnife,
+                Daily = parse.GetValue(daily),
+                Clock = Game.Daily.DailyDate.TryParse(dateText, out var day) ? () => new DateTimeOffset(day.ToDateTime(TimeOnly.MinValue), TimeSpan.Zero) : () => DateTimeOffset.UtcNow,
             };
             // Without a home the caches have nowhere of the user's to go but the data folder given.
             if (xdg.CacheHome is null) Environment.SetEnvironmentVariable("XDG_CACHE_HOME", Path.Combine(options.DataDirectory, "cache"));
             if (options.Idle && (!options.Bench || options.Headless)) { Console.Error.WriteLine("--idle needs --bench in the window."); return 2; }
             if (options.RecordAudioPath is not null && !options.Headless) { Console.Error.WriteLine("--record-audio needs --headless."); return 2; }
             if (parse.GetValue(printPrefs)) return Bench.PrefsPrinter.Run(options, Console.Out, Console.Error);
+            if (parse.GetValue(printStats)) return Bench.StatsPrinter.Run(options, Console.Out, Console.Error);
             crash.DataDirectory = options.DataDirectory;
             crash.ShowWindow = !options.Headless && !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY") ?? Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
             // The parser catches what the run throws (its trace, exit code 1): the report is written on the way.

@@ -135,6 +135,15 @@ public sealed partial class World
     private string? _prefsFailure;
     private int _prefsFailures;
 
+    /// <summary>
+    /// Saves what changed now instead of at the frame's end: for a moment a kill in the same frame must
+    /// not lose. A save that failed lately waits for its retry, as at the frame's end.
+    /// </summary>
+    public void SavePrefsNow()
+    {
+        if (Prefs.IsDirty && Time.TimeAsDouble >= _prefsRetryAt) SavePrefs();
+    }
+
     /// <param name="wait">Until the prefs are on disk (pause, quit), not only handed to a writer thread.</param>
     private void SavePrefs(bool wait = false)
     {

@@ -4,6 +4,8 @@ using SliceStack.Engine.Routines;
 using SliceStack.Engine.UI;
 using SliceStack.Game.Audio;
 using SliceStack.Game.Core;
+using SliceStack.Game.Daily;
+using SliceStack.Game.Records;
 using SliceStack.Game.UI;
 
 namespace SliceStack.Game.Gameplay;
@@ -50,14 +52,51 @@ public sealed class GameStat_Manager : Singleton<GameStat_Manager>
         isLevelCompleting = false;
         // Whatever the last level left behind, a run starts with every lost knife counting as a miss.
         isLevelComplete = false;
+        ChooseRunKind();
         ViewController.Instance.Show(ScreenEnum.GamePlay);
         LevelChanger.Instance.StartLevel();
         AudioManager.Instance.ChangeMusicValue(true);
     }
 
+    /// <summary>The first miss since the last game over was forgiven: saved for the normal run, the day's run keeps its own.</summary>
+    private bool LifeUsed
+    {
+        get => DailyRun.Of(World) is { IsOn: true } daily ? daily.LifeUsed : Prefs.GetInt(PrefKeys.Life) != 0;
+        set
+        {
+            if (DailyRun.Of(World) is { IsOn: true } daily) daily.LifeUsed = value;
+            else Prefs.SetInt(PrefKeys.Life, value ? 1 : 0);
+        }
+    }
+
+    private bool _playingDaily;
+
+    /// <summary>
+    /// A fresh try of the day's run starts from no score; back in the normal run, its saved score (kept
+    /// from its last completed level) is the score again.
+    /// </summary>
+    private void ChooseRunKind()
+    {
+        var daily = DailyRun.Of(World);
+        if (daily.IsOn)
+        {
+            _playingDaily = true;
+            if (!daily.BeginRun()) return;
+            scoreHandler.score = 0;
+            UiUpdatingScript.Instance.UpdateScoreField(0);
+            PlayRecords.Of(World).DailyStarted(daily.Date);
+        }
+        else if (_playingDaily)
+        {
+            _playingDaily = false;
+            scoreHandler.score = SavedValues.ReadNonNegative(Prefs, Log, PrefKeys.CurrentScore);
+            UiUpdatingScript.Instance.UpdateScoreField(scoreHandler.score);
+        }
+    }
+
     public void LastChance()
     {
-        var lifeUsed = Prefs.GetInt(PrefKeys.Life) != 0;
+        var lifeUsed = LifeUsed;
         TraceMiss(!lifeUsed);
         if (lifeUsed)
         {
@@ -66,7 +105,7 @@ public sealed class GameStat_Manager : Singleton<GameStat_Manager>
         }
         StartRoutine(RedBorderAnimation(false));
         StartRoutine(TextFieldBlink());
-        Prefs.SetInt(PrefKeys.Life, 1);
+        LifeUsed = true;
         levelHandler.SpawnKnife();
     }
 
@@ -78,7 +117,7 @@ public sealed class GameStat_Manager : Singleton<GameStat_Manager>
         StartRoutine(RedBorderAnimation(true));
         StartRoutine(WaitForTransition());
         AudioManager.Instance.ChangeMusicValue(false);
-        Prefs.SetInt(PrefKeys.Life, 0);
+        LifeUsed = false;
         StartRoutine(WaitTillGameStart());
     }
 
@@ -101,7 +140,7 @@ public sealed class GameStat_Manager : Singleton<GameStat_Manager>
         foreach (var o in World.Objects)
             if (o.IsAlive() && o.GetComponent<KnifeScript>() is not null) Destroy(o);
         AudioManager.Instance.ChangeMusicValue(false);
-        Prefs.SetInt(PrefKeys.Life, 0);
+        LifeUsed = false;
         StartRoutine(LeaveRunTransition());
     }
 
@@ -125,7 +164,7 @@ public sealed class GameStat_Manager : Singleton<GameStat_Manager>
         ViewController.Instance.Show(ScreenEnum.GamePlay);
         StartRoutine(RedBorderAnimation(false));
         StartRoutine(TextFieldBlink());
-        Prefs.SetInt(PrefKeys.Life, 1);
+        LifeUsed = true;
         levelHandler.SpawnKnife();
         StartRoutine(WaitTillGameStart());
     }
@@ -146,7 +185,9 @@ public sealed class GameStat_Manager : Singleton<GameStat_Manager>
             Destroy(waiting);
         }
         UiUpdatingScript.Instance.ActiveLevelCompleteImgs((level - 1) % 10);
-        Prefs.SetInt(PrefKeys.CurrentScore, scoreHandler.score);
+        // The day's run keeps its best by date and leaves the normal run's saved score alone.
+        if (DailyRun.Of(World) is { IsOn: true } daily) PlayRecords.Of(World).DailyScore(daily.Date, scoreHandler.score);
+        else Prefs.SetInt(PrefKeys.CurrentScore, scoreHandler.score);
         StartRoutine(WaitForLevelCompleteScreen(level));
         AudioManager.Instance.ChangeMusicValue(false);
     }
@@ -223,9 +264,15 @@ public sealed class GameStat_Manager : Singleton<GameStat_Manager>
         if (graphic is not null) graphic.Color = graphic.Color with { A = alpha };
     }
 
-    private void TraceMiss(bool lastChance) =>
+    private void TraceMiss(bool lastChance)
+    {
         GameTrace.Of(World).Write("miss", lastChance, static (w, last) => w.WriteBoolean("lastChance", last));
+        PlayRecords.Of(World).Miss();
+    }
 
-    private void TraceLevelComplete(int completed) =>
+    private void TraceLevelComplete(int completed)
+    {
         GameTrace.Of(World).Write("level_complete", completed, static (w, level) => w.WriteNumber("level", level));
+        PlayRecords.Of(World).LevelComplete(completed, DailyRun.Of(World).IsOn, Themes.ThemeManager.Instance.CurrentThemeNumber);
+    }
 }

@@ -5,6 +5,7 @@ using SliceStack.Engine.Core;
 using SliceStack.Engine.Physics;
 using SliceStack.Game.Audio;
 using SliceStack.Game.Core;
+using SliceStack.Game.Records;
 using SliceStack.Game.Weapons;
 
 namespace SliceStack.Game.Gameplay;
@@ -135,16 +136,22 @@ public sealed class KnifeScript : Component
 
     // Fields go through the state argument to static lambdas: a capturing lambda would allocate at
     // every throw and cut, trace or no trace.
-    private void TraceThrow() =>
+    private void TraceThrow()
+    {
         GameTrace.Of(World).Write("throw", Id, static (w, id) => w.WriteNumber("knife", id));
+        PlayRecords.Of(World).Throw();
+    }
 
-    private void TraceCut(int id, int n, int score) =>
+    private void TraceCut(int id, int n, int score)
+    {
         GameTrace.Of(World).Write("cut", (id, n, score), static (w, s) =>
         {
             w.WriteNumber("knife", s.id);
             w.WriteNumber("n", s.n);
             w.WriteNumber("score", s.score);
         });
+        PlayRecords.Of(World).Cut(n);
+    }
 
     private static Vector2 MoveTowards(Vector2 current, Vector2 target, float maxDistance)
     {

@@ -4,6 +4,7 @@ using SliceStack.Engine.Routines;
 using SliceStack.Engine.UI;
 using SliceStack.Game.Audio;
 using SliceStack.Game.Core;
+using SliceStack.Game.Records;
 using SliceStack.Game.Themes;
 
 namespace SliceStack.Game.Gameplay;
@@ -125,6 +126,9 @@ public sealed class LevelChanger : Singleton<LevelChanger>
         scoreHandler.SetDataOnEnd();
     }
 
-    private void TraceCleared(int coins) =>
+    private void TraceCleared(int coins)
+    {
         GameTrace.Of(World).Write("sublevel_cleared", coins, static (w, c) => w.WriteNumber("coins", c));
+        PlayRecords.Of(World).SubLevelCleared(!GameStat_Manager.Instance.isGameOver);
+    }
 }

@@ -1,4 +1,6 @@
 using SliceStack.Game.Core;
+using SliceStack.Game.Daily;
+using SliceStack.Game.Records;
 
 namespace SliceStack.Game.Gameplay;
 
@@ -11,15 +13,28 @@ public sealed partial class LevelHandler
     /// <summary>A number for each weapon made in this world, so the trace can tell throws apart.</summary>
     public int NextKnifeId() => ++_knifeIds;
 
-    private void TraceRunStart(int playing) =>
-        GameTrace.Of(_world).Write("run_start", playing, static (w, level) => w.WriteNumber("level", level));
+    private void TraceRunStart(int playing)
+    {
+        GameTrace.Of(_world).Write("run_start", (playing, daily: DailyNumber()), static (w, s) =>
+        {
+            w.WriteNumber("level", s.playing);
+            if (s.daily != 0) w.WriteNumber("daily", s.daily);
+        });
+        PlayRecords.Of(_world).RunStarted();
+    }
+
+    /// <summary>The date of the day's run being played as 20250301, or 0 in the normal run (whose trace has no such field).</summary>
+    private int DailyNumber() => Daily is { } d ? DailyDate.Number(d.Date) : 0;
 
     private void TraceSubLevel(int levelSetBefore, int angle)
     {
         var combo = rotationNo[rotateIndex];
+        PlayRecords.Of(_world).SubLevelBuilt(levelSetBefore);
         GameTrace.Of(_world).Write("sublevel_built", (self: this, levelSetBefore, angle, combo), static (w, s) =>
         {
             var h = s.self;
+            var daily = h.DailyNumber();
+            if (daily != 0) w.WriteNumber("daily", daily);
             w.WriteNumber("level", h.level);
             w.WriteNumber("levelSet", s.levelSetBefore);
             w.WriteString("pattern", h.currentLevel?.Tag ?? "");

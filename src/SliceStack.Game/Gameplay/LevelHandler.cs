@@ -43,7 +43,7 @@ public sealed partial class LevelHandler
     /// <summary>Starts a run at the saved level.</summary>
     public void StartGame()
     {
-        level = SavedValues.ReadNonNegative(_world.Prefs, _world.Log, PrefKeys.PlayerLevel);
+        level = DailyLevelOrSaved();
         UiUpdatingScript.Instance.UpdateLevelField(level);
         // The very first play builds level 1 from level 0.
         TraceRunStart(level == 0 ? 1 : level);
@@ -60,11 +60,26 @@ public sealed partial class LevelHandler
     {
         if (levelSet != 0 && level != 0)
         {
-            seedLevel = _world.Prefs.GetInt(PrefKeys.SeedLevel);
-            seedCandy = _world.Prefs.GetInt(PrefKeys.SeedCandy);
-            seedRotate = _world.Prefs.GetInt(PrefKeys.SeedRotate);
+            if (Daily is { } day)
+            {
+                seedLevel = day.Current.SeedLevel;
+                seedCandy = day.Current.SeedCandy;
+                seedRotate = day.Current.SeedRotate;
+            }
+            else
+            {
+                seedLevel = _world.Prefs.GetInt(PrefKeys.SeedLevel);
+                seedCandy = _world.Prefs.GetInt(PrefKeys.SeedCandy);
+                seedRotate = _world.Prefs.GetInt(PrefKeys.SeedRotate);
+            }
             if (levelSet == 5) CreateSubLevel();
             else LevelChanger.Instance.StartRoutine(LevelChanger.Instance.SubLevelCoroutine());
+            return;
+        }
+
+        if (Daily is { } daily)
+        {
+            NextDailyLevel(daily);
             return;
         }
 
@@ -122,7 +137,11 @@ public sealed partial class LevelHandler
 
         spawnedCandies.Clear();
         var angle = random.Range(0, 90);
-        var index = SavedValues.ReadInRange(_world.Prefs, _world.Log, PrefKeys.Pattern(levelSet - 1), 0, patternList.Count - 1);
+        var index = Daily is { } day
+            ? Math.Clamp(day.Current.Pattern(levelSet - 1), 0, patternList.Count - 1)
+            : SavedValues.ReadInRange(_world.Prefs, _world.Log, PrefKeys.Pattern(levelSet - 1), 0, patternList.Count - 1);
+        // In the day's run every sub-level turns the same for everyone: the alternation starts afresh.
+        if (Daily is not null) rotationCounter = 0;
         currentLevel = _world.Instantiate(patternList[index], patternSpawnPos, angle);
         _slotCount = 0;
         WhichPattern(currentLevel);

@@ -5,6 +5,9 @@ using SliceStack.Engine.Rendering;
 using SliceStack.Engine.UI;
 using SliceStack.Game.Audio;
 using SliceStack.Game.Core;
+using SliceStack.Game.Daily;
+using SliceStack.Game.Records;
+using SliceStack.Game.Themes;
 using SliceStack.Game.Services;
 using SliceStack.Game.UI;
 
@@ -89,6 +92,7 @@ public sealed class ScoreHandler
 
     public void SetDataOnEnd()
     {
+        PlayRecords.Of(_world).Save();
         _world.Prefs.SetInt(PrefKeys.Coin, coins);
         _world.Prefs.SetInt(PrefKeys.HighScore, highScore);
         _world.Prefs.SetInt(PrefKeys.Diamonds, diamonds);
@@ -99,6 +103,12 @@ public sealed class ScoreHandler
     {
         FacebookHandler.instance.LogGameScoreEvent(score);
         CustomScriptOfGameAnalytics.instance.gameEndsEvent(score);
+        PlayRecords.Of(_world).RunEnded(score, ThemeManager.Instance.CurrentThemeNumber);
+        if (DailyRun.Of(_world) is { IsOn: true } daily)
+        {
+            DailyRunEnded(daily);
+            return;
+        }
         var runScore = score;
         LastRunScore = score;
         var newBest = score > highScore;
@@ -117,6 +127,19 @@ public sealed class ScoreHandler
         score = 0;
         _world.Prefs.SetInt(PrefKeys.CurrentScore, 0);
         TraceGameOver(runScore, highScore, newBest);
+    }
+
+    /// <summary>The day's run keeps its best by date; the normal best score and the board's records stay as they were.</summary>
+    private void DailyRunEnded(DailyRun daily)
+    {
+        var runScore = score;
+        var before = PlayRecords.Of(_world).DailyBest(daily.Date);
+        var best = PlayRecords.Of(_world).DailyScore(daily.Date, runScore);
+        var newBest = runScore > before;
+        UiUpdatingScript.Instance.UpdateHighScoreField(newBest ? best : runScore, newBest);
+        score = 0;
+        daily.EndTry();
+        TraceGameOver(runScore, best, newBest);
     }
 
     private static string PointText(int amount) =>

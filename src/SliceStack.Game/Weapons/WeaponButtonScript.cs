@@ -43,6 +43,7 @@ public sealed class WeaponButtonScript : Component
             w.WriteNumber("weapon", weaponNumber);
             w.WriteString("how", WeaponKeys.HowOf(listNumber));
         });
+        if (listNumber == WeaponKeys.FortuneList) Records.PlayRecords.Of(World).KnifeWon();
     }
 
     public void ChangeColor()

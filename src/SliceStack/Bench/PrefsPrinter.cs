@@ -11,6 +11,18 @@ public static class PrefsPrinter
 {
     public static int Run(AppOptions options, TextWriter output, TextWriter error)
     {
+        var code = ReadSaved(options, error, out var values);
+        if (code != 0 || values is null) return code;
+        var keys = new List<string>(values.Keys);
+        keys.Sort(StringComparer.Ordinal);
+        foreach (var key in keys) output.WriteLine($"{key}={values[key]}");
+        return 0;
+    }
+
+    /// <summary>The saved values (null when nothing was ever saved); 3 when neither the file nor its backup reads.</summary>
+    public static int ReadSaved(AppOptions options, TextWriter error, out Dictionary<string, int>? values)
+    {
+        values = null;
         var path = Path.Combine(options.DataDirectory, GameWorldFactory.PrefsFileName);
         var anything = false;
         foreach (var candidate in new[] { path, path + ".bak" })
@@ -26,10 +38,7 @@ public static class PrefsPrinter
             try
             {
                 if (read.Status != FileReadStatus.Read) throw new FormatException(read.Reason);
-                var values = PrefsFileFormat.Read(read.Bytes);
-                var keys = new List<string>(values.Keys);
-                keys.Sort(StringComparer.Ordinal);
-                foreach (var key in keys) output.WriteLine($"{key}={values[key]}");
+                values = PrefsFileFormat.Read(read.Bytes);
                 if (candidate != path) error.WriteLine($"{path} is unreadable; printed its backup.");
                 return 0;
             }
