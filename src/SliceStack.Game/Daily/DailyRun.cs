@@ -45,6 +45,8 @@ public sealed class DailyRun
     /// <summary>The command line asked for the day's run: the menu starts it once it takes input.</summary>
     public void RequestStart() => _startRequested = true;
 
+    public bool StartRequested => _startRequested;
+
     public bool TakeStartRequest()
     {
         var asked = _startRequested;

@@ -2,6 +2,7 @@ using System.Collections;
 using SliceStack.Engine.Animation;
 using SliceStack.Engine.Core;
 using SliceStack.Engine.Routines;
+using SliceStack.Game.Daily;
 using SliceStack.Game.Gameplay;
 using SliceStack.Game.Services;
 
@@ -35,6 +36,15 @@ public sealed class ScreenMainMenu : Screens
         // Under the start-up splash the logo is already in its place: the splash hands its own over
         // there, so a pop would show two logos at once.
         if (!World.Platform.IsSplashFinished && logoAnim.IsPlaying) logoAnim.Advance(float.MaxValue);
+        if (DailyRun.Of(World).StartRequested) StartRoutine(DailyOnceUsable());
+    }
+
+    /// <summary>--daily: the day's run starts as soon as the menu takes input, as if its button were pressed.</summary>
+    private IEnumerator DailyOnceUsable()
+    {
+        while (!World.Platform.IsSplashFinished || eventSystem is { ActiveSelf: false }) yield return null;
+        // Tap to play may have taken the request (and started the day's run) meanwhile.
+        if (DailyRun.Of(World).StartRequested) Daily();
     }
 
     public override void Hide()
@@ -44,7 +54,24 @@ public sealed class ScreenMainMenu : Screens
         UiInput.Unlock(eventSystem);
     }
 
+    /// <summary>Plays the normal run; with --daily the menu's first play is the day's run.</summary>
     public void TaptoPlay()
+    {
+        var daily = DailyRun.Of(World);
+        if (daily.TakeStartRequest()) daily.TurnOn();
+        else daily.TurnOff();
+        Play();
+    }
+
+    /// <summary>Plays today's run: its levels come from the date, the normal run's progress waits untouched.</summary>
+    public void Daily()
+    {
+        DailyRun.Of(World).TakeStartRequest();
+        DailyRun.Of(World).TurnOn();
+        Play();
+    }
+
+    private void Play()
     {
         UiInput.Lock(eventSystem);
         StartRoutine(GamePlay());
