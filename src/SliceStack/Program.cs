@@ -57,7 +57,7 @@ public static class Program
         var theme = new Option<string?>("--theme") { HelpName = "ID", Description = $"Start with theme ID in use ({string.Join(", ", Game.Content.ThemeCatalogue.Themes.Select(static t => t.Id))}), this time only: the saved choice stays." };
         var knife = new Option<string?>("--knife") { HelpName = "KNIFE", Description = "Start with knife KNIFE, written LIST:N (coin:3, diamond:1, fortune:2; N counts from 0), in use this time only: the saved choice and the unlocks stay." };
         var daily = new Option<bool>("--daily") { Description = "Start the daily run: the same levels for everyone on the same UTC date." };
-        var date = new Option<string?>("--date") { Description = "The UTC date (YYYY-MM-DD) the daily run and the streak go by, for this start." };
+        var date = new Option<string?>("--date") { HelpName = "DATE", Description = "The UTC DATE (YYYY-MM-DD) the daily run and the streak go by, for this start." };
         var printStats = new Option<bool>("--print-stats") { Description = "Print the statistics and achievements of --data-dir, one name: value a line, and exit." };
 
         // The window's GL driver takes a software renderer about a tenth of a second to load: begun on a
