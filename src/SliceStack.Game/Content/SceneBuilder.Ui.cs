@@ -39,6 +39,8 @@ public static partial class SceneBuilder
             var ui = entry.Build(scene);
             if (entry.Id is { } id && ui is Screens screen) scene.Navigation.screens.Add(new ViewController.ScreenView(screen, id));
         }
+        // Not a screen: a banner over them all that takes no input, made after them so their order stays.
+        Game.UI.Achievements.AchievementToastLayout.Build(scene);
     }
 
     /// <summary>The theme's background, behind the world.</summary>
