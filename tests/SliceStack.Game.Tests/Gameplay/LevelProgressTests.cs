@@ -132,7 +132,9 @@ public sealed class LevelProgressTests
         var writes = new List<string>();
         game.Prefs.Written += (k, _) => writes.Add(k);
         game.World.SetApplicationPaused(true);
-        Assert.Equal(new[] { "Coin", "HighScore", "Diamonds" }, writes);
+        // The statistics go with the progress: counts a kill in the pause must not lose.
+        Assert.Equal(new[] { "Coin", "HighScore", "Diamonds" }, writes.Where(k => !Game.Records.RecordKeys.IsRecord(k)));
+        Assert.Contains(Game.Records.RecordKeys.Throws, writes);
         Assert.Equal(42, game.Prefs.GetInt("HighScore"));
         writes.Clear();
         game.World.SetApplicationPaused(false);
