@@ -19,6 +19,10 @@ namespace SliceStack;
 public static class ReplayWatch
 {
     private static readonly float[] Speeds = [1f, 2f, 4f];
+    private const string PlayingCaption = "Replay {0}x · 1 2 3: speed · Space: pause · Esc: back";
+    private const string PausedCaption = "Replay {0}x · paused · 1 2 3: speed · Space: pause · Esc: back";
+    private const string OverOne = "Replay over: {0} point · Esc: back";
+    private const string OverOther = "Replay over: {0} points · Esc: back";
 
     /// <summary>Returns false when the window was closed while watching (the game then quits).</summary>
     public static bool Run(DesktopWindow window, string path, Log log, string assetsDirectory)
@@ -55,9 +59,9 @@ public static class ReplayWatch
                 last = now;
                 for (var i = 0; i < steps && !sim.Finished; i++) sim.Step();
                 window.UpdateView();
-                label.text = sim.Finished
-                    ? $"Replay over: {sim.Result.Score} points · Esc: back"
-                    : $"Replay {Speeds[speed]:0}x{(paused ? " · paused" : "")} · 1 2 3: speed · Space: pause · Esc: back";
+                // The label looks its text up again only when one of these changed, not every frame.
+                if (sim.Finished) label.SetCount(OverOne, OverOther, sim.Result.Score);
+                else label.SetNumber(paused ? PausedCaption : PlayingCaption, (long)Speeds[speed]);
                 sim.World.Renderer.Build(list);
                 window.Draw(list);
             }
