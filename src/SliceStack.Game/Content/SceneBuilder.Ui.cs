@@ -68,6 +68,7 @@ public static partial class SceneBuilder
         themes.imagesToChange.AddRange(scene.LevelCompleteImages);
         // One card per theme, both made from the catalogue.
         for (var i = 0; i < themes.themeItems.Count; i++) themes.themeItems[i].themeButton = scene.ThemeButtons[i].GameObject;
+        scene.SpinScreen.wheel = scene.SpinWheel;
     }
 
     /// <summary>The coin and diamond counters, on their own layer above the screens that show them.</summary>

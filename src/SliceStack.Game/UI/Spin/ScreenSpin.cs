@@ -18,6 +18,9 @@ public sealed class ScreenSpin : Screens
     /// <summary>The main menu's note, which says what leaving paid without showing it.</summary>
     public NoteLine menuNote = null!;
 
+    /// <summary>The fortune wheel on this screen, handed over when the scene is wired (the back key asks it every frame).</summary>
+    public SpinWheel? wheel;
+
     public override void Show()
     {
         animator.SetTrigger("open");
@@ -30,7 +33,7 @@ public sealed class ScreenSpin : Screens
     /// The wheel has been spun in this visit. The back key leaves only then; before, it does nothing, so
     /// that a stray key cannot throw the prize away (the back button asks first).
     /// </summary>
-    public bool Spun => Wheel()?.VisitUnderWay == true;
+    public bool Spun => wheel?.VisitUnderWay == true;
 
     public override void Hide()
     {
@@ -51,12 +54,10 @@ public sealed class ScreenSpin : Screens
     /// </summary>
     public void Leave()
     {
-        var paid = Wheel()?.Leave();
+        var paid = wheel?.Leave();
         ViewController.Instance.Show(ScreenEnum.MainMenu);
         if (paid is not null) menuNote.Say(paid);
     }
-
-    private SpinWheel? Wheel() => World.Find("SpinWheel")?.GetComponent<SpinWheel>();
 
     public void DisableBlinking() => blinking?.SetActive(false);
 }
