@@ -23,5 +23,12 @@ public static class GameSetup
         // A host that keeps replays hands over the input it records and where they go.
         if (world.Services.Get<Engine.Replays.InputRecorder>() is { } input && world.Services.Get<Replays.ReplayStore>() is { } store)
             world.Services.Register(world.CreateObject("RunRecorder").AddComponent(new Replays.RunRecorder(input, store)));
+        // The leaderboard offers the best run where it was written and the host can play replays.
+        if (world.Services.Get<Replays.ReplayStore>() is { } replays)
+        {
+            world.Services.Register(new Engine.Platform.Services.GameServices.BestRunReplay(
+                () => world.Services.Has<Replays.WatchRequest>() && File.Exists(replays.BestPath),
+                () => world.Services.Get<Replays.WatchRequest>()?.Request(replays.BestPath)));
+        }
     }
 }

@@ -21,6 +21,7 @@ public sealed class LeaderboardView : Component, IOverlay
     private const float PanelHeight = 1560f;
     private const float RowHeight = 96f;
     private const float RowStep = 104f;
+    private const float ButtonsApart = 215f;
 
     private readonly Row[] _rows = new Row[VisibleRows];
     private OverlayLook _look = null!;
@@ -30,6 +31,9 @@ public sealed class LeaderboardView : Component, IOverlay
     private OverlayOpening _opening = null!;
 
     public RectTransform CloseButton { get; private set; } = null!;
+
+    /// <summary>Plays the best run; on the board only while the game has one to play (<see cref="BestRunReplay"/>).</summary>
+    public RectTransform WatchButton { get; private set; } = null!;
 
     /// <summary>The lines shown now, best first: "rank. player score date".</summary>
     public IReadOnlyList<string> Lines
@@ -67,7 +71,9 @@ public sealed class LeaderboardView : Component, IOverlay
         for (var i = 0; i < view._rows.Length; i++)
             view._rows[i] = Row.Create(panel, look, i, new Vector2(0, 470 - i * RowStep));
         view.CloseButton = OverlayUi.Button(panel, look, "Close", "Close", new Vector2(0, -660), new Vector2(400, 120), view.Close);
-        view._clicks = new OverlayClicks(view.CloseButton);
+        view.WatchButton = OverlayUi.Button(panel, look, "Watch", "Watch best", new Vector2(ButtonsApart, -660), new Vector2(400, 120),
+            view.WatchBest, primary: false);
+        view._clicks = new OverlayClicks(view.CloseButton, view.WatchButton);
         view._opening = new OverlayOpening(panel.Transform, shade, look.OpenTime);
         root.SetActive(false);
         return view;
@@ -90,18 +96,31 @@ public sealed class LeaderboardView : Component, IOverlay
             _rows[i].Fill(index < entries.Count ? entries[index] : null, index + 1, index == best, _look);
         }
         _empty.GameObject.SetActive(entries.Count == 0);
+        // Close stands alone in the middle unless there is a best run to watch beside it.
+        var watchable = World.Services.Get<BestRunReplay>()?.Available == true;
+        WatchButton.GameObject.SetActive(watchable);
+        CloseButton.AnchoredPosition = new Vector2(watchable ? -ButtonsApart : 0f, CloseButton.AnchoredPosition.Y);
         GameObject.SetActive(true);
         World.Overlays.Open(this);
         _opening.Restart();
     }
 
+    /// <summary>Hands the keys back at once; the board shrinks away as it fades, then goes.</summary>
     public void Close()
     {
-        GameObject.SetActive(false);
         World.Overlays.Close(this);
+        if (!_opening.Close()) GameObject.SetActive(false);
     }
 
-    public bool IsShown => this.IsAlive() && GameObject.ActiveInHierarchy;
+    /// <summary>Closes the board and asks the game to play its best run (the host plays it after the frame).</summary>
+    public void WatchBest()
+    {
+        if (!WatchButton.GameObject.ActiveSelf) return;
+        Close();
+        World.Services.Get<BestRunReplay>()?.Watch();
+    }
+
+    public bool IsShown => this.IsAlive() && GameObject.ActiveInHierarchy && !_opening.IsClosing;
 
     /// <summary>The back key closes the board, as its Close button does.</summary>
     public void Back() => Close();
@@ -117,8 +136,13 @@ public sealed class LeaderboardView : Component, IOverlay
 
     protected internal override void Update()
     {
-        _opening.Step(Time.DeltaTime);
-        if (_clicks.Poll(World) == 0) Close();
+        if (_opening.Step(Time.DeltaTime)) GameObject.SetActive(false);
+        if (_opening.IsClosing) return;
+        switch (_clicks.Poll(World))
+        {
+            case 0: Close(); break;
+            case 1: WatchBest(); break;
+        }
     }
 
     /// <summary>One line of the board, with its columns apart: a proportional font does not line up with spaces.</summary>

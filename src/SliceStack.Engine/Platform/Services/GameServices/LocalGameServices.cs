@@ -33,7 +33,7 @@ public sealed class LocalGameServices : IGameServices, IKeepsRuns
     public string LocalUserName => IsAuthenticated ? _player : "";
 
     /// <summary>The open leaderboard view, or null.</summary>
-    public LeaderboardView? OpenView => _view is not null && _view.GameObject.ActiveSelf ? _view : null;
+    public LeaderboardView? OpenView => _view is not null && _view.IsShown ? _view : null;
 
     public void Activate(Social social)
     {

@@ -68,13 +68,14 @@ public sealed class SandboxStoreDialog : Component, IOverlay
         _opening.Restart();
     }
 
+    /// <summary>Hands the keys back at once; the window shrinks away as it fades, then goes.</summary>
     internal void Hide()
     {
-        GameObject.SetActive(false);
         World.Overlays.Close(this);
+        if (!_opening.Close()) GameObject.SetActive(false);
     }
 
-    public bool IsShown => this.IsAlive() && GameObject.ActiveInHierarchy;
+    public bool IsShown => this.IsAlive() && GameObject.ActiveInHierarchy && !_opening.IsClosing;
 
     /// <summary>The back key cancels, as Cancel does: nothing is bought.</summary>
     public void Back() => _store.CancelPendingPurchase();
@@ -90,7 +91,8 @@ public sealed class SandboxStoreDialog : Component, IOverlay
 
     protected internal override void Update()
     {
-        _opening.Step(Time.DeltaTime);
+        if (_opening.Step(Time.DeltaTime)) GameObject.SetActive(false);
+        if (_opening.IsClosing) return;
         switch (_clicks.Poll(World))
         {
             case 0: _store.ConfirmPendingPurchase(); break;
