@@ -17,6 +17,7 @@ public abstract class BaseUI : Component
     protected Canvas? canvas;
 
     private Image? _backdrop;
+    private readonly List<PopOnShow> _entrances = new();
     private float _backdropAlpha = 1f;
 
     public UIShowAnimation? showAnimation;
@@ -81,8 +82,15 @@ public abstract class BaseUI : Component
 
     protected void SetVisible(bool visible)
     {
-        if (canvas is not null) canvas.Enabled = visible;
+        if (canvas is null) return;
+        var coming = visible && !canvas.Enabled;
+        canvas.Enabled = visible;
+        if (coming)
+            for (var i = 0; i < _entrances.Count; i++) _entrances[i].Shown();
     }
+
+    /// <summary>A motion that starts each time this screen comes on (its layout adds it).</summary>
+    internal void AddEntrance(PopOnShow entrance) => _entrances.Add(entrance);
 
     /// <summary>Finishes a hide that is still running, so its asset is free for the next one.</summary>
     public void EndHideAnimation()

@@ -6,7 +6,9 @@ namespace SliceStack.Game.UI;
 
 /// <summary>
 /// Plays a clip each time a canvas starts drawing: the open motion of a popup or panel whose screen
-/// code sets no trigger of its own.
+/// code sets no trigger of its own. Its screen starts it in the call that turns the canvas on (a
+/// switch made by a routine comes after every Update, and the frame drawn then would show the panel
+/// as the last motion left it); the canvas is also watched, for whoever else turns it on.
 /// </summary>
 public sealed class PopOnShow : Component
 {
@@ -17,6 +19,13 @@ public sealed class PopOnShow : Component
     public string clip = "open";
 
     private bool _wasVisible;
+
+    /// <summary>The canvas has just come on: the motion starts from its first pose now.</summary>
+    public void Shown()
+    {
+        animator.Play(clip);
+        _wasVisible = true;
+    }
 
     protected override void Update()
     {

@@ -102,17 +102,52 @@ internal static class ScreenKit
         pop.canvas = owner.GetComponent<Canvas>()!;
         pop.animator = animator;
         pop.clip = "enter";
+        owner.AddEntrance(pop);
     }
 
     /// <summary>Gives a panel the open motion each time its screen's canvas comes on.</summary>
-    public static void PopWhenShown(BaseUI owner, GameObject panel)
+    public static Animator PopWhenShown(BaseUI owner, GameObject panel)
+    {
+        var animator = PopAnimator(panel);
+        var pop = owner.GameObject.AddComponent<PopOnShow>();
+        pop.canvas = owner.GetComponent<Canvas>()!;
+        pop.animator = animator;
+        owner.AddEntrance(pop);
+        return animator;
+    }
+
+    /// <summary>A panel's open motion ("open"), for whoever brings the panel on.</summary>
+    public static Animator PopAnimator(GameObject panel)
     {
         if (panel.GetComponent<CanvasGroup>() is null) panel.AddComponent<CanvasGroup>();
         var animator = panel.AddComponent<Animator>();
         animator.AddClip(UiClips.PopOpen("open", ""));
+        return animator;
+    }
+
+    /// <summary>How long a leaving screen takes to fade where it stands.</summary>
+    public const float LeaveTime = 0.2f;
+
+    /// <summary>
+    /// A leaving screen fades where it stands, the next one arriving over it or under it: no cut, and
+    /// nothing shrinking over the next screen.
+    /// </summary>
+    public static void FadeWhenHidden(BaseUI ui, float time = LeaveTime) => ui.hideAnimation = new FadeOut { animationTime = time };
+
+    /// <summary>
+    /// The dim of a panel screen fades in as its panel pops, as a popup's does, instead of covering the
+    /// view at once (the whole screen's canvas fades; the panel's own motion runs inside it).
+    /// </summary>
+    public static void DimInWhenShown(BaseUI owner, float time = 0.16f)
+    {
+        if (owner.GetComponent<CanvasGroup>() is null) owner.GameObject.AddComponent<CanvasGroup>();
+        var animator = owner.GameObject.AddComponent<Animator>();
+        animator.AddClip(new AnimationClip("dim").Add("", AnimProperty.Alpha, AnimationCurve.Linear(0f, 0f, time, 1f)));
         var pop = owner.GameObject.AddComponent<PopOnShow>();
         pop.canvas = owner.GetComponent<Canvas>()!;
         pop.animator = animator;
+        pop.clip = "dim";
+        owner.AddEntrance(pop);
     }
 
     public static Color Rgb(string hex) => Color.FromHex(hex);

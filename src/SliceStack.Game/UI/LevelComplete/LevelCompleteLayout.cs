@@ -17,6 +17,8 @@ internal static class LevelCompleteLayout
     {
         var world = scene.World;
         scene.LevelCompleteScreen = screen;
+        // It fades into what comes next (the next level, the wheel, the menu) rather than vanishing.
+        FadeWhenHidden(screen);
         UiKit.Backdrop(world, content);
         // The last sub-level's celebration is still playing as the screen opens: above the dim, under the panel.
         UiKit.Stretch(world, "Celebration", content).GameObject.AddComponent(new WorldLayer

@@ -16,6 +16,7 @@ internal static class MainMenuLayout
     {
         var world = scene.World;
         scene.MainMenu = menu;
+        FadeWhenHidden(menu);
 
         // The whole screen is the tap-to-play control; the buttons lie on top of it.
         var tapArea = UiKit.Stretch(world, "TapArea", content).GameObject;

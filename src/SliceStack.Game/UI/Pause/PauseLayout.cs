@@ -44,7 +44,8 @@ internal static class PauseLayout
             popup.CancelHome, 60).FocusFirst = true;
         confirm.GameObject.SetActive(false);
         popup.confirm = confirm.GameObject;
-        PopWhenShown(popup, choices.GameObject);
+        popup.choicesPop = PopWhenShown(popup, choices.GameObject);
+        popup.confirmPop = PopAnimator(confirm.GameObject);
 
         var pauseObject = world.CreateObject("RunPause");
         var runPause = pauseObject.AddComponent(new RunPause

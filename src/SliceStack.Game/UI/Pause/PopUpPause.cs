@@ -1,3 +1,4 @@
+using SliceStack.Engine.Animation;
 using SliceStack.Engine.Core;
 using SliceStack.Engine.Input;
 using SliceStack.Game.Gameplay;
@@ -15,6 +16,11 @@ public sealed class PopUpPause : Popup
     public GameObject choices = null!;
 
     public GameObject confirm = null!;
+
+    /// <summary>The open motions of the two panels: one gives way to the other as a popup opens, not by a cut.</summary>
+    public Animator choicesPop = null!;
+
+    public Animator confirmPop = null!;
 
     /// <summary>The "leave this run?" question is up.</summary>
     public bool IsConfirming => confirm.ActiveSelf;
@@ -34,6 +40,7 @@ public sealed class PopUpPause : Popup
     {
         choices.SetActive(false);
         confirm.SetActive(true);
+        confirmPop.Play("open");
     }
 
     public void ConfirmHome() => runPause.LeaveRun();
@@ -42,6 +49,7 @@ public sealed class PopUpPause : Popup
     {
         confirm.SetActive(false);
         choices.SetActive(true);
+        choicesPop.Play("open");
     }
 
     public override void Back()

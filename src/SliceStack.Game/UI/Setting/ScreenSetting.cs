@@ -16,7 +16,9 @@ public sealed class ScreenSetting : Screens
 
     public override void Show()
     {
-        animator.SetTrigger("open");
+        // Started now, not on the animator's next update: a switch made by a routine comes after every
+        // Update, and that frame would draw the panel as the last motion left it (full size, the first time).
+        animator.Play("open");
         base.Show();
     }
 

@@ -31,6 +31,9 @@ internal static class SettingLayout
         // Held, it closes on every frame: only the first close goes back (see the screen's Close).
         AddBackKey(screen, UiInput.BackKeyDelay, BackKeyRead.Hold, screen.BackButton);
 
+        // Its dim fades in under the panel's pop and out after the panel has closed, as a popup's does.
+        DimInWhenShown(screen);
+        FadeWhenHidden(screen);
         var animator = content.GameObject.AddComponent<Animator>();
         animator.AddClip(UiClips.PopOpen("open", "Panel")).AddClip(UiClips.PopClose("close", "Panel", 0.35f));
         screen.animator = animator;

@@ -18,7 +18,7 @@ internal static class SpinLayout
         scene.SpinScreen = screen;
         ScaleInOut(screen);
         // Leaving fades the wheel where it stands: shrinking, it would sit small over the menu.
-        screen.hideAnimation = new FadeOut { animationTime = 0.2f };
+        FadeWhenHidden(screen);
         UiKit.Backdrop(world, content);
         var blinking = UiKit.Image(world, "Blinking", content, UiKit.Sprite("ui/starburst", 1000, 1000), UiKit.Centre,
             new Vector2(0, 40), new Vector2(1200, 1200), Color.White.WithAlpha(0.6f)).GameObject;
