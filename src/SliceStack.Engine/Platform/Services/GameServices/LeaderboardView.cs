@@ -134,6 +134,8 @@ public sealed class LeaderboardView : Component, IOverlay
     /// <summary>Screen pixel of the close button's centre, for scripted clicks.</summary>
     public Vector2 CloseButtonScreenPosition => OverlayUi.ScreenCentre(CloseButton);
 
+    public Vector2 WatchButtonScreenPosition => OverlayUi.ScreenCentre(WatchButton);
+
     protected internal override void Update()
     {
         if (_opening.Step(Time.DeltaTime)) GameObject.SetActive(false);
