@@ -49,9 +49,10 @@ public abstract class BaseUI : Component
 
     public virtual void Show()
     {
+        // Shown again while it fades away: the fade ends first, or its end would take the screen off.
+        EndHideAnimation();
         if (showAnimation is not null)
         {
-            EndHideAnimation();
             showAnimation.Animate(this);
         }
         else

@@ -23,8 +23,11 @@ public sealed class PopOnShow : Component
     /// <summary>The canvas has just come on: the motion starts from its first pose now.</summary>
     public void Shown()
     {
-        animator.Play(clip);
         _wasVisible = true;
+        // Over a paused run the animator stands still: started now, it would hold the first pose (faded
+        // out) until the run goes on. The part is shown as it stands instead.
+        if (World.IsFrozen && !animator.GameObject.RunsWhenFrozenInHierarchy) return;
+        animator.Play(clip);
     }
 
     protected override void Update()

@@ -54,6 +54,8 @@ public sealed class ScreenFrameworkTests
         Assert.True(menuVisibleWhenShopEnded);
         Assert.False(shop.IsVisible);
         Assert.False(shop.hideAnimation.isAnimationRunning);
+        Assert.True(menu.hideAnimation!.isAnimationRunning); // the menu fades where it stands, then goes
+        ui.Game.StepSeconds(0.3f);
         Assert.False(menu.IsVisible);
         Assert.Same(menu, ui.Views.previousView);
     }
@@ -126,6 +128,8 @@ public sealed class ScreenFrameworkTests
         Assert.Same(menu, ui.Views.currentView);
         Assert.Null(ui.Views.previousView);
         Assert.True(menu.IsVisible);
+        Assert.True(settings.IsVisible); // fading where it stands, then gone
+        ui.Game.StepSeconds(0.3f);
         Assert.False(settings.IsVisible);
         Assert.Equal(ScreenEnum.MainMenu, ui.Views.CurrentScreen);
 

@@ -15,11 +15,8 @@ internal static class ShopLayout
     {
         var world = scene.World;
         scene.ShopScreen = screen;
-        // A full screen, it arrives as the themes and knives do: fading in and settling, its dim with it.
+        ScaleInOut(screen);
         UiKit.Backdrop(world, content);
-        EnterWhenShown(screen, content.GameObject);
-        DimInWhenShown(screen);
-        FadeWhenHidden(screen);
         var roof = Roof(world, content, "Shop", out var label);
         screen.roofAnim = RoofAnimator(roof);
         screen.labelAnim = LabelAnimator(label);
