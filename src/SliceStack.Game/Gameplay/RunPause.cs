@@ -77,6 +77,8 @@ public sealed class RunPause : Component
     {
         _pauseAsked = false;
         IsPaused = true;
+        // The screen the run replaced may still be fading: frozen, it would stay half seen under the pause.
+        if (ViewController.Instance.previousView.IsAlive()) ViewController.Instance.previousView!.EndHideAnimation();
         World.SetFrozen(true);
         popup.Show();
         GameTrace.Of(World).Write("pause");
