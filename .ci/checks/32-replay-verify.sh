@@ -13,7 +13,9 @@ xs_keep=REPLAY_VERIFY_KEEP
 . .ci/lib/xsession.sh
 xs_begin 191 240
 
-XDG_CACHE_HOME="$work/cache" timeout 110 "$exe" --data-dir "$data" --trace "$trace" \
+# --foreground: the TERM below must reach the game once; timeout would send it again to its group,
+# and a second signal while quitting ends the game at once.
+XDG_CACHE_HOME="$work/cache" timeout --foreground 110 "$exe" --data-dir "$data" --trace "$trace" \
   >"$work/out.log" 2>"$work/err.log" &
 game_pid=$!
 xs_find_window

@@ -29,7 +29,9 @@ mkdir -p "$home" "$started_in" "$data"
 
 for size in 100000 2147483647; do
   printf '{"width": %s, "height": %s, "fullscreen": false}\n' "$size" "$size" >"$data/window.json"
-  timeout 110 env --chdir="$started_in" HOME="$home" XDG_CACHE_HOME="$work/cache" "$exe" --data-dir "$data" --trace "$trace" \
+  # --foreground: the TERM below must reach the game once; timeout would send it again to its group,
+  # and a second signal while quitting ends the game at once.
+  timeout --foreground 110 env --chdir="$started_in" HOME="$home" XDG_CACHE_HOME="$work/cache" "$exe" --data-dir "$data" --trace "$trace" \
     >"$work/out.log" 2>"$work/err.log" &
   game_pid=$!
   : >"$trace"
