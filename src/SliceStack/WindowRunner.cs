@@ -98,10 +98,11 @@ public static class WindowRunner
             var view = window.View;
             input.View = view;
             if (input.WatchButtonEvents() is { } unwatched) log.Info($"Clicks shorter than a frame may be lost: {unwatched}.");
-            // The window shows the splash's colour at once; the logo fades in as soon as it can be drawn,
-            // while the driver compiles what the frames draw with (most of a second on a software
-            // renderer's first run, a few milliseconds later on), and the scene is drawn behind the
-            // splash once both are done, so no frame of play stops for a compile.
+            // The driver compiles what the frames draw with while the window is still hidden (a few
+            // milliseconds on a later start or on a GPU, a few tenths of a second on a software renderer's
+            // first run, whose rest goes on behind the splash); the window then shows the splash's colour,
+            // the logo fades in as soon as it can be drawn, and the scene is drawn behind the splash once
+            // the warm-up is done, so no frame the player sees stops for a compile.
             window.DrawBackdrop();
             var firstFrame = WindowBench.SinceProcessStart();
             var firstFrameLine = $"First frame drawn {firstFrame:F2} s after process start.";
@@ -122,7 +123,11 @@ public static class WindowRunner
                     input.RequestClose();
                 }
             }
-            if (bench is not null) bench.DrawingStatesWarmUpMs = window.WarmUpSpent.TotalMilliseconds;
+            if (bench is not null)
+            {
+                bench.DrawingStatesWarmUpMs = window.WarmUpSpent.TotalMilliseconds;
+                bench.DrawingStatesBeforeShownMs = window.WarmUpSpentBeforeShown.TotalMilliseconds;
+            }
             var (host, audio) = starting.GetAwaiter().GetResult();
             var frames = 0;
             using (audio)

@@ -20,12 +20,13 @@ public sealed class SplashScreen
     public const float FadeInSeconds = 0.3f;
 
     /// <summary>
-    /// Shown at least this long from the first frame, as long as the logo's fade-in, so a fast start does
-    /// not flash the backdrop (the cross-fade adds its own 0.3 s); a warm start is not held back for show.
-    /// The logo may still be fading in when the cross-fade starts (it was drawn later than the first
-    /// frame): the scene's own logo is in the same place, so it goes on fading in there.
+    /// Shown at least this long from the first frame, three frames at 60 Hz, so the first picture a fast
+    /// start shows is the splash whole rather than a cross-fade already under way; the cross-fade's own
+    /// 0.3 s is what keeps the change from flashing, and input waits for no more than that the splash is
+    /// leaving, so a start whose scene is ready is not held back for show. The logo is then still fading
+    /// in as the cross-fade starts: the scene's own logo is in the same place, so it goes on fading in there.
     /// </summary>
-    public const float MinShownSeconds = FadeInSeconds;
+    public const float MinShownSeconds = 0.05f;
 
     /// <summary>The cross-fade from the splash into the scene.</summary>
     public const float ExitSeconds = 0.3f;

@@ -124,7 +124,9 @@ public sealed class DesktopWindow : IDisposable
         var preloading = Task.Run(() => StartSprites.Start(sprites, assetsDirectory, spriteCache.Directory, viewHeight));
         // Raylib's own warnings (font glyph sizes, ALSA probing) are noise here; failures are checked and logged.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        // Hidden until the drawing states are warmed up (DrawBackdrop shows it).
+        var hidden = PlatformTricks.IsOn(PlatformTricks.ShaderWarmUp) ? ConfigFlags.HiddenWindow : 0;
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | hidden);
         try { Raylib.InitWindow(Math.Max(wanted.Width, WindowPlacement.MinWidth), Math.Max(wanted.Height, WindowPlacement.MinHeight), Title); }
         finally { DisplayProbe.ReleaseEarly(); }
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
@@ -171,14 +173,28 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>Time the drawing states' warm-up took, over the frames it ran in.</summary>
     public TimeSpan WarmUpSpent => _warmUp.Spent;
 
+    /// <summary>Of that, the time taken before the window was shown.</summary>
+    public TimeSpan WarmUpSpentBeforeShown => _warmUp.SpentBeforeShown;
+
     /// <summary>
     /// The window's first picture: the splash's backdrop, cleared without drawing, so it needs nothing
-    /// compiled and the window is never left blank while the driver compiles.
+    /// compiled. The window opens hidden when the drawing states are to be warmed up: they are met first,
+    /// in the states every frame draws with, and the window is shown after, so no frame the player sees
+    /// stops for the driver (see <see cref="SplashWarmUp.RunBeforeShown"/>).
     /// </summary>
     public void DrawBackdrop()
     {
-        Splash.Begin();
         Raylib.BeginDrawing();
+        if (Raylib.IsWindowHidden())
+        {
+            Rlgl.DisableBackfaceCulling();
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            _warmUp.RunBeforeShown(View, _kept.Canvas);
+            Raylib.EndBlendMode();
+            Rlgl.DrawRenderBatchActive();
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        }
+        Splash.Begin();
         Raylib.ClearBackground(ToRaylib(SplashScreen.Backdrop));
         Raylib.EndDrawing();
     }

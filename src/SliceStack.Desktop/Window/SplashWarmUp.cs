@@ -4,8 +4,9 @@ using SliceStack.Desktop.Rendering;
 namespace SliceStack.Desktop.Window;
 
 /// <summary>
-/// The drawing states' warm-up (<see cref="ShaderWarmUp"/>) paced behind the splash: how much of it each
-/// splash frame may spend, and how long the logo waits for it. Without the warm-up
+/// The drawing states' warm-up (<see cref="ShaderWarmUp"/>): run whole while the window is still hidden,
+/// so no shown frame waits for the driver, and what a slow first run leaves over paced behind the splash:
+/// how much of it each splash frame may spend, and how long the logo waits for it. Without the warm-up
 /// (<see cref="PlatformTricks.ShaderWarmUp"/> left off) it is done from the start.
 /// </summary>
 internal sealed class SplashWarmUp : IDisposable
@@ -26,6 +27,13 @@ internal sealed class SplashWarmUp : IDisposable
     /// only a couple of compiles before the logo shows.
     /// </summary>
     private const double BeforeLogoBudgetMs = 500.0;
+
+    /// <summary>
+    /// How long the hidden window may wait for the warm-up before it is shown: a later start reads
+    /// everything back well within it, a GPU's driver compiles it all in a few milliseconds; a software
+    /// driver's first run (a few compiles of 30-70 ms each) on a busy machine goes on behind the splash.
+    /// </summary>
+    private const double BeforeShownBudgetMs = 300.0;
 
     private readonly SplashScreen _splash;
     private readonly DesktopLog _log;
@@ -50,6 +58,23 @@ internal sealed class SplashWarmUp : IDisposable
     /// </summary>
     public bool IsLogoHeld => !_splash.LogoHasShown && _warmUp is { IsDone: false } warmUp
         && warmUp.Spent.TotalMilliseconds < BeforeLogoBudgetMs;
+
+    /// <summary>
+    /// Before the window is shown, inside a frame that is not swapped: as much of the warm-up as
+    /// <see cref="BeforeShownBudgetMs"/> allows, back to back, as no picture is waiting on it.
+    /// </summary>
+    public void RunBeforeShown(Letterbox view, ViewCanvas? canvas)
+    {
+        if (_warmUp is not { IsDone: false } warmUp) return;
+        warmUp.Run(view, canvas, BeforeShownBudgetMs);
+        SpentBeforeShown = warmUp.Spent;
+        _log.Info(warmUp.IsDone
+            ? $"Drawing states warmed up in {warmUp.Spent.TotalMilliseconds:F0} ms before the window was shown."
+            : $"Drawing states: {warmUp.Spent.TotalMilliseconds:F0} ms before the window was shown, the rest behind the splash.");
+    }
+
+    /// <summary>Time the warm-up took before the window was shown.</summary>
+    public TimeSpan SpentBeforeShown { get; private set; }
 
     /// <summary>
     /// Behind the splash, before its picture, about a frame's worth of steps a frame: the backdrop and a

@@ -56,6 +56,9 @@ public sealed class WindowBench
     /// <summary>The driver's compiling of the drawing states, over the splash frames it ran in.</summary>
     public double DrawingStatesWarmUpMs { get; set; }
 
+    /// <summary>Of that, the part done before the window was shown (no frame of the splash held it).</summary>
+    public double DrawingStatesBeforeShownMs { get; set; }
+
     /// <summary>When the scene first took input (its event system came on), from process start.</summary>
     public double ReadySeconds { get; set; }
 
@@ -146,6 +149,7 @@ public sealed class WindowBench
         report.Add("scene_ready_s", SceneReadySeconds, "F2");
         report.Add("ready_s", ReadySeconds, "F2");
         report.Add("drawing_states_warm_up_ms", DrawingStatesWarmUpMs, "F0");
+        report.Add("drawing_states_before_shown_ms", DrawingStatesBeforeShownMs, "F0");
         if (measured > 0)
         {
             // The whole process, the GL driver's threads included: what the frames cost the machine.

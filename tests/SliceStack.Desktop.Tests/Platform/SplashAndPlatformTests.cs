@@ -8,7 +8,7 @@ namespace SliceStack.Desktop.Tests.Platform;
 public class SplashAndPlatformTests
 {
     [Theory]
-    [InlineData(0.1, 20.0 + SplashScreen.MinShownSeconds)] // ready early: still seen long enough not to flash
+    [InlineData(0.01, 20.0 + SplashScreen.MinShownSeconds)] // ready early: still seen long enough not to flash
     [InlineData(3.0, 23.0)]                                 // a slow start: the logo waits for the scene
     public void The_cross_fade_starts_when_the_scene_is_ready_and_input_opens_with_it(double readyAfter, double leavesAt)
     {
@@ -49,7 +49,7 @@ public class SplashAndPlatformTests
         var list = new DrawList();
         splash.Begin();
         splash.Release(); // the scene was ready at once
-        now = 0.2;
+        now = SplashScreen.MinShownSeconds / 2;
         splash.Build(list, logo, logoAspect: -1f); // still rasterising: the backdrop alone
         Assert.Equal(1, list.Count);
         Assert.False(splash.LogoHasShown);
