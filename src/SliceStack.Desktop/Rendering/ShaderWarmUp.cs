@@ -5,7 +5,8 @@ using SliceStack.Desktop.Window;
 namespace SliceStack.Desktop.Rendering;
 
 /// <summary>
-/// Draws a tiny quad in each state the frames draw with, a few at a time behind the splash. A software GL
+/// Draws a tiny quad in each state the frames draw with, before the window is shown (what a slow first
+/// run leaves over, a few at a time behind the splash; see <see cref="SplashWarmUp"/>). A software GL
 /// driver compiles a pipeline the first time a state is drawn with (target, shader, texture format and
 /// filter, and whether each side of the texture is a power of two), 30-70 ms each on its first run here
 /// (several times that on a busy machine); paid here, no moving frame of play stops for it later. The driver keeps most of what it compiled
