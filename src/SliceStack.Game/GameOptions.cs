@@ -12,6 +12,9 @@ public sealed class GameOptions
     /// <summary>The data folder cannot be written this session: what was saved is read, nothing is written.</summary>
     public bool DataReadOnly { get; init; }
 
+    /// <summary>Folder of settings.toml; empty keeps the settings in memory (tests).</summary>
+    public string ConfigDirectory { get; init; } = "";
+
     /// <summary>Folder of the shipped assets (sprites, fonts, resources).</summary>
     public string AssetsDirectory { get; init; } = "";
 

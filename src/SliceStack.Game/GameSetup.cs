@@ -14,6 +14,7 @@ public static class GameSetup
         ArgumentNullException.ThrowIfNull(options);
         world.Services.Register(options);
         GameTrace.Of(world);
+        Settings.SettingsSetup.Install(world, options);
         Services.ServiceDefaults.Ensure(world);
         Languages.GameTexts.Of(world).Start(options.Language, options.Locale);
         Records.PlayRecords.Of(world);

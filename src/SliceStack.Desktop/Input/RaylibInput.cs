@@ -29,6 +29,16 @@ public sealed class RaylibInput : IInputSource
         (Engine.Input.Key.Tab, KeyboardKey.Tab),
         (Engine.Input.Key.P, KeyboardKey.P),
         (Engine.Input.Key.M, KeyboardKey.M),
+        (Engine.Input.Key.Backspace, KeyboardKey.Backspace),
+        (Engine.Input.Key.Insert, KeyboardKey.Insert),
+        (Engine.Input.Key.Delete, KeyboardKey.Delete),
+        (Engine.Input.Key.Home, KeyboardKey.Home),
+        (Engine.Input.Key.End, KeyboardKey.End),
+        (Engine.Input.Key.PageUp, KeyboardKey.PageUp),
+        (Engine.Input.Key.PageDown, KeyboardKey.PageDown),
+        .. Range(Engine.Input.Key.A, KeyboardKey.A, "ABCDEFGHIJKLNOQRSTUVWXYZ"),
+        .. Numbered(Engine.Input.Key.D0, KeyboardKey.Zero, 10),
+        .. Numbered(Engine.Input.Key.F1, KeyboardKey.F1, 11),
     ];
 
     private static readonly (PadButton Button, GamepadButton Raylib)[] PadButtons =
@@ -41,6 +51,13 @@ public sealed class RaylibInput : IInputSource
         (PadButton.DpadLeft, GamepadButton.LeftFaceLeft),
         (PadButton.DpadRight, GamepadButton.LeftFaceRight),
     ];
+
+    /// <summary>Letters by name: the game's letter keys skip P and M, which came first.</summary>
+    private static IEnumerable<(Engine.Input.Key, KeyboardKey)> Range(Engine.Input.Key first, KeyboardKey a, string letters) =>
+        letters.Select((c, i) => (first + i, a + (c - 'A')));
+
+    private static IEnumerable<(Engine.Input.Key, KeyboardKey)> Numbered(Engine.Input.Key first, KeyboardKey raylibFirst, int count) =>
+        Enumerable.Range(0, count).Select(i => (first + i, raylibFirst + i));
 
     private readonly PointerGate _pointer = new();
     private readonly ClickLatch _clicks = new();
@@ -59,6 +76,9 @@ public sealed class RaylibInput : IInputSource
     /// see that Enter). Read once by the host, which switches the mode.
     /// </summary>
     public bool FullscreenRequested { get; set; }
+
+    /// <summary>The key that switches the mode besides Alt+Enter; the player may choose another.</summary>
+    public Engine.Input.Key FullscreenKey { get; set; } = Engine.Input.Key.F11;
 
     /// <summary>
     /// Once the window is open: watch its button events, so a press let go before the next frame is
@@ -102,11 +122,15 @@ public sealed class RaylibInput : IInputSource
                 }
                 continue;
             }
-            if (pressedKey == KeyboardKey.F11) FullscreenRequested = true;
             foreach (var (key, raylibKey) in Keys)
-                if (raylibKey == pressedKey) input.SetKey(key, true);
+            {
+                if (raylibKey != pressedKey) continue;
+                // The window's key: the game does not see it.
+                if (key == FullscreenKey) FullscreenRequested = true;
+                else input.SetKey(key, true);
+            }
         }
-        foreach (var (key, raylibKey) in Keys) input.SetKey(key, Raylib.IsKeyDown(raylibKey));
+        foreach (var (key, raylibKey) in Keys) input.SetKey(key, key != FullscreenKey && Raylib.IsKeyDown(raylibKey));
         var enterHeld = Raylib.IsKeyDown(KeyboardKey.Enter) || Raylib.IsKeyDown(KeyboardKey.KpEnter);
         // The Enter of an Alt+Enter stays the window's until it is let go, Alt or no Alt.
         if (!enterHeld) _enterIsWindows = false;

@@ -21,6 +21,12 @@ public sealed class AnimationClip
 
     public bool Loop { get; }
 
+    /// <summary>
+    /// What plays instead while the world reduces motion: the same length and events, its tracks only
+    /// (a panel fades rather than pops). Null: the clip plays as it is.
+    /// </summary>
+    public AnimationClip? Calm { get; set; }
+
     public IReadOnlyList<AnimationTrack> Tracks => _tracks;
 
     public IReadOnlyList<AnimationEvent> Events => _events;

@@ -162,6 +162,7 @@ public sealed class Animator : Component
 
     private void Sample(AnimationClip clip, float t)
     {
+        if (clip.Calm is { } calm && World.ReduceMotion) clip = calm;
         var tracks = clip.TrackList;
         for (var i = 0; i < tracks.Count; i++)
         {

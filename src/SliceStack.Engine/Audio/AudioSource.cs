@@ -35,6 +35,9 @@ public sealed class AudioSource : Component
 
     public bool Mute { get; set; }
 
+    /// <summary>The level control this source is mixed under (effects unless set).</summary>
+    public AudioBus Bus { get; set; }
+
     public bool PlayOnAwake { get; set; }
 
     public bool IsPlaying { get; private set; }

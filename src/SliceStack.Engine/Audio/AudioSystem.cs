@@ -20,6 +20,22 @@ public sealed class AudioSystem
 
     public float MasterVolume { get; set; } = 1f;
 
+    private float _music = 1f, _effects = 1f;
+
+    /// <summary>The music's level, 0 (silent) to 1, on top of each source's own volume.</summary>
+    public float MusicVolume
+    {
+        get => _music;
+        set => _music = Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>Every other sound's level, 0 (silent) to 1.</summary>
+    public float EffectsVolume
+    {
+        get => _effects;
+        set => _effects = Math.Clamp(value, 0f, 1f);
+    }
+
     public IReadOnlyList<AudioSource> Sources => _sources;
 
     public void AttachSink(IAudioSink? sink)
@@ -63,7 +79,7 @@ public sealed class AudioSystem
             {
                 var s = _sources[i];
                 if (s.IsDestroyed || !s.IsActiveAndEnabled || s.Mute) continue;
-                var vol = s.Volume * MasterVolume;
+                var vol = s.Volume * MasterVolume * (s.Bus == AudioBus.Music ? _music : _effects);
                 if (s.IsPlaying && s.Clip is not null) MixVoice(buf, s.Clip, s.Position, s.Pitch, vol, s.Loop, rate);
                 var shots = s.OneShots;
                 for (var k = 0; shots is not null && k < shots.Length; k++)

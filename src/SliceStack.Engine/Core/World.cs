@@ -70,6 +70,12 @@ public sealed partial class World
     public bool IsPaused { get; private set; }
 
     /// <summary>
+    /// The player asked for less motion: an animator plays a clip's calm variant where it has one
+    /// (a fade in place of a pop or a zoom).
+    /// </summary>
+    public bool ReduceMotion { get; set; }
+
+    /// <summary>
     /// The scene stands still: no Start, trigger contact, Update or routine step for any object that
     /// does not run when frozen, and their timed waits and delayed destroys are pushed back by each
     /// frozen frame, so that unfreezing carries on exactly where it stopped, as if the frozen frames

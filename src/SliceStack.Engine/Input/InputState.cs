@@ -44,6 +44,19 @@ public sealed class InputState
 
     public bool GetKey(Key key) => _held[(int)key] && !_swallowed[(int)key];
 
+    /// <summary>The first key that went down this frame, for a control that waits for "press a key".</summary>
+    public bool TryGetAnyKeyDown(out Key key)
+    {
+        for (var i = 0; i < KeyCount; i++)
+        {
+            if (i == (int)Key.Shift || !_down[i] || _swallowed[i]) continue;
+            key = (Key)i;
+            return true;
+        }
+        key = default;
+        return false;
+    }
+
     /// <summary>A gamepad is plugged in (pads come and go while the game runs).</summary>
     public bool PadConnected { get; private set; }
 

@@ -1,4 +1,5 @@
 using SliceStack.Game.Core;
+using SliceStack.Game.Settings;
 
 namespace SliceStack.Game.Audio;
 
@@ -12,6 +13,7 @@ public sealed partial class AudioManager
         // The pause is already set: the click is heard when sound comes on, not when it goes off.
         clipBPlay(toggle);
         Prefs.SetInt(PrefKeys.Sound, audio ? 0 : 1);
+        SettingsSetup.Of(World).Sound = audio;
     }
 
     public void onClickVibrateToggle()
@@ -25,6 +27,7 @@ public sealed partial class AudioManager
         {
             Prefs.SetInt(PrefKeys.Vibration, 1);
         }
+        SettingsSetup.Of(World).Vibration = vibrateToggle.isOn;
         clipBPlay(toggle);
     }
 }

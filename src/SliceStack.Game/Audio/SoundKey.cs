@@ -13,7 +13,7 @@ public sealed class SoundKey : Component
 
     protected override void Update()
     {
-        if (!Controls.SoundTogglePressed(Input)) return;
+        if (!Controls.SoundTogglePressed(World)) return;
         var toggle = audioManager.soundToggle;
         toggle.isOn = !toggle.isOn;
     }

@@ -44,6 +44,7 @@ public static partial class SceneBuilder
         manager.AudioSourceC = Source(world, go, "AudioSourceC", 0.8f);
 
         var music = Source(world, go, "MusicSource", MusicStartVolume);
+        music.Bus = AudioBus.Music;
         music.Clip = sounds.Music;
         music.Loop = true;
         music.PlayOnAwake = true;

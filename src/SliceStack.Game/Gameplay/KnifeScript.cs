@@ -75,7 +75,7 @@ public sealed class KnifeScript : Component
     /// <summary>A tap below the top band, or a throw key or button: the same throw, under the same rules.</summary>
     private bool ThrowRequested()
     {
-        if (Controls.ThrowPressed(Input)) return true;
+        if (Controls.ThrowPressed(World)) return true;
         if (!Input.GetMouseButtonDown(0)) return false;
         var height = World.Screen.Height;
         return Input.MousePosition.Y < height + height * -TopBandFraction;

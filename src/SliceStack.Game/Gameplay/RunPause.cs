@@ -42,7 +42,7 @@ public sealed class RunPause : Component
             if (!popup.IsShown && ViewController.Instance.CurrentScreen == ScreenEnum.GamePlay) popup.Show();
             return;
         }
-        if (Controls.PausePressed(Input)) AskForPause();
+        if (Controls.PausePressed(World)) AskForPause();
         if (!_pauseAsked) return;
         if (!CanPause) _pauseAsked = false; // the throw decided the run (or a screen came): no pause
         else if (!DecidingThrow()) Pause();

@@ -57,7 +57,7 @@ public sealed class BackKey : Component
             yield return _wait;
         }
         if (releaseFirst)
-            while (UiInput.BackHeld(Input)) yield return null;
+            while (UiInput.BackHeld(World)) yield return null;
         while (true)
         {
             if (Answers())
@@ -70,5 +70,5 @@ public sealed class BackKey : Component
     }
 
     private bool Answers() =>
-        (read == BackKeyRead.Press ? UiInput.BackPressed(Input) : UiInput.BackHeld(Input)) && (when is null || when());
+        (read == BackKeyRead.Press ? UiInput.BackPressed(World) : UiInput.BackHeld(World)) && (when is null || when());
 }

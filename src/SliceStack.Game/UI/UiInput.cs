@@ -41,10 +41,10 @@ internal static class UiInput
         eventSystem?.GetComponent<EventSystem>()?.IgnorePressesFor(seconds);
 
     /// <summary>The back key went down in this frame.</summary>
-    public static bool BackPressed(InputState input) => Controls.BackPressed(input);
+    public static bool BackPressed(World world) => Controls.BackPressed(world.Input, Controls.KeysOf(world));
 
     /// <summary>The back key is down in this frame (pressed now or held from before).</summary>
-    public static bool BackHeld(InputState input) => Controls.BackHeld(input);
+    public static bool BackHeld(World world) => Controls.BackHeld(world.Input, Controls.KeysOf(world));
 
     /// <summary>How long a side screen (and the main menu) ignores the back key after it is shown.</summary>
     public const float BackKeyDelay = 0.7f;
