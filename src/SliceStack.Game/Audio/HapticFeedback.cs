@@ -1,4 +1,5 @@
 using SliceStack.Engine.Core;
+using SliceStack.Engine.Input;
 using SliceStack.Engine.Logging;
 using SliceStack.Engine.Platform.Services.Java;
 
@@ -6,12 +7,13 @@ namespace SliceStack.Game.Audio;
 
 /// <summary>
 /// The single entry point for vibrations. The platform's vibrator is made on the first request and
-/// kept. It does not read the vibration setting: its callers do.
+/// kept. On the desktop that is a pad's rumble where the host can drive one, and otherwise a request
+/// does nothing at all. It does not read the vibration setting: its callers do.
 /// </summary>
 public static class HapticFeedback
 {
     private static IVibrator? vibrator;
-    private static Log? log;
+    private static IPadRumble? pad;
 
     /// <summary>The platform vibrator once made; tests put a recording one here.</summary>
     public static IVibrator? Vibrator
@@ -33,16 +35,19 @@ public static class HapticFeedback
             "IPhonePlayer" => VibrationPlatform.IPhone,
             _ => VibrationPlatform.Other,
         };
-        Attach(platform, world.Services.Get<IJavaBridge>(), world.Log);
+        Attach(platform, world.Services.Get<IJavaBridge>(), world.Log, world.Services.Get<IPadRumble>());
     }
 
-    public static void Attach(VibrationPlatform platform, IJavaBridge? bridge, Log? logTo)
+    public static void Attach(VibrationPlatform platform, IJavaBridge? bridge, Log? logTo, IPadRumble? rumble = null)
     {
         Platform = platform;
-        log = logTo;
+        pad = rumble;
         vibrator = null;
         AndroidVibrationPlugin.Attach(bridge, logTo);
     }
+
+    /// <summary>Whether a request can be felt now: always on a phone, on the desktop only with a pad that rumbles.</summary>
+    public static bool CanVibrate => Platform != VibrationPlatform.Other || pad is { CanRumble: true };
 
     public static void Generate(UIFeedbackType type)
     {
@@ -53,9 +58,9 @@ public static class HapticFeedback
                 case VibrationPlatform.Android: vibrator = new IAndroidVibrator(); break;
                 case VibrationPlatform.IPhone: vibrator = new IPhoneVibrator(); break;
                 default:
-                    // Nothing is kept, so every request says so.
-                    log?.Info("You are in the editor.");
-                    return;
+                    if (pad is not { CanRumble: true }) return;
+                    vibrator = new PadVibrator(pad);
+                    break;
             }
         }
         vibrator.Vibrate(type);

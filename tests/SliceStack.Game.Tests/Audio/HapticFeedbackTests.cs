@@ -54,15 +54,35 @@ public sealed class HapticFeedbackTests : IDisposable
     }
 
     [Fact]
-    public void Elsewhere_every_request_only_writes_the_editor_line()
+    public void On_the_desktop_without_a_pad_that_rumbles_a_request_is_silent()
     {
-        On(VibrationPlatform.Other);
+        var pad = new RecordingRumble { CanRumble = false };
+        HapticFeedback.Attach(VibrationPlatform.Other, _bridge, new Log(_log), pad);
         HapticFeedback.Generate(UIFeedbackType.ImpactHeavy);
         HapticFeedback.Generate(UIFeedbackType.ImpactLight);
         HapticFeedback.Generate(UIFeedbackType.Selection);
-        Assert.Equal(3, _log.Entries.Count(e => e.Message == "You are in the editor."));
-        Assert.Null(HapticFeedback.Vibrator);
+        Assert.Empty(_log.Entries);
+        Assert.Empty(pad.Calls);
         Assert.Empty(_bridge.Calls);
+        Assert.False(HapticFeedback.CanVibrate);
+    }
+
+    [Fact]
+    public void On_the_desktop_a_pad_that_rumbles_feels_the_impacts_harder_for_heavier_ones_and_nothing_else()
+    {
+        var pad = new RecordingRumble { CanRumble = true };
+        HapticFeedback.Attach(VibrationPlatform.Other, _bridge, new Log(_log), pad);
+        Assert.True(HapticFeedback.CanVibrate);
+        foreach (var type in Enum.GetValues<UIFeedbackType>()) HapticFeedback.Generate(type);
+        Assert.Equal(3, pad.Calls.Count);
+        Assert.True(pad.Calls[0].Strength < pad.Calls[1].Strength && pad.Calls[1].Strength < pad.Calls[2].Strength);
+        Assert.All(pad.Calls, c => Assert.Equal(PadVibrator.Seconds, c.Seconds));
+
+        // Unplugged: the kept vibrator asks again, and stays silent.
+        pad.CanRumble = false;
+        HapticFeedback.Generate(UIFeedbackType.ImpactHeavy);
+        Assert.Equal(3, pad.Calls.Count);
+        Assert.Empty(_log.Entries);
     }
 
     [Fact]

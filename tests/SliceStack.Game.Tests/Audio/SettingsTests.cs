@@ -104,13 +104,16 @@ public sealed class SettingsTests
     }
 
     [Fact]
-    public void On_the_desktop_turning_vibration_on_only_says_so_in_the_log()
+    public void On_the_desktop_without_a_pad_turning_vibration_on_is_saved_and_silent()
     {
         using var game = new GameScene(new Dictionary<string, int> { ["vib"] = 1 });
+        var before = game.Sink.Entries.Count;
         AudioManager.Instance.vibrateToggle.isOn = true;
         AudioManager.Instance.vibrateToggle.isOn = false;
         AudioManager.Instance.vibrateToggle.isOn = true;
-        Assert.Equal(2, game.Sink.Entries.Count(e => e.Message == "You are in the editor."));
+        Assert.Equal(before, game.Sink.Entries.Count);
+        Assert.Equal(0, game.Prefs.GetInt("vib"));
+        Assert.True(Settings.SettingsSetup.Of(game.World).Vibration);
         Assert.Null(HapticFeedback.Vibrator);
     }
 
