@@ -217,9 +217,29 @@ public sealed class GameStat_Manager : Singleton<GameStat_Manager>
         isWaiting = false;
     }
 
+    /// <summary>The red edge's strength while the last chance is spent and flashing is reduced.</summary>
+    public const float SteadyEdgeAlpha = 0.6f;
+
+    /// <summary>
+    /// The red edge flashes over the whole view as the last chance goes (and again as the run ends).
+    /// With flashing reduced it glows steadily instead from the last chance to the run's end.
+    /// </summary>
     public IEnumerator RedBorderAnimation(bool playAudio)
     {
         var t = 0f;
+        if (Settings.SettingsSetup.Of(World).ReducedFlashing)
+        {
+            if (!playAudio) SetAlpha(redBorderImage, SteadyEdgeAlpha);
+            while (t < 0.6f)
+            {
+                yield return null;
+                t += Time.DeltaTime;
+            }
+            if (!playAudio) yield break;
+            SetAlpha(redBorderImage, 0f);
+            AudioManager.Instance.clipBPlay(AudioManager.Instance.gameOver);
+            yield break;
+        }
         while (t < 0.3f)
         {
             SetAlpha(redBorderImage, t / 0.3f);

@@ -9,6 +9,7 @@ using SliceStack.Game.Content;
 using SliceStack.Game.Core;
 using SliceStack.Game.Gameplay;
 using SliceStack.Game.Services;
+using SliceStack.Game.Settings;
 
 namespace SliceStack.Game.Weapons;
 
@@ -20,6 +21,9 @@ public sealed class SpinWheel : Component
 {
     /// <summary>Seconds from the stop to the close of the screen for a coin or diamond prize.</summary>
     public const float CloseDelay = 4f;
+
+    /// <summary>The spin's length with motion reduced (a full five seconds of turning otherwise).</summary>
+    public const float CalmSpinSeconds = 1.5f;
 
     public Animator? anim;
     public List<int> prize = new();
@@ -97,7 +101,8 @@ public sealed class SpinWheel : Component
         var audio = AudioManager.Instance;
         audio.MusicSource?.Pause();
         audio.clipAPlay(audio.spinWheel, 1.0f);
-        StartRoutine(SpinTheWheel(randomTime * 5f, anglePerItem * itemNumber + randomTime * 360f));
+        var seconds = SettingsSetup.Of(World).ReducedMotion ? CalmSpinSeconds : randomTime * 5f;
+        StartRoutine(SpinTheWheel(seconds, anglePerItem * itemNumber + randomTime * 360f));
         spin.SetActive(false);
     }
 

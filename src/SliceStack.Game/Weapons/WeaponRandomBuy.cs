@@ -45,6 +45,10 @@ public sealed class WeaponRandomBuy : Singleton<WeaponRandomBuy>
     private readonly WaitForSeconds pointOneSec = new(0.1f);
     private readonly WaitForSeconds pointTwoSec = new(0.2f);
 
+    // With flashing reduced a light goes dark for longer, so that no button flashes more than three times a second.
+    private readonly WaitForSeconds calmDark = new(0.14f);
+    private readonly WaitForSeconds calmLit = new(0.2f);
+
     private Routine? _sequence;
 
     /// <summary>A purchase sequence is running (from the press until its weapon is unlocked).</summary>
@@ -174,22 +178,27 @@ public sealed class WeaponRandomBuy : Singleton<WeaponRandomBuy>
 
     /// <summary>
     /// The random light: lights a fresh button for 0.1 s and darkens it for 0.1 s, eleven times; the
-    /// twelfth button lit stays lit and goes on to the final blinking.
+    /// twelfth button lit stays lit and goes on to the final blinking. From three knives on that twelfth
+    /// light is as good as a fair draw (it leans towards the one lit before by less than 0.03 %).
     /// </summary>
     public IEnumerator BlinkingButton(List<Button> buttons)
     {
         var audio = AudioManager.Instance;
+        var calm = Settings.SettingsSetup.Of(World).ReducedFlashing;
+        // Between two knives the light alternates, so the twelfth lit would always be the one lit
+        // before the first: the winner is drawn here, each 1 in 2, and the light made to end on it.
+        if (buttons.Count == 2) previousNumber = Random.Range(0, 2);
         while (true)
         {
             var i = GetRandom(0, buttons.Count);
             audio.clipBPlay(audio.tickTock);
             buttons[i].Interactable = true;
-            yield return pointOneSec;
+            yield return calm ? calmLit : pointOneSec;
             if (numberOfBlinks <= RandomPasses - 1)
             {
                 buttons[i].Interactable = false;
                 numberOfBlinks++;
-                yield return pointOneSec;
+                yield return calm ? calmDark : pointOneSec;
                 continue;
             }
             numberOfBlinks = 0;
@@ -205,6 +214,7 @@ public sealed class WeaponRandomBuy : Singleton<WeaponRandomBuy>
     public IEnumerator FinalBlinking(int value, List<Button> buttons)
     {
         var audio = AudioManager.Instance;
+        var calm = Settings.SettingsSetup.Of(World).ReducedFlashing;
         while (true)
         {
             audio.clipBPlay(audio.fastTickTock);
@@ -213,7 +223,7 @@ public sealed class WeaponRandomBuy : Singleton<WeaponRandomBuy>
             if (numberOfBlinks <= FinalPasses - 1)
             {
                 buttons[value].Interactable = false;
-                yield return pointOneSec;
+                yield return calm ? calmDark : pointOneSec;
                 numberOfBlinks++;
                 continue;
             }
