@@ -15,6 +15,9 @@ public sealed class GameOptions
     /// <summary>Folder of settings.toml; empty keeps the settings in memory (tests).</summary>
     public string ConfigDirectory { get; init; } = "";
 
+    /// <summary>Folder of the event records; empty puts them in the data folder.</summary>
+    public string StateDirectory { get; init; } = "";
+
     /// <summary>Folder of the shipped assets (sprites, fonts, resources).</summary>
     public string AssetsDirectory { get; init; } = "";
 

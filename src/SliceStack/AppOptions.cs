@@ -8,6 +8,22 @@ public sealed record AppOptions
     public bool Headless { get; init; }
     public int? Frames { get; init; }
     public string DataDirectory { get; init; } = DefaultDataDirectory() ?? "";
+
+    private readonly string? _config, _state;
+
+    /// <summary>Folder of settings.toml: the data folder itself unless set (a --data-dir keeps everything there).</summary>
+    public string ConfigDirectory
+    {
+        get => _config ?? DataDirectory;
+        init => _config = value;
+    }
+
+    /// <summary>Folder of the log, the event records, window.json and crash reports: the data folder itself unless set.</summary>
+    public string StateDirectory
+    {
+        get => _state ?? DataDirectory;
+        init => _state = value;
+    }
     public string? TracePath { get; init; }
     public string? ScreenshotPath { get; init; }
     public int AtFrame { get; init; } = 120;
@@ -49,6 +65,19 @@ public sealed record AppOptions
 
     /// <summary>$XDG_DATA_HOME/slicestack, else ~/.local/share/slicestack; null when the user has no usable home.</summary>
     public static string? DefaultDataDirectory() => XdgFolders.FromEnvironment().DataHome is { } root ? Path.Combine(root, "slicestack") : null;
+
+    /// <summary>$XDG_CONFIG_HOME/slicestack, else ~/.config/slicestack; null without a usable home.</summary>
+    public static string? DefaultConfigDirectory() => XdgFolders.FromEnvironment().ConfigHome is { } root ? Path.Combine(root, "slicestack") : null;
+
+    /// <summary>$XDG_STATE_HOME/slicestack, else ~/.local/state/slicestack; null without a usable home.</summary>
+    public static string? DefaultStateDirectory() => XdgFolders.FromEnvironment().StateHome is { } root ? Path.Combine(root, "slicestack") : null;
+
+    /// <summary>Without --data-dir, the config and state folders the desktop keeps (else everything stays in the data folder).</summary>
+    public AppOptions WithDesktopFolders(bool dataDirectoryGiven) => dataDirectoryGiven ? this : this with
+    {
+        ConfigDirectory = DefaultConfigDirectory() ?? DataDirectory,
+        StateDirectory = DefaultStateDirectory() ?? DataDirectory,
+    };
 
     public string AssetsDirectory => Path.Combine(AppContext.BaseDirectory, "assets");
 }

@@ -32,9 +32,13 @@ public static class GameWorldFactory
         GameTrace? trace = null;
         try
         {
-            logFile = folder.IsReadOnly ? null : OpenLog(Path.Combine(options.DataDirectory, LogFileName));
+            var moved = folder.IsReadOnly ? [] : StateMigration.MoveOnce(options.DataDirectory, options.StateDirectory);
+            logFile = folder.IsReadOnly ? null : OpenLog(Path.Combine(options.StateDirectory, LogFileName));
             var log = logFile is null ? new Log(new ConsoleLogSink(LogLevel.Warning)) : new Log(new ConsoleLogSink(LogLevel.Warning), logFile);
-            log.Info($"Slice Stack starting; data in {options.DataDirectory}.");
+            log.Info(options.StateDirectory == options.DataDirectory && options.ConfigDirectory == options.DataDirectory
+                ? $"Slice Stack starting; data in {options.DataDirectory}."
+                : $"Slice Stack starting; data in {options.DataDirectory}, settings in {options.ConfigDirectory}, log and records in {options.StateDirectory}.");
+            foreach (var line in moved) log.Info(line);
             if (folder.IsReadOnly)
                 log.Warning($"The data folder {options.DataDirectory} cannot be written ({folder.ReadOnlyReason}): this session plays from what was saved and saves nothing.");
             // A window's frames do not wait for the disk; a headless run saves in the frame, as its tests expect.
@@ -76,6 +80,8 @@ public static class GameWorldFactory
             GameSetup.Install(world, new GameOptions
             {
                 DataDirectory = options.DataDirectory,
+                ConfigDirectory = options.ConfigDirectory,
+                StateDirectory = options.StateDirectory,
                 DataReadOnly = folder.IsReadOnly,
                 AssetsDirectory = options.AssetsDirectory,
                 Language = options.Language,
@@ -103,7 +109,11 @@ public static class GameWorldFactory
     /// </summary>
     public static FileLogSink? OpenLog(string path)
     {
-        try { return new FileLogSink(path); }
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            return new FileLogSink(path);
+        }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"The log file {path} cannot be opened ({StartChecks.Reason(ex, path)}); playing on without a log.");

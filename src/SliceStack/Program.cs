@@ -149,13 +149,15 @@ public static class Program
                 Daily = parse.GetValue(daily),
                 Clock = Game.Daily.DailyDate.TryParse(dateText, out var day) ? () => new DateTimeOffset(day.ToDateTime(TimeOnly.MinValue), TimeSpan.Zero) : () => DateTimeOffset.UtcNow,
             };
+            // A measuring run keeps all it writes in its own (fresh) data folder, like a --data-dir.
+            options = options.WithDesktopFolders(parse.GetValue(dataDir) is not null || options.Bench || parse.GetValue(monkey) || parse.GetValue(soak) is not null);
             // Without a home the caches have nowhere of the user's to go but the data folder given.
             if (xdg.CacheHome is null) Environment.SetEnvironmentVariable("XDG_CACHE_HOME", Path.Combine(options.DataDirectory, "cache"));
             if (options.Idle && (!options.Bench || options.Headless)) { Console.Error.WriteLine("--idle needs --bench in the window."); return 2; }
             if (options.RecordAudioPath is not null && !options.Headless) { Console.Error.WriteLine("--record-audio needs --headless."); return 2; }
             if (parse.GetValue(printPrefs)) return Bench.PrefsPrinter.Run(options, Console.Out, Console.Error);
             if (parse.GetValue(printStats)) return Bench.StatsPrinter.Run(options, Console.Out, Console.Error);
-            crash.DataDirectory = options.DataDirectory;
+            crash.DataDirectory = options.StateDirectory;
             crash.ShowWindow = !options.Headless && !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY") ?? Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
             // The parser catches what the run throws (its trace, exit code 1): the report is written on the way.
             try { return Dispatch(parse, options); }

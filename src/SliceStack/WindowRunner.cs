@@ -64,7 +64,8 @@ public static class WindowRunner
         var log = new DesktopLog();
         if (PlatformTricks.Apply() is { } tricks) log.Info(tricks);
         // The bench measures a window of the default size in a fresh folder; a player's window comes back as it was left.
-        var settings = options.Bench ? null : new WindowSettingsFile(options.DataDirectory, log);
+        if (!folder.IsReadOnly) StateMigration.MoveOnce(options.DataDirectory, options.StateDirectory);
+        var settings = options.Bench ? null : new WindowSettingsFile(options.StateDirectory, log);
         var saved = settings?.Load() ?? WindowPlacement.Default;
         var placement = options.Fullscreen is { } full ? saved with { Fullscreen = full } : saved;
         // The engine never touches the GPU, so the audio device and the scene come up on a worker from
@@ -230,6 +231,7 @@ public static class WindowRunner
             bench?.BeginFrame();
             if (window.UpdateView()) world.SetScreenSize(window.View.Width, window.View.Height);
             input.View = window.View;
+            input.FullscreenKey = Game.Core.Controls.KeysOf(world)[Game.Settings.BindableAction.Fullscreen];
             clock.RunFrame(world, elapsed, stepInput);
             fullscreen.Poll();
             var updated = Stopwatch.GetTimestamp();

@@ -35,6 +35,8 @@ public sealed class XdgFolders
 
     public string? CacheHome => Base("XDG_CACHE_HOME", ".cache");
 
+    public string? StateHome => Base("XDG_STATE_HOME", ".local", "state");
+
     /// <summary>
     /// The pictures folder: XDG_PICTURES_DIR from the user-dirs file (or the environment), else
     /// ~/Pictures; null without a home. A value that is not absolute once $HOME is put in is ignored.

@@ -37,7 +37,7 @@ public static class ServiceDefaults
         {
             world.Services.Register<IServiceEventSink>(dataDir is null || options!.DataReadOnly
                 ? new MemoryEventSink()
-                : new JsonLinesEventSink(Path.Combine(dataDir, JsonLinesEventSink.FileName), log));
+                : new JsonLinesEventSink(Path.Combine(options.StateDirectory is { Length: > 0 } state ? state : dataDir, JsonLinesEventSink.FileName), log));
         }
         var sink = world.Services.GetRequired<IServiceEventSink>();
         if (!world.Services.Has<ISocialNetwork>()) world.Services.Register<ISocialNetwork>(new EventLogSocialNetwork(sink, log));
