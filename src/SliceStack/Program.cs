@@ -14,7 +14,7 @@ public static class Program
         crash.Install();
         var headless = new Option<bool>("--headless") { Description = "Run without a window, 1/60 s per frame." };
         var frames = new Option<int?>("--frames") { HelpName = "N", Description = "Stop after N frames, as a quit would (saving first)." };
-        var dataDir = new Option<string?>("--data-dir") { HelpName = "DIR", Description = "Keep prefs, the log and event records in DIR (default: $XDG_DATA_HOME/slicestack, else ~/.local/share/slicestack)." };
+        var dataDir = new Option<string?>("--data-dir") { HelpName = "DIR", Description = "Keep everything in DIR: progress, settings.toml, the log, event records and window.json (default: the folders below)." };
         var trace = new Option<string?>("--trace") { HelpName = "FILE", Description = "Write one JSON object a line for each game event to FILE." };
         var screenshot = new Option<string?>("--screenshot") { HelpName = "FILE", Description = "Save the window's picture to FILE (PNG) at the frame --at-frame gives." };
         var atFrame = new Option<int>("--at-frame") { HelpName = "N", Description = "Take the --screenshot at frame N (1 or more).", DefaultValueFactory = _ => 120 };
@@ -66,7 +66,7 @@ public static class Program
         string[] noWindow = [headless.Name, exportSounds.Name, exportIcons.Name, printPrefs.Name, printStats.Name, verifyReplay.Name, .. HelpAndVersion];
         if (!args.Any(a => noWindow.Contains(a.Split('=', ':')[0], StringComparer.Ordinal))) Desktop.Window.DesktopWindow.BeginOpening();
 
-        var root = new RootCommand("Slice Stack: throw knives up through a turning pattern of food and cut it all.");
+        var root = new RootCommand("Slice Stack: throw knives up through a turning pattern of food and cut it all.\n\n" + FileLocations);
         foreach (var o in new Option[] { headless, frames, dataDir, trace, screenshot, atFrame, seed, autoplay, autoplayMiss, exportSounds, exportIcons, recordAudio, bench, idle, monkey, soak, fullscreen, windowed, printPrefs, replay, verifyReplay, lang, theme, knife, daily, date, printStats }) root.Options.Add(o);
         foreach (var o in root.Options)
         {
@@ -204,6 +204,15 @@ public static class Program
     private static string Plain(string message) =>
         System.Text.RegularExpressions.Regex.Replace(message, @" as expected type '[^']*(Int32|Int64)[^']*'", " as a whole number")
             .Replace(" as expected type 'System.Single'", " as a number", StringComparison.Ordinal);
+
+    /// <summary>Where each file lives, for --help.</summary>
+    private const string FileLocations =
+        "Files:\n" +
+        "  progress (prefs.json, leaderboard, replays)  $XDG_DATA_HOME/slicestack, else ~/.local/share/slicestack\n" +
+        "  settings.toml (levels, switches, keys)       $XDG_CONFIG_HOME/slicestack, else ~/.config/slicestack\n" +
+        "  log, event records, window.json, crashes     $XDG_STATE_HOME/slicestack, else ~/.local/state/slicestack\n" +
+        "  rebuildable caches                           $XDG_CACHE_HOME/slicestack, else ~/.cache/slicestack\n" +
+        "  A relative XDG path is ignored. With --data-dir DIR all but the caches are in DIR.";
 
     /// <summary>A start refused before anything ran: one line saying why, and the exit code of option errors.</summary>
     private static int Fail(string message)

@@ -12,7 +12,12 @@ namespace SliceStack;
 /// </summary>
 public static class StateMigration
 {
-    private static readonly string[] LineFiles = [GameWorldFactory.LogFileName, JsonLinesEventSink.FileName];
+    // The log's rotated files too: the oldest lines a player may still want.
+    private static readonly string[] LineFiles =
+    [
+        GameWorldFactory.LogFileName, GameWorldFactory.LogFileName + ".1", GameWorldFactory.LogFileName + ".2",
+        GameWorldFactory.LogFileName + ".3", JsonLinesEventSink.FileName,
+    ];
 
     /// <summary>Moves what is still in the old place; returns a line for each file moved or left behind.</summary>
     public static List<string> MoveOnce(string dataDirectory, string stateDirectory)
