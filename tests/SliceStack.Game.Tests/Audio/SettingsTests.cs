@@ -113,7 +113,7 @@ public sealed class SettingsTests
         AudioManager.Instance.vibrateToggle.isOn = true;
         Assert.Equal(before, game.Sink.Entries.Count);
         Assert.Equal(0, game.Prefs.GetInt("vib"));
-        Assert.True(Settings.SettingsSetup.Of(game.World).Vibration);
+        Assert.True(Game.Settings.SettingsSetup.Of(game.World).Vibration);
         Assert.Null(HapticFeedback.Vibrator);
     }
 
