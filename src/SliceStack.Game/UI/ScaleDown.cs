@@ -37,6 +37,13 @@ public class ScaleDown : UIHideAnimation
     public override void OnAnimationRunning(BaseUI baseUI, float perc)
     {
         if (rectTransform is null) return;
+        if (baseUI.World.ReduceMotion)
+        {
+            // No shrink: the content fades where it can, and the dim with it.
+            if (baseUI.content.GetComponent<CanvasGroup>() is { } group) group.Alpha = 1f - timeProgress;
+            baseUI.SetBackdropAlpha(1f - timeProgress);
+            return;
+        }
         rectTransform.Transform.LocalScale = currentScale * (1f - perc);
         currentScale = rectTransform.Transform.LocalScale;
         baseUI.SetBackdropAlpha(1f - timeProgress);

@@ -28,12 +28,16 @@ public class ScaleUp : UIShowAnimation
     {
         base.OnAnimationStart(baseUI);
         rectTransform = baseUI.content.GetComponent<RectTransform>();
+        if (baseUI.content.GetComponent<CanvasGroup>() is { } group) group.Alpha = baseUI.World.ReduceMotion ? 0f : 1f;
         baseUI.SetBackdropAlpha(0f);
     }
 
     public override void OnAnimationRunning(BaseUI baseUI, float perc)
     {
-        if (rectTransform is not null) rectTransform.Transform.LocalScale = Vector2.One * perc;
+        // With motion reduced the content keeps its size and fades in, where it has a fade.
+        var calm = baseUI.World.ReduceMotion;
+        if (rectTransform is not null) rectTransform.Transform.LocalScale = calm ? Vector2.One : Vector2.One * perc;
+        if (calm && baseUI.content.GetComponent<CanvasGroup>() is { } group) group.Alpha = MathF.Min(1f, timeProgress);
         baseUI.SetBackdropAlpha(MathF.Min(1f, timeProgress * 2f));
     }
 
@@ -41,6 +45,7 @@ public class ScaleUp : UIShowAnimation
     {
         base.OnAnimationEnd(baseUI);
         if (rectTransform is not null) rectTransform.Transform.LocalScale = Vector2.One;
+        if (baseUI.content.GetComponent<CanvasGroup>() is { } group) group.Alpha = 1f;
         baseUI.SetBackdropAlpha(1f);
     }
 }
