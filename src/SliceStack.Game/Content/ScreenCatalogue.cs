@@ -2,6 +2,7 @@ using SliceStack.Game.UI;
 using SliceStack.Game.UI.ExitPopup;
 using SliceStack.Game.UI.GameOver;
 using SliceStack.Game.UI.GamePlay;
+using SliceStack.Game.UI.KeysPopup;
 using SliceStack.Game.UI.LeaveWheelPopup;
 using SliceStack.Game.UI.LevelComplete;
 using SliceStack.Game.UI.MainMenu;
@@ -47,5 +48,6 @@ public static class ScreenCatalogue
         ScreenEntry.Screen<ScreenWeapon>(ScreenEnum.Weapon, "Weapon", ScreenLayer, WeaponLayout.Build),
         ScreenEntry.Popup<PopupNotEnoughValue>("PopupNotEnoughValue", PopupLayer, NotEnoughValuePopupLayout.Build),
         ScreenEntry.Popup<PopUpPause>("PopUpPause", PopupLayer, PauseLayout.Build),
+        ScreenEntry.Popup<PopUpKeys>("PopUpKeys", PopupLayer, KeysPopupLayout.Build),
     ];
 }

@@ -89,6 +89,9 @@ public sealed class KeyboardFocus : Component, IFocusKeys
         {
             case Key.Up: MoveTo(FocusNavigation.Move(_controls, _focused, Vector2.UnitY)); break;
             case Key.Down: MoveTo(FocusNavigation.Move(_controls, _focused, -Vector2.UnitY)); break;
+            // A level row takes left and right for itself while it has the focus.
+            case Key.Left when _ringShown && _focused?.GetComponent<Setting.LevelRow>() is { } lower: lower.Step(-1); break;
+            case Key.Right when _ringShown && _focused?.GetComponent<Setting.LevelRow>() is { } higher: higher.Step(+1); break;
             case Key.Left: MoveTo(FocusNavigation.Move(_controls, _focused, -Vector2.UnitX)); break;
             case Key.Right: MoveTo(FocusNavigation.Move(_controls, _focused, Vector2.UnitX)); break;
             case Key.Tab: MoveTo(FocusNavigation.Step(_controls, _focused, Input.GetKey(Key.Shift))); break;

@@ -38,10 +38,10 @@ public abstract class Popup : BaseUI, IOverlay
     /// <summary>The back key on this popup: closes it, as its own close button does.</summary>
     public virtual void Back() => Hide();
 
-    /// <summary>The back key closes; the others move the focus ring between this popup's buttons and press them.</summary>
+    /// <summary>The back key (the player's) closes; the others move the focus ring between this popup's buttons and press them.</summary>
     public virtual void KeyDown(Key key)
     {
-        if (key == Key.Escape) Back();
+        if (key == Core.Controls.KeysOf(World)[Settings.BindableAction.Back]) Back();
         else World.Services.Get<KeyboardFocus>()?.KeyPressed(key);
     }
 

@@ -1,3 +1,4 @@
+using SliceStack.Engine.Localization;
 using SliceStack.Game.Content;
 using SliceStack.Game.Weapons;
 
@@ -9,6 +10,8 @@ namespace SliceStack.Game.Tests.Weapons;
 /// </summary>
 public sealed class DrawOddsTests
 {
+    private static readonly Translator English = new();
+
     private static void AssertMatches(int[] counts, Func<int, double> chance)
     {
         var n = counts.Sum();
@@ -34,7 +37,7 @@ public sealed class DrawOddsTests
         using var w = new WeaponWorld(saved, seed: 11);
         var list = w.Buy.lockedCoinWeapons;
         Assert.Equal(locked, list.Count);
-        Assert.Contains($"One of the {locked} knives you don't have yet, each 1 in {locked}.", DrawOdds.RandomKnifeText(locked), StringComparison.Ordinal);
+        Assert.Contains($"One of the {locked} knives you don't have yet, each 1 in {locked}.", DrawOdds.RandomKnifeText(English, locked), StringComparison.Ordinal);
         var order = list.ToArray();
         var counts = new int[locked];
 
@@ -58,7 +61,7 @@ public sealed class DrawOddsTests
     {
         using var w = new WeaponWorld(seed: 5);
         var wheel = w.Wheel;
-        Assert.StartsWith($"Each slot 1 in {PriceTable.WheelSlots.Count}: ", DrawOdds.WheelText(knifeLeft: true), StringComparison.Ordinal);
+        Assert.StartsWith($"Each slot 1 in {PriceTable.WheelSlots.Count}: ", DrawOdds.WheelText(English, knifeLeft: true), StringComparison.Ordinal);
         var counts = new int[PriceTable.WheelSlots.Count];
         for (var spin = 0; spin < 4000; spin++)
         {
@@ -73,23 +76,23 @@ public sealed class DrawOddsTests
     [Fact]
     public void The_wheel_s_words_name_each_slot_s_prize_from_the_price_table()
     {
-        var text = DrawOdds.WheelText(knifeLeft: true);
+        var text = DrawOdds.WheelText(English, knifeLeft: true);
         for (var slot = 0; slot < PriceTable.WheelSlots.Count; slot++)
         {
             var code = PriceTable.WheelSlots[slot];
             var (kind, amount) = PriceTable.WheelPayouts[code];
-            var words = DrawOdds.WheelSlotPrize(slot, knifeLeft: true);
+            var words = DrawOdds.WheelSlotPrize(English, slot, knifeLeft: true);
             Assert.Contains(words, text, StringComparison.Ordinal);
-            if (code == PriceTable.WheelKnifeCode) Assert.Equal($"{amount} diamonds", DrawOdds.WheelSlotPrize(slot, knifeLeft: false));
-            else if (code == PriceTable.WheelRandomCoinsCode) Assert.StartsWith($"{PriceTable.WheelRandomCoinsMin} to {PriceTable.WheelRandomCoinsMax - 1} coins", words, StringComparison.Ordinal);
+            if (code == PriceTable.WheelKnifeCode) Assert.Equal($"{amount} diamonds", DrawOdds.WheelSlotPrize(English, slot, knifeLeft: false));
+            else if (code == PriceTable.WheelRandomCoinsCode) Assert.Equal($"{PriceTable.WheelRandomCoinsMin} to {PriceTable.WheelRandomCoinsMax - 1} coins, each amount alike", words);
             else Assert.Equal($"{amount} {(kind == WheelPrize.Coins ? "coins" : "diamonds")}", words);
         }
     }
 
     [Theory]
-    [InlineData(0, "You have every knife")]
+    [InlineData(0, "You have every knife of this kind")]
     [InlineData(1, "The last knife")]
     [InlineData(7, "One of the 7 knives you don't have yet, each 1 in 7. Never one you own; the price comes back if none is left.")]
     public void The_random_knife_words_follow_the_count_of_locked_knives(int locked, string start) =>
-        Assert.StartsWith(start, DrawOdds.RandomKnifeText(locked), StringComparison.Ordinal);
+        Assert.StartsWith(start, DrawOdds.RandomKnifeText(English, locked), StringComparison.Ordinal);
 }

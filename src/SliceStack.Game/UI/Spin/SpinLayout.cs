@@ -34,6 +34,8 @@ internal static class SpinLayout
         animator.AddClip(UiClips.DropIn("open", "Title", titleRest, 500f));
         screen.animator = animator;
         BackCorner(world, content, screen.BackScreen);
+        var odds = UiKit.Label(world, "Odds", content, "", 30, UiKit.Bottom, new Vector2(60, 130), new Vector2(720, 190), UiKit.Cream);
+        odds.GameObject.AddComponent(new WheelOdds { text = odds, screen = screen });
         // Unlike its button, the key does nothing before the spin: a stray key must not throw the prize away.
         AddBackKey(screen, UiInput.BackKeyDelay, BackKeyRead.Hold, screen.Leave, when: () => screen.Spun);
         // Under the menu's logo, above its play button.

@@ -39,7 +39,16 @@ internal static class WeaponLayout
         scene.BuyWithDiamondButton = diamond;
         scene.BuyWithCoinPrice = coin.Transform.GetChild(0).GameObject.GetComponent<Text>()!;
         scene.BuyWithDiamondPrice = diamond.Transform.GetChild(0).GameObject.GetComponent<Text>()!;
+        // The odds of each, under it, before it is pressed.
+        Odds(world, content, Weapons.WeaponKeys.CoinList, -165, 310);
+        Odds(world, content, Weapons.WeaponKeys.DiamondList, 225, 400);
         Bot(BackCorner(world, content, screen.BackButton).GameObject, 0, backKey: true);
         AddBackKey(screen, UiInput.BackKeyDelay, BackKeyRead.Hold, screen.BackButton);
+    }
+
+    private static void Odds(World world, Transform content, int list, float x, float width)
+    {
+        var label = UiKit.Label(world, "Odds" + list, content, "", 26, UiKit.Bottom, new Vector2(x, 120), new Vector2(width, 170), UiKit.Cream);
+        label.GameObject.AddComponent(new RandomKnifeOdds { text = label, list = list });
     }
 }
