@@ -86,4 +86,8 @@ public sealed class Translator
     /// <summary>A text with one number in it that does not change with the number ("Level {0}").</summary>
     public string Format(string english, long number) =>
         Translate(english).Replace("{0}", number.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+
+    /// <summary>A text with two numbers in it ("{0} to {1} coins").</summary>
+    public string Format(string english, long first, long second) =>
+        Format(english, first).Replace("{1}", second.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
 }

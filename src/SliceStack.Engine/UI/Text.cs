@@ -12,7 +12,7 @@ public sealed class Text : Graphic
 {
     private string _source = "";
     private string? _other;
-    private long _count;
+    private long _count, _second;
     private Mode _mode;
     private string _shown = "";
     private int _shownVersion = -1;
@@ -26,6 +26,7 @@ public sealed class Text : Graphic
     {
         Plain,
         Number,
+        Numbers,
         Count,
     }
 
@@ -55,6 +56,15 @@ public sealed class Text : Graphic
         Hold(english, null, number, Mode.Number);
     }
 
+    /// <summary>A text with two numbers in it ("{0} to {1} coins").</summary>
+    public void SetNumbers(string english, long first, long second)
+    {
+        ArgumentNullException.ThrowIfNull(english);
+        if (_mode == Mode.Numbers && ReferenceEquals(english, _source) && first == _count && second == _second) return;
+        _second = second;
+        Hold(english, null, first, Mode.Numbers);
+    }
+
     /// <summary>A text that counts, by its English forms ("+{0} coin", "+{0} coins"), in the language's plural form for the count.</summary>
     public void SetCount(string one, string other, long count)
     {
@@ -82,6 +92,7 @@ public sealed class Text : Graphic
         {
             Mode.Plain => texts.Translate(_source),
             Mode.Number => texts.Format(_source, _count),
+            Mode.Numbers => texts.Format(_source, _count, _second),
             _ => texts.Count(_source, _other!, _count),
         };
         // Not in a world yet: looked up again once it is.

@@ -73,6 +73,8 @@ public partial class CatalogueTests
             var source = label.Source;
             // A language is named as its speakers name it, in every language.
             if (!source.Any(char.IsLetter) || NotForPlayers.Contains(source) || GameLanguages.All.Any(l => l.Name == source)) continue;
+            // A key's cap ("P", "F11") is printed, not said.
+            if (Game.UI.KeysPopup.KeyNames.IsCap(source)) continue;
             if (template.Find(source) is null) missing.Add(source);
         }
         Assert.True(missing.Count == 0, "Not in the catalogue: " + string.Join(" | ", missing));

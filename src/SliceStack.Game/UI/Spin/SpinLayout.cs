@@ -5,6 +5,7 @@ using SliceStack.Engine.Mathematics;
 using SliceStack.Engine.UI;
 using SliceStack.Game.Content;
 using SliceStack.Game.Content.Ui;
+using SliceStack.Game.Weapons;
 using static SliceStack.Game.UI.ScreenKit;
 
 namespace SliceStack.Game.UI.Spin;
@@ -34,8 +35,20 @@ internal static class SpinLayout
         animator.AddClip(UiClips.DropIn("open", "Title", titleRest, 500f));
         screen.animator = animator;
         BackCorner(world, content, screen.BackScreen);
-        var odds = UiKit.Label(world, "Odds", content, "", 30, UiKit.Bottom, new Vector2(60, 130), new Vector2(720, 190), UiKit.Cream);
-        odds.GameObject.AddComponent(new WheelOdds { text = odds, screen = screen });
+        // Before the spin: each slot's chance, then the slots' prizes clockwise from the top, two to a line.
+        var table = UiKit.Rect(world, "Odds", content, UiKit.Bottom, new Vector2(60, 150), new Vector2(760, 250)).GameObject;
+        var odds = new WheelOdds
+        {
+            table = table,
+            screen = screen,
+            chance = UiKit.Label(world, "Chance", table.Transform, "", 34, UiKit.Top, new Vector2(0, -25), new Vector2(760, 50), UiKit.Gold),
+        };
+        for (var slot = 0; slot < DrawOdds.WheelSlotCount; slot++)
+        {
+            odds.prizes.Add(UiKit.Label(world, "Prize" + slot, table.Transform, "", 28, UiKit.Top,
+                new Vector2(slot % 2 == 0 ? -190 : 190, -75 - 45 * (slot / 2)), new Vector2(370, 44), UiKit.Cream));
+        }
+        content.GameObject.AddComponent(odds);
         // Unlike its button, the key does nothing before the spin: a stray key must not throw the prize away.
         AddBackKey(screen, UiInput.BackKeyDelay, BackKeyRead.Hold, screen.Leave, when: () => screen.Spun);
         // Under the menu's logo, above its play button.
