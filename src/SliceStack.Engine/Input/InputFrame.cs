@@ -13,8 +13,9 @@ public struct InputFrame : IEquatable<InputFrame>
 
     public Vector2 PointerAt;
     public byte Flags;
-    public ushort KeysHeld;
-    public ushort KeysDown;
+    // One bit per key: the game's keys number fewer than 64.
+    public ulong KeysHeld;
+    public ulong KeysDown;
     public byte PadHeld;
     public byte PadDown;
     public Vector2 Stick;
@@ -35,8 +36,8 @@ public struct InputFrame : IEquatable<InputFrame>
         if (input.PadConnected) f.Flags |= PadConnectedBit;
         for (var k = 0; k < InputState.KeyCount; k++)
         {
-            if (input.KeyHeldRaw(k)) f.KeysHeld |= (ushort)(1 << k);
-            if (input.KeyDownRaw(k)) f.KeysDown |= (ushort)(1 << k);
+            if (input.KeyHeldRaw(k)) f.KeysHeld |= 1UL << k;
+            if (input.KeyDownRaw(k)) f.KeysDown |= 1UL << k;
         }
         for (var b = 0; b < InputState.PadButtonCount; b++)
         {
@@ -74,8 +75,8 @@ public struct InputFrame : IEquatable<InputFrame>
         for (var k = 0; k < InputState.KeyCount; k++)
         {
             var key = (Key)k;
-            var keyHeld = (KeysHeld & (1 << k)) != 0;
-            if ((KeysDown & (1 << k)) != 0)
+            var keyHeld = (KeysHeld & (1UL << k)) != 0;
+            if ((KeysDown & (1UL << k)) != 0)
             {
                 if (input.KeyHeldRaw(k)) input.SetKey(key, false);
                 input.SetKey(key, true);

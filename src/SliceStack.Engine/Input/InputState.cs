@@ -81,7 +81,7 @@ public sealed class InputState
     {
         MousePosition = frame.PointerAt;
         _pointerHeld = frame.Has(InputFrame.PointerHeldBit);
-        for (var k = 0; k < KeyCount; k++) _held[k] = (frame.KeysHeld & (1 << k)) != 0;
+        for (var k = 0; k < KeyCount; k++) _held[k] = (frame.KeysHeld & (1UL << k)) != 0;
         PadConnected = frame.Has(InputFrame.PadConnectedBit);
         LeftStick = frame.Stick;
         for (var b = 0; b < PadButtonCount; b++) _padHeld[b] = (frame.PadHeld & (1 << b)) != 0;

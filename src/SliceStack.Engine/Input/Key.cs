@@ -1,6 +1,6 @@
 namespace SliceStack.Engine.Input;
 
-/// <summary>The keys the game reads. Escape is the back key.</summary>
+/// <summary>The keys the game reads. At most 64: a replay's step keeps one bit for each.</summary>
 public enum Key
 {
     Escape,

@@ -41,7 +41,7 @@ public sealed class StepInput : IInputSource
         // Sixteen frames of presses and no step: keep the presses, in the last slot.
         ref var last = ref _pending[(_head + _count - 1) % MaxPending];
         var edges = (byte)(last.Flags & (InputFrame.PointerDownBit | InputFrame.PointerUpBit | InputFrame.CloseBit));
-        last = frame with { Flags = (byte)(frame.Flags | edges), KeysDown = (ushort)(frame.KeysDown | last.KeysDown), PadDown = (byte)(frame.PadDown | last.PadDown) };
+        last = frame with { Flags = (byte)(frame.Flags | edges), KeysDown = frame.KeysDown | last.KeysDown, PadDown = (byte)(frame.PadDown | last.PadDown) };
     }
 
     public void Poll(World world, InputState input)

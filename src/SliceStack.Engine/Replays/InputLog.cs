@@ -15,6 +15,10 @@ public sealed class InputLog
 
     private const byte PointerBit = 1, FlagsBit = 2, KeysHeldBit = 4, KeysDownBit = 8, PadBit = 16, StickBit = 32, ScreenBit = 64;
 
+    // The keys past the first sixteen (those a player may bind): the step's key fields are 8 bytes, not 2.
+    // A log that never used one reads as before, and a build that knows no such keys refuses one that did.
+    private const byte WideKeysBit = 128;
+
     private byte[] _buffer;
     private int _length;
     private InputFrame _previous;
@@ -49,14 +53,16 @@ public sealed class InputLog
         if (frame.PadHeld != _previous.PadHeld || frame.PadDown != _previous.PadDown) mask |= PadBit;
         if (!frame.Stick.Equals(_previous.Stick)) mask |= StickBit;
         if (frame.ScreenWidth != _previous.ScreenWidth || frame.ScreenHeight != _previous.ScreenHeight) mask |= ScreenBit;
-        Ensure(5 + 1 + 8 + 1 + 2 + 2 + 2 + 8 + 8);
+        var wide = (mask & (KeysHeldBit | KeysDownBit)) != 0 && (frame.KeysHeld | frame.KeysDown) > ushort.MaxValue;
+        if (wide) mask |= WideKeysBit;
+        Ensure(5 + 1 + 8 + 1 + 8 + 8 + 2 + 8 + 8);
         WriteCount(_unchanged);
         _unchanged = 0;
         _buffer[_length++] = mask;
         if ((mask & PointerBit) != 0) { WriteFloat(frame.PointerAt.X); WriteFloat(frame.PointerAt.Y); }
         if ((mask & FlagsBit) != 0) _buffer[_length++] = frame.Flags;
-        if ((mask & KeysHeldBit) != 0) WriteUShort(frame.KeysHeld);
-        if ((mask & KeysDownBit) != 0) WriteUShort(frame.KeysDown);
+        if ((mask & KeysHeldBit) != 0) WriteKeys(frame.KeysHeld, wide);
+        if ((mask & KeysDownBit) != 0) WriteKeys(frame.KeysDown, wide);
         if ((mask & PadBit) != 0) { _buffer[_length++] = frame.PadHeld; _buffer[_length++] = frame.PadDown; }
         if ((mask & StickBit) != 0) { WriteFloat(frame.Stick.X); WriteFloat(frame.Stick.Y); }
         if ((mask & ScreenBit) != 0) { WriteInt(frame.ScreenWidth); WriteInt(frame.ScreenHeight); }
@@ -92,11 +98,20 @@ public sealed class InputLog
         _buffer[_length++] = (byte)v;
     }
 
-    private void WriteUShort(ushort v)
+    private void WriteKeys(ulong keys, bool wide)
     {
-        BinaryPrimitives.WriteUInt16LittleEndian(_buffer.AsSpan(_length), v);
+        if (wide)
+        {
+            BinaryPrimitives.WriteUInt64LittleEndian(_buffer.AsSpan(_length), keys);
+            _length += 8;
+            return;
+        }
+        BinaryPrimitives.WriteUInt16LittleEndian(_buffer.AsSpan(_length), (ushort)keys);
         _length += 2;
     }
+
+    private static ulong ReadKeys(ReadOnlySpan<byte> bytes, ref int at, bool wide) =>
+        wide ? BinaryPrimitives.ReadUInt64LittleEndian(Need(bytes, ref at, 8)) : BinaryPrimitives.ReadUInt16LittleEndian(Need(bytes, ref at, 2));
 
     private void WriteInt(int v)
     {
@@ -128,11 +143,14 @@ public sealed class InputLog
             for (var i = 0; i < unchanged; i++) frames[steps++] = current;
             var mask = Need(bytes, ref at, 1)[0];
             if (mask == 0) break;
-            if ((mask & 0x80) != 0) throw new ReplayFormatException("the input log holds a field this build does not know");
+            var wide = (mask & WideKeysBit) != 0;
             if ((mask & PointerBit) != 0) current.PointerAt = new(ReadFloat(bytes, ref at), ReadFloat(bytes, ref at));
             if ((mask & FlagsBit) != 0) current.Flags = Need(bytes, ref at, 1)[0];
-            if ((mask & KeysHeldBit) != 0) current.KeysHeld = BinaryPrimitives.ReadUInt16LittleEndian(Need(bytes, ref at, 2));
-            if ((mask & KeysDownBit) != 0) current.KeysDown = BinaryPrimitives.ReadUInt16LittleEndian(Need(bytes, ref at, 2));
+            if ((mask & KeysHeldBit) != 0) current.KeysHeld = ReadKeys(bytes, ref at, wide);
+            if ((mask & KeysDownBit) != 0) current.KeysDown = ReadKeys(bytes, ref at, wide);
+            // (A shift by 64 would shift by nothing: with 64 keys every bit is one.)
+            if (wide && InputState.KeyCount < 64 && (current.KeysHeld | current.KeysDown) >> InputState.KeyCount != 0)
+                throw new ReplayFormatException("the input log presses a key this build does not know");
             if ((mask & PadBit) != 0) { current.PadHeld = Need(bytes, ref at, 1)[0]; current.PadDown = Need(bytes, ref at, 1)[0]; }
             if ((mask & StickBit) != 0) current.Stick = new(ReadFloat(bytes, ref at), ReadFloat(bytes, ref at));
             if ((mask & ScreenBit) != 0)

@@ -38,7 +38,12 @@ public sealed class RunRecord
     public float PointerX { get; set; }
     public float PointerY { get; set; }
     public byte InputFlags { get; set; }
-    public ushort KeysHeld { get; set; }
+    public ulong KeysHeld { get; set; }
+
+    /// <summary>The player's settings that shape a run: the keys of the actions (by name), and the two switches that change timings.</summary>
+    public string[] Keys { get; set; } = [];
+    public bool ReducedMotion { get; set; }
+    public bool ReducedFlashing { get; set; }
     public byte PadHeld { get; set; }
     public float StickX { get; set; }
     public float StickY { get; set; }

@@ -15,6 +15,7 @@ public static class RunSnapshot
         var changer = LevelChanger.Instance;
         var score = changer.scoreHandler;
         var (x, y, z, w) = world.Random.State;
+        var settings = Settings.SettingsSetup.Of(world);
         return new RunRecord
         {
             GameVersion = RunRules.GameVersion,
@@ -34,6 +35,9 @@ public static class RunSnapshot
             PointerY = held.PointerAt.Y,
             InputFlags = held.WithoutEdges().Flags,
             KeysHeld = held.KeysHeld,
+            Keys = [.. Settings.KeyBindings.Actions.Select(a => settings.Keys[a].ToString())],
+            ReducedMotion = settings.ReducedMotion,
+            ReducedFlashing = settings.ReducedFlashing,
             PadHeld = held.PadHeld,
             StickX = held.Stick.X,
             StickY = held.Stick.Y,
@@ -86,5 +90,13 @@ public static class RunSnapshot
         score.coins = r.Coins;
         score.diamonds = r.Diamonds;
         changer.levelHandler.rotationCounter = r.RotationCounter;
+        // The replay's world keeps its settings in memory: the run's own, nothing of the player's file.
+        var settings = Settings.SettingsSetup.Of(world);
+        settings.ReducedMotion = r.ReducedMotion;
+        settings.ReducedFlashing = r.ReducedFlashing;
+        var keys = new Dictionary<Settings.BindableAction, Key>();
+        for (var i = 0; i < r.Keys.Length && i < Settings.KeyBindings.Actions.Length; i++)
+            if (Enum.TryParse<Key>(r.Keys[i], out var key) && Enum.IsDefined(key)) keys[(Settings.BindableAction)i] = key;
+        settings.Keys.Load(keys);
     }
 }
