@@ -146,6 +146,9 @@ public static class WindowRunner
                     bench.SceneReadySeconds = ready;
                 }
                 var fullscreen = new FullscreenKeys(window.ToggleFullscreen, input);
+                // Raylib has no rumble: SDL's gamepads drive it where a pad can.
+                using var rumble = options.Bench ? null : SdlPadRumble.TryOpen(out var noRumble);
+                if (rumble is not null) world.Services.Register<Engine.Input.IPadRumble>(rumble);
                 var watch = new Game.Replays.WatchRequest();
                 world.Services.Register(watch);
                 // --replay FILE: the recorded run is what this window shows, and closing it ends the game.

@@ -14,6 +14,8 @@ public static class HapticFeedback
 {
     private static IVibrator? vibrator;
     private static IPadRumble? pad;
+    // The host registers its pad's rumble once the window is up, after the scene was built.
+    private static World? padWorld;
 
     /// <summary>The platform vibrator once made; tests put a recording one here.</summary>
     public static IVibrator? Vibrator
@@ -36,18 +38,22 @@ public static class HapticFeedback
             _ => VibrationPlatform.Other,
         };
         Attach(platform, world.Services.Get<IJavaBridge>(), world.Log, world.Services.Get<IPadRumble>());
+        padWorld = world;
     }
 
     public static void Attach(VibrationPlatform platform, IJavaBridge? bridge, Log? logTo, IPadRumble? rumble = null)
     {
         Platform = platform;
         pad = rumble;
+        padWorld = null;
         vibrator = null;
         AndroidVibrationPlugin.Attach(bridge, logTo);
     }
 
     /// <summary>Whether a request can be felt now: always on a phone, on the desktop only with a pad that rumbles.</summary>
-    public static bool CanVibrate => Platform != VibrationPlatform.Other || pad is { CanRumble: true };
+    public static bool CanVibrate => Platform != VibrationPlatform.Other || Pad is { CanRumble: true };
+
+    private static IPadRumble? Pad => pad ??= padWorld?.Services.Get<IPadRumble>();
 
     public static void Generate(UIFeedbackType type)
     {
@@ -58,8 +64,8 @@ public static class HapticFeedback
                 case VibrationPlatform.Android: vibrator = new IAndroidVibrator(); break;
                 case VibrationPlatform.IPhone: vibrator = new IPhoneVibrator(); break;
                 default:
-                    if (pad is not { CanRumble: true }) return;
-                    vibrator = new PadVibrator(pad);
+                    if (Pad is not { CanRumble: true } rumble) return;
+                    vibrator = new PadVibrator(rumble);
                     break;
             }
         }

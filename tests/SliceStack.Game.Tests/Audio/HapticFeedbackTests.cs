@@ -95,4 +95,14 @@ public sealed class HapticFeedbackTests : IDisposable
         HapticFeedback.Generate(UIFeedbackType.ImpactLight);
         Assert.Equal(_bridge.Calls.GetRange(0, first), _bridge.Calls.GetRange(first, _bridge.Calls.Count - first));
     }
+
+    [Fact]
+    public void A_pad_rumble_the_host_registers_once_the_scene_is_up_takes_the_switch_s_vibration()
+    {
+        using var game = new GameScene(new Dictionary<string, int> { ["vib"] = 1 });
+        var pad = new RecordingRumble { CanRumble = true };
+        game.World.Services.Register<Engine.Input.IPadRumble>(pad);
+        AudioManager.Instance.vibrateToggle.isOn = true;
+        Assert.Equal(1f, Assert.Single(pad.Calls).Strength);
+    }
 }
