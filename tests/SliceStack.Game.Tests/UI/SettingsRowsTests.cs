@@ -56,7 +56,22 @@ public sealed class SettingsRowsTests
         ui.Click(music);
         Assert.Equal(10, Settings(ui).MusicVolume);
         Assert.Equal(0.1f, ui.World.Audio.MusicVolume, 3);
-        Assert.Equal("< 10 % >", music.GetComponent<LevelRow>()!.value.text);
+        Assert.Equal("10 %", music.GetComponent<LevelRow>()!.value.text);
+    }
+
+    [Theory]
+    [InlineData("Music", "Down", 90)]
+    [InlineData("Effects", "Down", 90)]
+    [InlineData("Music", "Up", 100)]
+    public void A_level_rows_arrows_step_it_down_and_up_under_the_mouse_and_stop_at_the_ends(string row, string arrow, int expected)
+    {
+        using var ui = OnSettings();
+        var level = ui.Named(ui.Screen<ScreenSetting>(), row).GetComponent<LevelRow>()!;
+        ui.Click(arrow == "Down" ? level.down : level.up);
+        Assert.Equal(expected, row == "Music" ? Settings(ui).MusicVolume : Settings(ui).EffectsVolume);
+        Assert.Equal(expected + " %", level.value.text);
+        for (var i = 0; i < 12; i++) ui.Click(level.down);
+        Assert.Equal(0, row == "Music" ? Settings(ui).MusicVolume : Settings(ui).EffectsVolume);
     }
 
     [Theory]

@@ -8,8 +8,9 @@ namespace SliceStack.Game.UI.Setting;
 
 /// <summary>
 /// A sound level's row: left and right (arrows, d-pad) move it down and up a step while it has the
-/// focus; a press (click, Enter, A) moves it up a step, and past 100 % back to 0. The effects row
-/// clicks at its new level, so the player hears what was chosen.
+/// focus, and so do its "&lt;" and "&gt;" under the mouse; a press on the row itself (click, Enter, A)
+/// moves it up a step, and past 100 % back to 0. The effects row clicks at its new level, so the
+/// player hears what was chosen.
 /// </summary>
 public sealed class LevelRow : Component
 {
@@ -19,9 +20,18 @@ public sealed class LevelRow : Component
 
     public Text value = null!;
 
+    public Button down = null!;
+
+    public Button up = null!;
+
     public bool music;
 
-    protected override void Awake() => button.OnClick.AddListener(() => Step(+1, wrap: true));
+    protected override void Awake()
+    {
+        button.OnClick.AddListener(() => Step(+1, wrap: true));
+        down.OnClick.AddListener(() => Step(-1));
+        up.OnClick.AddListener(() => Step(+1));
+    }
 
     protected override void OnEnable() => Show();
 
@@ -32,6 +42,7 @@ public sealed class LevelRow : Component
     {
         var level = Level + direction * PlayerSettings.LevelStep;
         if (wrap && level > PlayerSettings.MaxLevel) level = 0;
+        level = Math.Clamp(level, 0, PlayerSettings.MaxLevel);
         var settings = SettingsSetup.Of(World);
         if (music) settings.MusicVolume = level;
         else settings.EffectsVolume = level;
@@ -41,12 +52,12 @@ public sealed class LevelRow : Component
 
     private void Show() => value.text = Shown[Level / PlayerSettings.LevelStep];
 
-    // "< 70 % >", made once for the eleven steps.
+    // "70 %", made once for the eleven steps.
     private static string[] BuildShown()
     {
         var shown = new string[PlayerSettings.MaxLevel / PlayerSettings.LevelStep + 1];
         for (var i = 0; i < shown.Length; i++)
-            shown[i] = "< " + (i * PlayerSettings.LevelStep).ToString(CultureInfo.InvariantCulture) + " % >";
+            shown[i] = (i * PlayerSettings.LevelStep).ToString(CultureInfo.InvariantCulture) + " %";
         return shown;
     }
 }

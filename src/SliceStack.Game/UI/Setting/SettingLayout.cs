@@ -1,6 +1,8 @@
 using System.Numerics;
 using SliceStack.Engine.Animation;
 using SliceStack.Engine.Core;
+using SliceStack.Engine.Mathematics;
+using SliceStack.Engine.Rendering;
 using SliceStack.Engine.UI;
 using SliceStack.Game.Content;
 using SliceStack.Game.Content.Ui;
@@ -52,7 +54,28 @@ internal static class SettingLayout
     private static void Level(World world, Transform panel, string caption, string icon, float y, bool music)
     {
         var row = UiKit.ChoiceRow(world, caption, panel, icon, UiKit.Centre, new Vector2(0, y), 700, caption, out var value);
-        row.GameObject.AddComponent(new LevelRow { button = row, value = value, music = music });
+        value.Alignment = TextAlign.MiddleCenter;
+        row.GameObject.AddComponent(new LevelRow
+        {
+            button = row, value = value, music = music,
+            down = StepArrow(world, row.Transform, "Down", "<", -305f),
+            up = StepArrow(world, row.Transform, "Up", ">", -45f),
+        });
+    }
+
+    /// <summary>
+    /// A level's "&lt;" or "&gt;", a button of its own so the mouse can step either way; out of the focus
+    /// ring, as left and right already step the focused row.
+    /// </summary>
+    private static Button StepArrow(World world, Transform row, string name, string glyph, float fromRight)
+    {
+        var hit = UiKit.Image(world, name, row, null, new Vector2(1f, 0.5f), new Vector2(fromRight, 2), new Vector2(84, 110),
+            new Color(1f, 1f, 1f, 0f), raycast: true);
+        var button = hit.GameObject.AddComponent<Button>();
+        button.TargetGraphic = hit;
+        button.Navigable = false;
+        UiKit.Label(world, "Glyph", hit.Transform, glyph, 52, UiKit.Centre, Vector2.Zero, new Vector2(84, 90), UiKit.InkSoft);
+        return button;
     }
 
     private static void Switch(World world, Transform panel, string name, string onIcon, string offIcon, float y, string caption,
