@@ -13,6 +13,7 @@ using SliceStack.Game.UI.SelectTheme;
 using SliceStack.Game.UI.Setting;
 using SliceStack.Game.UI.Shop;
 using SliceStack.Game.UI.Spin;
+using SliceStack.Game.UI.Statistics;
 using SliceStack.Game.UI.Timer;
 using SliceStack.Game.UI.Weapon;
 
@@ -49,5 +50,6 @@ public static class ScreenCatalogue
         ScreenEntry.Popup<PopupNotEnoughValue>("PopupNotEnoughValue", PopupLayer, NotEnoughValuePopupLayout.Build),
         ScreenEntry.Popup<PopUpPause>("PopUpPause", PopupLayer, PauseLayout.Build),
         ScreenEntry.Popup<PopUpKeys>("PopUpKeys", PopupLayer, KeysPopupLayout.Build),
+        ScreenEntry.Popup<PopUpStatistics>("PopUpStatistics", PopupLayer, StatisticsLayout.Build),
     ];
 }

@@ -62,6 +62,12 @@ internal static class MainMenuLayout
         // A press, not a hold: Escape held from before the menu must not ask at once.
         AddBackKey(menu, UiInput.BackKeyDelay, BackKeyRead.Press, menu.AskToQuit, when: () => !menu.isPopUpOn);
 
+        // Under the prompt and off the screen's centre, where the bot taps to play: the day's run is the
+        // player's choice, never the bot's.
+        var daily = UiKit.WideButton(world, "Daily", content, "orange", UiKit.Centre, new Vector2(-120, -440), 600, ScreenMainMenu.DailyText,
+            "star", menu.Daily, 54);
+        menu.dailyLabel = daily.Transform.GetChild(0).GameObject.GetComponent<Text>()!;
+
         var row = UiKit.Rect(world, "Buttons", content, UiKit.Bottom, new Vector2(0, 250), new Vector2(1000, 220)).Transform;
         Bot(UiKit.RoundButton(world, "Themes", row, "orange", "theme", UiKit.Centre, new Vector2(-360, 20), 180, menu.ChangeTheme,
             "Themes").GameObject, 0, detour: true);

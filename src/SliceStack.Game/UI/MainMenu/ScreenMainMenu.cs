@@ -2,8 +2,10 @@ using System.Collections;
 using SliceStack.Engine.Animation;
 using SliceStack.Engine.Core;
 using SliceStack.Engine.Routines;
+using SliceStack.Engine.UI;
 using SliceStack.Game.Daily;
 using SliceStack.Game.Gameplay;
+using SliceStack.Game.Records;
 using SliceStack.Game.Services;
 
 namespace SliceStack.Game.UI.MainMenu;
@@ -28,15 +30,31 @@ public sealed class ScreenMainMenu : Screens
 
     public GameObject tap = null!;
 
+    /// <summary>The Daily button's label: the streak when there is one.</summary>
+    public Text dailyLabel = null!;
+
+    public const string DailyText = "Daily run";
+    public const string DailyStreakOne = "Daily · {0} day";
+    public const string DailyStreakOther = "Daily · {0} days";
+
     public override void Show()
     {
         headerAnim.SetTrigger("open");
+        ShowStreak();
         base.Show();
         ladyToActivate?.SetActive(true);
         // Under the start-up splash the logo is already in its place: the splash hands its own over
         // there, so a pop would show two logos at once.
         if (!World.Platform.IsSplashFinished && logoAnim.IsPlaying) logoAnim.Advance(float.MaxValue);
         if (DailyRun.Of(World).StartRequested) StartRoutine(DailyOnceUsable());
+    }
+
+    /// <summary>The streak as it stands today: one the freezes can no longer save is gone from the button too.</summary>
+    private void ShowStreak()
+    {
+        var streak = PlayRecords.Of(World).Streak.CurrentOn(DailyRun.Of(World).Today);
+        if (streak > 0) dailyLabel.SetCount(DailyStreakOne, DailyStreakOther, streak);
+        else dailyLabel.text = DailyText;
     }
 
     /// <summary>--daily: the day's run starts as soon as the menu takes input, as if its button were pressed.</summary>
