@@ -84,6 +84,42 @@ public sealed class ReplayTests : IDisposable
         Assert.Equal(0, world.Log.ExceptionCount);
     }
 
+    [Fact]
+    public void ADailyRunReSimulatesToItsEndOnTheDateItWasPlayedWhateverDayItIsWatched()
+    {
+        var day = new DateOnly(2025, 3, 1);
+        var options = new AppOptions
+        {
+            DataDirectory = Data, Autoplay = true, Seed = 3, AutoplayMiss = 0.3f, Daily = true,
+            Clock = () => new DateTimeOffset(day.ToDateTime(new TimeOnly(9, 30)), TimeSpan.Zero),
+        };
+        string file;
+        using (var host = GameWorldFactory.Create(options, w => new HeadlessPlatform(HeadlessRunner.SplashFrames, () => w.Time.FrameCount),
+                   null, null, false, 540, 960))
+        {
+            var store = host.World.Services.Get<ReplayStore>()!;
+            for (var i = 0; i < 200_000 && store.Recent().Count == 0; i++) host.World.Step(HeadlessRunner.FrameTime);
+            file = Assert.Single(store.Recent());
+        }
+        var bytes = ReplayFile.ReadFile(file);
+        var replay = RunReplay.Load(bytes);
+        Assert.True(replay.Record.DailyOn);
+        Assert.True(replay.Record.Result.Score > 0, "the bot scored nothing: the run shows too little");
+        using (var sim = new RunReplay(replay, new Log(new MemoryLogSink())))
+        {
+            Assert.Empty(replay.Record.Result.Differences(sim.RunToEnd()));
+            Assert.Equal(day, Game.Daily.DailyRun.Of(sim.World).Date);
+        }
+
+        // Without its day's run, or on another date, the same input plays other levels and ends otherwise.
+        foreach (var edit in new Action<JsonNode>[] { d => d["DailyOn"] = false, d => d["DailyToday"] = day.AddDays(1).DayNumber })
+        {
+            var other = RunReplay.Load(Reencode(bytes, edit));
+            using var sim = new RunReplay(other, new Log(new MemoryLogSink()));
+            Assert.NotEmpty(other.Record.Result.Differences(sim.RunToEnd()));
+        }
+    }
+
     public static TheoryData<string, int, string> BadFiles() => new()
     {
         // how the file is spoiled, the exit code, what the line says

@@ -76,6 +76,20 @@ public sealed class DailyRun
         Current = DailyLevels.For(Date, Level);
     }
 
+    /// <summary>The next run started is a fresh try (from the first level).</summary>
+    public bool FreshTry => _newTry;
+
+    /// <summary>Puts a try back as a replay's start recorded it: on, where it stood, or about to begin afresh.</summary>
+    public void Resume(bool freshTry, DateOnly date, int level, bool lifeUsed)
+    {
+        IsOn = true;
+        _newTry = freshTry;
+        Date = date;
+        Level = level;
+        Current = level > 0 ? DailyLevels.For(date, level) : default;
+        LifeUsed = lifeUsed;
+    }
+
     /// <summary>The try ended (game over or left): the next start is a fresh try.</summary>
     public void EndTry() => _newTry = true;
 

@@ -133,10 +133,12 @@ public sealed class ScoreHandler
     private void DailyRunEnded(DailyRun daily)
     {
         var runScore = score;
+        // The recorded run ends on it, as a normal run does.
+        LastRunScore = score;
         var before = PlayRecords.Of(_world).DailyBest(daily.Date);
         var best = PlayRecords.Of(_world).DailyScore(daily.Date, runScore);
         var newBest = runScore > before;
-        UiUpdatingScript.Instance.UpdateHighScoreField(newBest ? best : runScore, newBest);
+        UiUpdatingScript.Instance.UpdateDailyGameOver(runScore, best, newBest, daily.Level);
         score = 0;
         daily.EndTry();
         TraceGameOver(runScore, best, newBest);

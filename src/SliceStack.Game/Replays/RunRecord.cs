@@ -34,6 +34,18 @@ public sealed class RunRecord
     public int Diamonds { get; set; }
     public int RotationCounter { get; set; }
 
+    /// <summary>
+    /// The day's run as it stood (it lives in memory only): whether it was on, whether the start began a
+    /// fresh try, the try's date, level and last chance. Dates are day numbers; the clock's date is the one
+    /// a fresh try takes, so a replay plays that day's levels whatever day it is watched.
+    /// </summary>
+    public bool DailyOn { get; set; }
+    public bool DailyFreshTry { get; set; }
+    public int DailyToday { get; set; }
+    public int DailyDate { get; set; }
+    public int DailyLevel { get; set; }
+    public bool DailyLifeUsed { get; set; }
+
     /// <summary>The held state at the start, and the view's size: the first step of the log is compared with it.</summary>
     public float PointerX { get; set; }
     public float PointerY { get; set; }

@@ -42,7 +42,7 @@ public sealed class RunReplay : IDisposable
             ScreenHeight = r.ScreenHeight,
         });
         World.Services.Register(new GameTrace(World, traceOutput));
-        GameSetup.Install(World, new GameOptions { AssetsDirectory = assetsDirectory });
+        GameSetup.Install(World, new GameOptions { AssetsDirectory = assetsDirectory, Clock = RunSnapshot.Clock(r) });
         _observer = new RunObserver(World);
         for (var i = 1; i < WarmUpSteps; i++) World.Step(FixedStepClock.StepSeconds);
         // The starter's routine begins in this last step of the warm-up and starts the run in the
@@ -104,9 +104,12 @@ public sealed class RunReplay : IDisposable
         if (r.ScreenWidth is < 1 or > 65536 || r.ScreenHeight is < 1 or > 65536) throw new ReplayFormatException("it gives a screen size no window has");
         if (r.StartFrame < 1 || !double.IsFinite(r.StartTime) || r.StartTime < 0) throw new ReplayFormatException("its start time is not one a run can have");
         if (r.Result is null) throw new ReplayFormatException("it holds no result");
+        if (!IsDay(r.DailyToday) || !IsDay(r.DailyDate) || r.DailyLevel < 0) throw new ReplayFormatException("its daily run is not one a run can have");
         var frames = InputLog.Decode(log, RunSnapshot.StartInput(r), r.Steps);
         return new LoadedReplay(r, frames);
     }
+
+    private static bool IsDay(int dayNumber) => dayNumber >= 0 && dayNumber <= DateOnly.MaxValue.DayNumber;
 
     /// <summary>Starts the run in the routine phase of the step after it is made, where the menu's start does.</summary>
     private sealed class StartsRun : Component

@@ -1,6 +1,7 @@
 using SliceStack.Engine.Core;
 using SliceStack.Engine.Input;
 using SliceStack.Game.Core;
+using SliceStack.Game.Daily;
 using SliceStack.Game.Gameplay;
 using SliceStack.Game.Themes;
 using SliceStack.Game.Weapons;
@@ -16,6 +17,7 @@ public static class RunSnapshot
         var score = changer.scoreHandler;
         var (x, y, z, w) = world.Random.State;
         var settings = Settings.SettingsSetup.Of(world);
+        var daily = DailyRun.Of(world);
         return new RunRecord
         {
             GameVersion = RunRules.GameVersion,
@@ -31,6 +33,12 @@ public static class RunSnapshot
             Coins = score.coins,
             Diamonds = score.diamonds,
             RotationCounter = changer.levelHandler.rotationCounter,
+            DailyOn = daily.IsOn,
+            DailyFreshTry = daily.FreshTry,
+            DailyToday = daily.Today.DayNumber,
+            DailyDate = daily.Date.DayNumber,
+            DailyLevel = daily.Level,
+            DailyLifeUsed = daily.LifeUsed,
             PointerX = held.PointerAt.X,
             PointerY = held.PointerAt.Y,
             InputFlags = held.WithoutEdges().Flags,
@@ -98,5 +106,13 @@ public static class RunSnapshot
         for (var i = 0; i < r.Keys.Length && i < Settings.KeyBindings.Actions.Length; i++)
             if (Enum.TryParse<Key>(r.Keys[i], out var key) && Enum.IsDefined(key)) keys[(Settings.BindableAction)i] = key;
         settings.Keys.Load(keys);
+        if (r.DailyOn) DailyRun.Of(world).Resume(r.DailyFreshTry, DateOnly.FromDayNumber(r.DailyDate), r.DailyLevel, r.DailyLifeUsed);
+    }
+
+    /// <summary>The clock a replay's world goes by: the date the run was played on, for the day's run and the streak.</summary>
+    public static Func<DateTimeOffset> Clock(RunRecord r)
+    {
+        var today = new DateTimeOffset(DateOnly.FromDayNumber(r.DailyToday).ToDateTime(TimeOnly.MinValue), TimeSpan.Zero);
+        return () => today;
     }
 }

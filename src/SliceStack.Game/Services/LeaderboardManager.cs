@@ -35,6 +35,7 @@ public sealed class LeaderboardManager : Component
         s_current = this;
         _social = ServiceDefaults.Get<Social>(World);
         _leaderboardId = ReadLeaderboardId(ServiceDefaults.Get<IResources>(World)) ?? DefaultLeaderboardId;
+        if (ServiceDefaults.Get<IGameServices>(World) is LocalGameServices local) local.SecondTab = new Daily.DailyBoardTab(World);
     }
 
     public static void AuthenticateToGameCenter()
@@ -74,12 +75,20 @@ public sealed class LeaderboardManager : Component
         keeper.KeepRun(score, leaderboard);
     }
 
-    public static void ShowLeaderboard()
+    /// <param name="today">Opens on the "Today" tab (after a daily run), where the board has one.</param>
+    public static void ShowLeaderboard(bool today = false)
     {
         var m = Current;
         if (m is null) return;
-        if (m._social.Active is IGameServices services) services.ShowLeaderboardUI(leaderboard);
-        else m.Log.Warning("Leaderboard: the active social platform has no leaderboard view.");
+        if (m._social.Active is IGameServices services)
+        {
+            services.ShowLeaderboardUI(leaderboard);
+            if (today && services is LocalGameServices { OpenView: { } view }) view.ShowTab(1);
+        }
+        else
+        {
+            m.Log.Warning("Leaderboard: the active social platform has no leaderboard view.");
+        }
     }
 
     private string? ReadLeaderboardId(IResources resources)

@@ -56,6 +56,19 @@ public sealed class UiUpdatingScript : Singleton<UiUpdatingScript>
         scoreGameOver.text = _scoreGameOver.Of(value);
     }
 
+    public const string DailyLevelText = "Daily · level {0}";
+    public const string DayBestText = "Best today {0}";
+    public const string NewDayBestText = "New best today";
+
+    /// <summary>A daily run's game over: its score, its date's best and the day's level reached, not the normal run's.</summary>
+    public void UpdateDailyGameOver(int score, int dayBest, bool isDayBest, int level)
+    {
+        if (isDayBest) highScoreText.text = NewDayBestText;
+        else highScoreText.SetNumber(DayBestText, dayBest);
+        gameOverLvlPanel.SetNumber(DailyLevelText, level);
+        scoreGameOver.text = _scoreGameOver.Of(score);
+    }
+
     public void UpdateLevelField(int value) => currentLevel.SetNumber("Level - {0}", value);
 
     public void UpdateDiamondField(int value)

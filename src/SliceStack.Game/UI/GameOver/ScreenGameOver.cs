@@ -57,5 +57,6 @@ public sealed class ScreenGameOver : Screens
         CustomScriptOfGameAnalytics.instance.gameStartEvent();
     }
 
-    public void LeaderBoard() => LeaderboardManager.ShowLeaderboard();
+    /// <summary>After a daily run the board opens on its "Today" tab.</summary>
+    public void LeaderBoard() => LeaderboardManager.ShowLeaderboard(today: Daily.DailyRun.Of(World).IsOn);
 }

@@ -9,7 +9,8 @@ namespace SliceStack.Engine.Platform.Services.GameServices;
 
 /// <summary>
 /// The local leaderboard drawn over the game in the registered look: the best runs with rank (a medal
-/// for the first three), player, score and date, the local player's best highlighted, and Close.
+/// for the first three), player, score and date, the local player's best highlighted, and Close. With a
+/// second tab from the game, two tabs under the title switch between the best runs and its lines.
 /// </summary>
 public sealed class LeaderboardView : Component, IOverlay
 {
@@ -29,6 +30,14 @@ public sealed class LeaderboardView : Component, IOverlay
     private Text _player = null!;
     private OverlayClicks _clicks = null!;
     private OverlayOpening _opening = null!;
+    private RectTransform _bestTab = null!;
+    private RectTransform _secondTab = null!;
+    private ILeaderboardTab? _tab;
+    private IReadOnlyList<LeaderboardEntry> _entries = [];
+    private string _playerName = "";
+
+    /// <summary>The tab on view: 0 the best runs, 1 the game's second tab.</summary>
+    public int Tab { get; private set; }
 
     public RectTransform CloseButton { get; private set; } = null!;
 
@@ -42,7 +51,7 @@ public sealed class LeaderboardView : Component, IOverlay
         {
             var lines = new List<string>();
             foreach (var r in _rows)
-                if (r.Root.ActiveSelf) lines.Add($"{r.Rank}. {r.Player.text} {r.Score.text} {r.Date.text}");
+                if (r.Root.ActiveSelf) lines.Add(r.Rank > 0 ? $"{r.Rank}. {r.Player.text} {r.Score.text} {r.Date.text}" : $"{r.Player.text} {r.Score.text} {r.Date.text}");
             return lines;
         }
     }
@@ -73,16 +82,67 @@ public sealed class LeaderboardView : Component, IOverlay
         view.CloseButton = OverlayUi.Button(panel, look, "Close", "Close", new Vector2(0, -660), new Vector2(400, 120), view.Close);
         view.WatchButton = OverlayUi.Button(panel, look, "Watch", "Watch best", new Vector2(ButtonsApart, -660), new Vector2(400, 120),
             view.WatchBest, primary: false);
-        view._clicks = new OverlayClicks(view.CloseButton, view.WatchButton);
+        // The tabs stand where the player's line does, which they replace while there is a second tab.
+        view._bestTab = OverlayUi.Button(panel, look, "BestTab", "", new Vector2(-205, 575), new Vector2(400, 84), () => view.ShowTab(0));
+        view._secondTab = OverlayUi.Button(panel, look, "SecondTab", "", new Vector2(205, 575), new Vector2(400, 84), () => view.ShowTab(1));
+        view._clicks = new OverlayClicks(view.CloseButton, view.WatchButton, view._bestTab, view._secondTab);
         view._opening = new OverlayOpening(panel.Transform, shade, look.OpenTime);
         root.SetActive(false);
         return view;
     }
 
-    internal void Show(IReadOnlyList<LeaderboardEntry> entries, string player)
+    internal void Show(IReadOnlyList<LeaderboardEntry> entries, string player, ILeaderboardTab? tab = null)
     {
+        _entries = entries;
+        _playerName = player;
+        _tab = tab;
         _player.text = player.Length == 0 ? "Not signed in"
             : PlayerName.IsStandIn(PlayerName.ForDisplay(player)) ? "Your best runs" : $"Signed in as {PlayerName.ForDisplay(player)}";
+        _player.GameObject.SetActive(tab is null);
+        _bestTab.GameObject.SetActive(tab is not null);
+        _secondTab.GameObject.SetActive(tab is not null);
+        Caption(_bestTab).text = _player.Source;
+        if (tab is not null) Caption(_secondTab).text = tab.Title;
+        Tab = -1;
+        ShowTab(0);
+        // Close stands alone in the middle unless there is a best run to watch beside it.
+        var watchable = World.Services.Get<BestRunReplay>()?.Available == true;
+        WatchButton.GameObject.SetActive(watchable);
+        CloseButton.AnchoredPosition = new Vector2(watchable ? -ButtonsApart : 0f, CloseButton.AnchoredPosition.Y);
+        GameObject.SetActive(true);
+        World.Overlays.Open(this);
+        _opening.Restart();
+    }
+
+    /// <summary>Switches to the best runs (0) or the game's tab (1), as a press on that tab does.</summary>
+    public void ShowTab(int tab)
+    {
+        if (_tab is null) tab = 0;
+        if (tab == Tab) return;
+        Tab = tab;
+        Look(_bestTab, tab == 0);
+        Look(_secondTab, tab == 1);
+        if (tab == 1) ShowLines(_tab!.Lines());
+        else ShowRuns(_entries, _playerName);
+    }
+
+    private void Look(RectTransform tab, bool selected)
+    {
+        var image = tab.GetComponent<Image>()!;
+        image.Sprite = selected ? _look.PrimaryButtonSprite : _look.SecondaryButtonSprite;
+        image.Color = selected ? _look.PrimaryButtonColor : _look.SecondaryButtonColor;
+    }
+
+    private static Text Caption(RectTransform button) => button.Transform.Find("Caption")!.GameObject.GetComponent<Text>()!;
+
+    private void ShowLines(IReadOnlyList<LeaderboardLine> lines)
+    {
+        for (var i = 0; i < _rows.Length; i++) _rows[i].Fill(i < lines.Count ? lines[i] : null, _look);
+        _empty.GameObject.SetActive(lines.Count == 0);
+    }
+
+    private void ShowRuns(IReadOnlyList<LeaderboardEntry> entries, string player)
+    {
         var best = -1;
         if (player.Length > 0)
         {
@@ -96,13 +156,6 @@ public sealed class LeaderboardView : Component, IOverlay
             _rows[i].Fill(index < entries.Count ? entries[index] : null, index + 1, index == best, _look);
         }
         _empty.GameObject.SetActive(entries.Count == 0);
-        // Close stands alone in the middle unless there is a best run to watch beside it.
-        var watchable = World.Services.Get<BestRunReplay>()?.Available == true;
-        WatchButton.GameObject.SetActive(watchable);
-        CloseButton.AnchoredPosition = new Vector2(watchable ? -ButtonsApart : 0f, CloseButton.AnchoredPosition.Y);
-        GameObject.SetActive(true);
-        World.Overlays.Open(this);
-        _opening.Restart();
     }
 
     /// <summary>Hands the keys back at once; the board shrinks away as it fades, then goes.</summary>
@@ -144,6 +197,8 @@ public sealed class LeaderboardView : Component, IOverlay
         {
             case 0: Close(); break;
             case 1: WatchBest(); break;
+            case 2: ShowTab(0); break;
+            case 3: ShowTab(1); break;
         }
     }
 
@@ -179,6 +234,22 @@ public sealed class LeaderboardView : Component, IOverlay
                 TextAlign.MiddleRight);
             rt.GameObject.SetActive(false);
             return row;
+        }
+
+        /// <summary>A line of the game's tab: no rank, its caption where the player stands.</summary>
+        public void Fill(LeaderboardLine? line, OverlayLook look)
+        {
+            Root.SetActive(line is not null);
+            if (line is not { } l) return;
+            Rank = 0;
+            Highlighted = l.Highlighted;
+            Back.Color = l.Highlighted ? look.HighlightRowColor : look.RowColor;
+            if (Medal is not null) Medal.GameObject.SetActive(false);
+            RankText.text = "";
+            if (l.CaptionOther is { } other) Player.SetCount(l.Caption, other, l.Count);
+            else Player.text = l.Caption;
+            Score.text = l.Score is { } score ? score.ToString(CultureInfo.InvariantCulture) : "\u2013";
+            Date.text = l.Date.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
         }
 
         public void Fill(LeaderboardEntry? entry, int rank, bool highlighted, OverlayLook look)

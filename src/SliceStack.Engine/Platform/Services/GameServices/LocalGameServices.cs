@@ -26,6 +26,9 @@ public sealed class LocalGameServices : IGameServices, IKeepsRuns
 
     public LeaderboardFile Board { get; }
 
+    /// <summary>A list of the game's own the board offers on a second tab, or null for the best runs alone.</summary>
+    public ILeaderboardTab? SecondTab { get; set; }
+
     public bool DebugLogEnabled { get; set; }
 
     public bool IsAuthenticated { get; private set; }
@@ -72,7 +75,7 @@ public sealed class LocalGameServices : IGameServices, IKeepsRuns
     public void ShowLeaderboardUI(string leaderboardId)
     {
         _view ??= LeaderboardView.Create(ServiceDispatcher.Of(_world).Host);
-        _view.Show(Board.Top(leaderboardId), LocalUserName);
+        _view.Show(Board.Top(leaderboardId), LocalUserName, SecondTab);
     }
 
     private void Debug(string message)
