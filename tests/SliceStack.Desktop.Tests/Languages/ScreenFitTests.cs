@@ -8,7 +8,12 @@ using SliceStack.Game;
 using SliceStack.Game.Languages;
 using SliceStack.Game.Services;
 using SliceStack.Game.Services.IAP;
+using SliceStack.Game.Daily;
+using SliceStack.Game.Records;
 using SliceStack.Game.UI;
+using SliceStack.Game.UI.MainMenu;
+using SliceStack.Game.UI.Statistics;
+using SliceStack.Engine.Platform.Services.GameServices;
 using SliceStack.Game.Weapons;
 using SliceStack.Tests.Shared;
 
@@ -52,6 +57,50 @@ public class ScreenFitTests
         CheckAll(world, faults);
         hud.UpdateHighScoreField(Big, isHighScore: false);
         hud.ActiveLevelCompleteImgs(1);
+        hud.UpdateDailyGameOver(Big, Big, isDayBest: true, Big);
+        CheckAll(world, faults);
+        hud.UpdateDailyGameOver(Big, Big, isDayBest: false, Big);
+        CheckAll(world, faults);
+        var menu = world.FindComponent<ScreenMainMenu>()!;
+        menu.dailyLabel.SetCount(ScreenMainMenu.DailyStreakOne, ScreenMainMenu.DailyStreakOther, Big);
+        Check(menu.dailyLabel, faults);
+        menu.dailyLabel.text = ScreenMainMenu.DailyText;
+        // The board's Today tab, with a line of each kind.
+        var board = world.FindComponent<LeaderboardView>()!;
+        board.ShowTab(1);
+        CheckAll(world, faults);
+        var lines = new[]
+        {
+            new LeaderboardLine(DailyBoardTab.Yesterday, Big, new DateOnly(2025, 3, 1)),
+            new LeaderboardLine(DailyBoardTab.DaysAgoOne, Big, new DateOnly(2025, 3, 1), CaptionOther: DailyBoardTab.DaysAgoOther, Count: 6),
+        };
+        var boardPanel = board.GameObject.Transform.Find("Panel")!;
+        for (var i = 0; i < boardPanel.ChildCount; i++)
+        {
+            if (boardPanel.GetChild(i).Find("Player")?.GameObject.GetComponent<Text>() is not { } player) continue;
+            foreach (var line in lines)
+            {
+                player.SetCount(line.Caption, line.CaptionOther ?? line.Caption, line.Count);
+                Check(player, faults);
+            }
+        }
+        // Every page of the statistics, with the longest numbers they can show.
+        var records = PlayRecords.Of(world);
+        var counts = records.Stats;
+        counts.Throws = counts.Cuts = counts.Hits = counts.Misses = counts.LevelsCompleted = counts.BestLevel = counts.DailyRuns = Big;
+        counts.BestKnife = 99;
+        counts.SecondsPlayed = Big * 100;
+        Array.Fill(counts.BestScoreByTheme, Big);
+        records.Streak.Current = records.Streak.Best = records.Streak.DaysPlayed = Big;
+        var stats = world.FindComponent<PopUpStatistics>()!;
+        stats.Show();
+        tw.Step(30);
+        for (var page = 0; page < stats.PageCount; page++)
+        {
+            CheckAll(world, faults);
+            stats.NextPage();
+        }
+        stats.Hide();
         foreach (var o in world.Objects)
         {
             if (o.GetComponent<SwitchLook>() is { } look)

@@ -96,8 +96,15 @@ public sealed class FocusStartAndReturnTests
         var board = ui.World.FindComponent<LeaderboardView>()!;
         Assert.True(board.IsShown);
         Assert.Equal("Close", focus.Focused!.Name);
-        Press(ui, Key.Tab); // its one button: Tab comes round to it
-        Assert.Equal("Close", focus.Focused!.Name);
+        // Close and the two tabs: Tab goes round them and comes back.
+        var seen = new List<string>();
+        for (var i = 0; i < 3; i++)
+        {
+            Press(ui, Key.Tab);
+            seen.Add(focus.Focused!.Name);
+        }
+        Assert.Equal("Close", seen[^1]);
+        Assert.Equal(["BestTab", "Close", "SecondTab"], seen.Order(StringComparer.Ordinal));
         Press(ui, close);
         Assert.False(board.IsShown);
         Assert.Equal(ScreenEnum.GameOver, ui.Views.CurrentScreen);

@@ -82,6 +82,8 @@ public sealed class LeaderboardView : Component, IOverlay
         view.CloseButton = OverlayUi.Button(panel, look, "Close", "Close", new Vector2(0, -660), new Vector2(400, 120), view.Close);
         view.WatchButton = OverlayUi.Button(panel, look, "Watch", "Watch best", new Vector2(ButtonsApart, -660), new Vector2(400, 120),
             view.WatchBest, primary: false);
+        // Keys start on Close, under the tabs: Enter twice closes the board, as it did before there were tabs.
+        view.CloseButton.GetComponent<UI.Button>()!.FocusFirst = true;
         // The tabs stand where the player's line does, which they replace while there is a second tab.
         view._bestTab = OverlayUi.Button(panel, look, "BestTab", "", new Vector2(-205, 575), new Vector2(400, 84), () => view.ShowTab(0));
         view._secondTab = OverlayUi.Button(panel, look, "SecondTab", "", new Vector2(205, 575), new Vector2(400, 84), () => view.ShowTab(1));
