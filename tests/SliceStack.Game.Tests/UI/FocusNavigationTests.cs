@@ -166,13 +166,24 @@ public sealed class FocusNavigationTests
         Press(ui, Key.Down);
         Assert.Equal("TapArea", focus.Focused!.Name); // shown first, on the play button
         Press(ui, Key.Right);
-        Assert.Equal("TapArea", focus.Focused!.Name); // nothing to its right
+        Assert.Equal("Statistics", focus.Focused!.Name); // the one button to its right, a little lower
+        Press(ui, Key.Right);
+        Assert.Equal("Statistics", focus.Focused!.Name); // nothing further right
+        Press(ui, Key.Left);
+        Assert.Equal("Daily", focus.Focused!.Name);
+        Press(ui, Key.Up);
+        Assert.Equal("TapArea", focus.Focused!.Name);
         Press(ui, Key.Down);
-        Assert.Contains(focus.Focused!.Name, new[] { "Knives", "Shop" });
+        Assert.Equal("Daily", focus.Focused!.Name); // the day's run, under the prompt
+        Press(ui, Key.Down);
+        Assert.Contains(focus.Focused!.Name, new[] { "Themes", "Knives", "Shop" });
         Press(ui, Key.Left, 3);
         Assert.Equal("Themes", focus.Focused!.Name);
         Press(ui, Key.Right, 5);
         Assert.Equal("Settings", focus.Focused!.Name);
+        Press(ui, Key.Up);
+        Assert.Equal("Statistics", focus.Focused!.Name);
+        Press(ui, Key.Left);
         Press(ui, Key.Up);
         Assert.Equal("TapArea", focus.Focused!.Name);
         Assert.Same(ui.Named(menu, "TapArea"), focus.Focused);
@@ -184,12 +195,14 @@ public sealed class FocusNavigationTests
         using var ui = new UiDriver();
         Open(ui, "MainMenu");
         var focus = Focus(ui);
-        ui.Game.Input.PressPad(PadButton.DpadDown);
-        ui.Game.Step(2);
-        ui.Game.Input.PressPad(PadButton.DpadDown);
-        ui.Game.Step(2);
+        // The ring shows on the prompt, goes down past the Daily button to the row of side screens.
+        for (var i = 0; i < 3; i++)
+        {
+            ui.Game.Input.PressPad(PadButton.DpadDown);
+            ui.Game.Step(2);
+        }
         var below = focus.Focused!.Name;
-        Assert.NotEqual("TapArea", below);
+        Assert.Contains(below, new[] { "Themes", "Knives", "Shop", "Settings" });
         // The stick: one move per lean, however long it is held.
         ui.Game.Input.HoldStick(new Vector2(1f, 0.1f), 30);
         ui.Game.Step(32);
