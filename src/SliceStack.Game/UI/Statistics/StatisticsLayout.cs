@@ -55,7 +55,7 @@ internal static class StatisticsLayout
             new Vector2(360, -430), 150, popup.Show, "Statistics");
         // Hung under the panel's lower edge, it opens and closes with the panel.
         var settings = scene.SettingScreen.Transform.GetChild(0).Find("Panel")!;
-        UiKit.WideButton(world, "Statistics", settings, "blue", UiKit.Bottom, new Vector2(0, -110), 480, "Statistics", "leaderboard",
-            popup.Show, 54);
+        UiKit.WideButton(world, "Statistics", settings, "blue", UiKit.Bottom, new Vector2(0, -72), 400, "Statistics", "leaderboard",
+            popup.Show, 50);
     }
 }
