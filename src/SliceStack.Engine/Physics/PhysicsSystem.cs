@@ -49,17 +49,17 @@ public sealed class PhysicsSystem
         for (var i = 0; i < _active.Count; i++)
         {
             for (var j = i + 1; j < _active.Count; j++)
-        {
-            if (FarApart(_shapes[i], _shapes[j]) || !Touches(_shapes[i], _shapes[j])) continue;
-            var a = _active[i];
-            var b = _active[j];
-            var key = Key(a, b);
-            _next.Add(key);
-            if (_contacts.Contains(key)) continue;
-            Begin(a, b);
-            // The handlers may have moved, scaled or switched off anything: later pairs see it as it is now.
-            TakeShapes();
-        }
+            {
+                if (FarApart(_shapes[i], _shapes[j]) || !Touches(_shapes[i], _shapes[j])) continue;
+                var a = _active[i];
+                var b = _active[j];
+                var key = Key(a, b);
+                _next.Add(key);
+                if (_contacts.Contains(key)) continue;
+                Begin(a, b);
+                // The handlers may have moved, scaled or switched off anything: later pairs see it as it is now.
+                TakeShapes();
+            }
         }
 
         (_contacts, _next) = (_next, _contacts);

@@ -1,7 +1,7 @@
 using System.Buffers;
 using System.Globalization;
-using System.Text.Json;
 using System.Text;
+using System.Text.Json;
 using SliceStack.Engine.Files;
 
 namespace SliceStack.Engine.Prefs;

@@ -71,7 +71,7 @@ public static class PatternCatalogue
         for (var r = 0; r < rows; r++)
         {
             for (var c = 0; c < columns; c++)
-            slots[r * columns + c] = new Vector2((c - (columns - 1) / 2f) * spacing, ((rows - 1) / 2f - r) * spacing);
+                slots[r * columns + c] = new Vector2((c - (columns - 1) / 2f) * spacing, ((rows - 1) / 2f - r) * spacing);
         }
 
         return slots;

@@ -108,8 +108,11 @@ public static class WheelLayout
         var label = Label(world, "Amount", go.Transform, "+0", 100f, new Vector2(0f, -200f), new Vector2(700f, 140f));
 
         reward = go.AddComponent<FortuneAnimation>();
-        go.AddComponent(new RewardAmountLabel { reward = reward, label = label, one = isCoin ? "+{0} coin" : "+{0} diamond",
-            other = isCoin ? "+{0} coins" : "+{0} diamonds" });
+        go.AddComponent(new RewardAmountLabel
+        {
+            reward = reward, label = label, one = isCoin ? "+{0} coin" : "+{0} diamond",
+            other = isCoin ? "+{0} coins" : "+{0} diamonds"
+        });
 
         var clip = new AnimationClip("reward")
             .Add("", AnimProperty.Alpha, AnimationCurve.Polyline((0f, 0f), (0.2f, 1f), (1.7f, 1f), (2.1f, 0f)))

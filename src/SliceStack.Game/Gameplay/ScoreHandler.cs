@@ -7,8 +7,8 @@ using SliceStack.Game.Audio;
 using SliceStack.Game.Core;
 using SliceStack.Game.Daily;
 using SliceStack.Game.Records;
-using SliceStack.Game.Themes;
 using SliceStack.Game.Services;
+using SliceStack.Game.Themes;
 using SliceStack.Game.UI;
 
 namespace SliceStack.Game.Gameplay;

@@ -32,7 +32,10 @@ public sealed class CompactionTests
             var go = w.CreateObject("R");
             go.AddComponent(new Recorder(calls, "R"));
             return go;
-        }) { Reusable = true };
+        })
+        {
+            Reusable = true,
+        };
         var expected = new List<string>();
         foreach (var name in "A B C D P".Split(' ')) Add(name);
         t.World.CreateObject("p", t.World.Find("P")!.Transform).AddComponent(new Recorder(calls, "p"));

@@ -61,7 +61,10 @@ public sealed class ReuseTests
         var burst = w.CreateObject("Burst", root.Transform);
         burst.SetActive(false);
         return root;
-    }, "Walkers") { Reusable = reusable };
+    }, "Walkers")
+    {
+        Reusable = reusable,
+    };
 
     /// <summary>Plays a clone a few frames and changes what play changes, then destroys it.</summary>
     private static void PlayAndDestroy(TestWorld t, GameObject clone)

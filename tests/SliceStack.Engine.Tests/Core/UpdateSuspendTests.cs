@@ -104,7 +104,10 @@ public sealed class UpdateSuspendTests
             var go = w.CreateObject("Sleeper");
             go.AddComponent(new Watcher { SleepAfterUpdate = true });
             return go;
-        }) { Reusable = true };
+        })
+        {
+            Reusable = true,
+        };
         var first = t.World.Instantiate(prefab, default).GetComponent<Watcher>()!;
         t.Step(3);
         Assert.Equal([1], first.Updates);

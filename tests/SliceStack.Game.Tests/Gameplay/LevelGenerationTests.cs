@@ -176,17 +176,17 @@ public sealed class LevelGenerationTests
             foreach (var levelSet in new[] { 1, 3, 5 })
             {
                 for (var seedLevel = 0; seedLevel < 8; seedLevel++)
-        {
-            var built = Build(game, pattern, levelSet, seedLevel * 81);
-            var tag = built.GetProperty("pattern").GetString()!;
-            Assert.Equal("Pattern" + (pattern + 1), tag);
-            var cases = LayoutCases[tag];
-            var r = new GameRandom(levelSet + seedLevel * 81).Range(0, cases.Length);
-            Assert.Equal(cases[r], built.GetProperty("values").EnumerateArray().Select(v => v.GetInt32()));
-            Assert.Equal(cases[r].Length, game.UncutItems().Count);
-            Assert.Equal(cases[r].Length, game.Changer.candiesNo);
-            seen.Add((tag, r));
-        }
+                {
+                    var built = Build(game, pattern, levelSet, seedLevel * 81);
+                    var tag = built.GetProperty("pattern").GetString()!;
+                    Assert.Equal("Pattern" + (pattern + 1), tag);
+                    var cases = LayoutCases[tag];
+                    var r = new GameRandom(levelSet + seedLevel * 81).Range(0, cases.Length);
+                    Assert.Equal(cases[r], built.GetProperty("values").EnumerateArray().Select(v => v.GetInt32()));
+                    Assert.Equal(cases[r].Length, game.UncutItems().Count);
+                    Assert.Equal(cases[r].Length, game.Changer.candiesNo);
+                    seen.Add((tag, r));
+                }
             }
         }
         // Every case of every layout came up, so each row of the table was checked.

@@ -1,4 +1,5 @@
 using SliceStack.Engine.Core;
+using SliceStack.Engine.Platform.Services.GameServices;
 using SliceStack.Engine.Platform.Services.Store;
 using SliceStack.Engine.UI;
 using SliceStack.Game.UI;
@@ -11,7 +12,6 @@ using SliceStack.Game.UI.Setting;
 using SliceStack.Game.UI.Shop;
 using SliceStack.Game.UI.Spin;
 using SliceStack.Game.Weapons;
-using SliceStack.Engine.Platform.Services.GameServices;
 
 namespace SliceStack.Game.Tests.UI;
 
