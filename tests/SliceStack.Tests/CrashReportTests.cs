@@ -64,4 +64,21 @@ public sealed class CrashReportTests : IDisposable
         Assert.Contains("headless", log, StringComparison.Ordinal);
         Assert.Empty(_started);
     }
+
+    [Fact]
+    public void An_exception_no_code_catches_in_the_running_game_leaves_its_crash_file_and_log_line()
+    {
+        var data = Path.Combine(_dir, "data");
+        var hook = typeof(StartupHook).Assembly.Location;
+        var (code, error) = GameProcess.RunWith(
+            ["DOTNET_STARTUP_HOOKS=" + hook, StartupHook.Variable + "=1500"],
+            "--headless", "--autoplay", "--frames", "100000000", "--data-dir", data);
+
+        Assert.NotEqual(0, code);
+        var file = Assert.Single(Directory.GetFiles(data, CrashReport.FilePrefix + "*.txt"));
+        Assert.Contains("a crash planted by the test", File.ReadAllText(file), StringComparison.Ordinal);
+        var log = File.ReadAllText(Path.Combine(data, GameWorldFactory.LogFileName));
+        Assert.Contains("[Error] Slice Stack crashed", log, StringComparison.Ordinal);
+        Assert.Contains("a crash planted by the test", error, StringComparison.Ordinal);
+    }
 }
