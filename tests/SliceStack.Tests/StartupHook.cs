@@ -11,10 +11,12 @@ internal static class StartupHook
     public static void Initialize()
     {
         if (!int.TryParse(Environment.GetEnvironmentVariable(Variable), out var after)) return;
-        new Thread(() =>
+        var thread = new Thread(() =>
         {
             Thread.Sleep(after);
             throw new InvalidOperationException("a crash planted by the test");
-        }) { IsBackground = true }.Start();
+        });
+        thread.IsBackground = true;
+        thread.Start();
     }
 }
