@@ -144,7 +144,7 @@ space_through_game_over() {
 #   main menu: tap to play anywhere in the middle; settings round button at (450, 825)
 #   game over: Restart (270, 715); home (155, 830); settings (270, 830); leaderboard (385, 830)
 #   leaderboard: Close (270, 818)
-#   settings: Back (270, 610)
+#   settings: Back (270, 800)
 #   exit popup: its panel's middle (270, 460); Yes (170, 545)
 
 wait_screen MainMenu 30
@@ -191,9 +191,9 @@ wait_colour red 418 825 "the main menu's settings button"
 shot "home"
 click 450 825
 wait_screen Setting
-wait_colour green 270 628 "the settings' Back button"
+wait_colour green 270 818 "the settings' Back button"
 shot "settings"
-click 270 610
+click 270 800
 wait_screen MainMenu
 wait_colour red 418 825 "the main menu's settings button"
 shot "back-home"
