@@ -87,6 +87,17 @@ public sealed class Translator
     public string Format(string english, long number) =>
         Translate(english).Replace("{0}", number.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
 
+    /// <summary>
+    /// A text with a word of data in it ("Signed in as {0}"): the translation is looked up by the
+    /// English, then "{0}" in it is replaced by <paramref name="argument"/> once, so a name that holds
+    /// braces is shown as it is and never read as a format.
+    /// </summary>
+    public string Format(string english, string argument)
+    {
+        ArgumentNullException.ThrowIfNull(argument);
+        return Translate(english).Replace("{0}", argument, StringComparison.Ordinal);
+    }
+
     /// <summary>A text with two numbers in it ("{0} to {1} coins").</summary>
     public string Format(string english, long first, long second) =>
         Format(english, first).Replace("{1}", second.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);

@@ -12,6 +12,7 @@ public sealed class Text : Graphic
 {
     private string _source = "";
     private string? _other;
+    private string _argument = "";
     private long _count, _second;
     private Mode _mode;
     private string _shown = "";
@@ -28,6 +29,8 @@ public sealed class Text : Graphic
         Number,
         Numbers,
         Count,
+        Argument,
+        AsIs,
     }
 
     /// <summary>
@@ -54,6 +57,36 @@ public sealed class Text : Graphic
         ArgumentNullException.ThrowIfNull(english);
         if (_mode == Mode.Number && ReferenceEquals(english, _source) && number == _count) return;
         Hold(english, null, number, Mode.Number);
+    }
+
+    /// <summary>
+    /// A text with a word of data in it ("Signed in as {0}"): the English is translated, then "{0}" is
+    /// filled with <paramref name="argument"/> as it is (a player's name is never read as a format).
+    /// </summary>
+    public void SetText(string english, string argument)
+    {
+        ArgumentNullException.ThrowIfNull(english);
+        ArgumentNullException.ThrowIfNull(argument);
+        if (_mode == Mode.Argument && ReferenceEquals(english, _source) && string.Equals(argument, _argument, StringComparison.Ordinal)) return;
+        _argument = argument;
+        Hold(english, null, 0, Mode.Argument);
+    }
+
+    /// <summary>Data shown as it is, never looked up (a player's name that happens to be "Close" stays "Close").</summary>
+    public void SetAsIs(string shown)
+    {
+        ArgumentNullException.ThrowIfNull(shown);
+        if (_mode == Mode.AsIs && string.Equals(shown, _source, StringComparison.Ordinal)) return;
+        Hold(shown, null, 0, Mode.AsIs);
+    }
+
+    /// <summary>Shows what <paramref name="other"/> shows, kept in step with the language as it is.</summary>
+    public void CopyFrom(Text other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        _second = other._second;
+        _argument = other._argument;
+        Hold(other._source, other._other, other._count, other._mode);
     }
 
     /// <summary>A text with two numbers in it ("{0} to {1} coins").</summary>
@@ -93,6 +126,8 @@ public sealed class Text : Graphic
             Mode.Plain => texts.Translate(_source),
             Mode.Number => texts.Format(_source, _count),
             Mode.Numbers => texts.Format(_source, _count, _second),
+            Mode.Argument => texts.Format(_source, _argument),
+            Mode.AsIs => _source,
             _ => texts.Count(_source, _other!, _count),
         };
         // Not in a world yet: looked up again once it is.

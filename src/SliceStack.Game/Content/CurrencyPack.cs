@@ -1,4 +1,5 @@
 using System.Globalization;
+using SliceStack.Engine.Platform.Services.Store;
 
 namespace SliceStack.Game.Content;
 
@@ -13,6 +14,10 @@ public sealed record CurrencyPack(string ProductId, int Coins, int Diamonds, str
     /// <summary>The amount on the pack's card.</summary>
     public string AmountText => (IsCoins ? Coins : Diamonds).ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>The product's name as the store lists it ("250 Coins").</summary>
-    public string Title => AmountText + (IsCoins ? " Coins" : " Diamonds");
+    /// <summary>The product as the store lists it, its name ("250 Coins") in the English forms the catalogue translates.</summary>
+    public StoreCatalogueEntry StoreEntry => new(ProductId, IsCoins ? "{0} Coin" : "{0} Diamond", SandboxPrice)
+    {
+        TitleOther = IsCoins ? "{0} Coins" : "{0} Diamonds",
+        Count = IsCoins ? Coins : Diamonds,
+    };
 }

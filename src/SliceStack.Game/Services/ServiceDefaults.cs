@@ -56,7 +56,7 @@ public static class ServiceDefaults
 
     /// <summary>What the sandbox store sells: the shop's packs, at the prices the table gives it.</summary>
     private static StoreCatalogue SandboxCatalogue() =>
-        new(Content.PriceTable.Packs.Select(static p => new StoreCatalogueEntry(p.ProductId, p.Title, p.SandboxPrice)));
+        new(Content.PriceTable.Packs.Select(static p => p.StoreEntry));
 
     /// <summary>The service of that kind, registering the stand-ins first if nobody did.</summary>
     public static T Get<T>(World world) where T : class

@@ -1,5 +1,6 @@
 using SliceStack.Engine.Core;
 using SliceStack.Engine.Input;
+using SliceStack.Engine.Localization;
 using SliceStack.Engine.Logging;
 using SliceStack.Engine.Platform.Services.GameServices;
 
@@ -157,5 +158,39 @@ public sealed class LocalGameServicesTests : IDisposable
         var services = Make();
         services.Activate(social);
         Assert.Same(services, social.Active);
+    }
+
+    private static readonly PoCatalogue German = PoCatalogue.Parse("""
+        msgid "Signed in as {0}"
+        msgstr "Angemeldet als {0}"
+
+        msgid "Close"
+        msgstr "Schließen"
+
+        msgid "You"
+        msgstr "Du"
+        """);
+
+    [Theory]
+    [InlineData("{0}")]
+    [InlineData("{1}")]
+    [InlineData("{1}{0}")]
+    [InlineData("Ann {0} of {1}")]
+    [InlineData("Close")]
+    public void A_players_name_is_shown_as_it_is_in_the_translated_line_and_on_the_board(string name)
+    {
+        _world.Texts.Use("de", German, PluralRules.Germanic);
+        var file = new LeaderboardFile(BoardPath, _world.Log);
+        file.Add("board", new LeaderboardEntry(name, 70, _now));
+        file.Add("board", new LeaderboardEntry("root", 50, _now));
+        var services = new LocalGameServices(_world, file, name, () => _now);
+        services.Authenticate(_ => { });
+        Steps(10);
+        services.ShowLeaderboardUI("board");
+        var view = services.OpenView!;
+        Assert.Equal("Angemeldet als " + name, view.PlayerLine);
+        Assert.Equal($"1. {name} 70 2026-03-01", view.Lines[0]);
+        // The stand-in for an administrator's name is a word of the game, and speaks the language.
+        Assert.Equal("2. Du 50 2026-03-01", view.Lines[1]);
     }
 }

@@ -56,4 +56,25 @@ public sealed class SandboxPurchaseTests : IDisposable
         Assert.Single(scene.Logged("OnPurchaseFailed: FAIL. Product: 'com.zestmill.diamondpack01', PurchaseFailureReason: UserCancelled"));
         Assert.Equal(0, LevelChanger.Instance.scoreHandler.diamonds);
     }
+
+    [Theory]
+    [InlineData("de", 2, "1500 Münzen")]
+    [InlineData("ru", 2, "1500 монет")]
+    [InlineData("ru", 3, "50 алмазов")]
+    [InlineData("fr", 5, "300 diamants")]
+    [InlineData("es", 0, "250 monedas")]
+    [InlineData("pt-BR", 4, "150 diamantes")]
+    public void The_dialog_names_the_pack_in_the_players_language_and_follows_a_change(string code, int pack, string shown)
+    {
+        var scene = Launch();
+        scene.StepSeconds(0.5f);
+        var store = (SandboxStore)scene.World.Services.Get<IStore>()!;
+        Purchaser.Instance.BuyPack(pack);
+        var dialog = store.Dialog!;
+        var language = Game.Languages.GameLanguages.Find(code)!;
+        scene.World.Texts.Use(language.Code, Game.Languages.GameTexts.Catalogue(language), language.Rules);
+        Assert.Equal(shown, dialog.ProductText);
+        scene.Dispose();
+    }
 }
+

@@ -56,6 +56,9 @@ public sealed class LeaderboardView : Component, IOverlay
         }
     }
 
+    /// <summary>The line over the rows as shown: who is signed in.</summary>
+    public string PlayerLine => _player.text;
+
     /// <summary>The rank of the highlighted row (the local player's best), or 0 when none is.</summary>
     public int HighlightedRank
     {
@@ -98,12 +101,14 @@ public sealed class LeaderboardView : Component, IOverlay
         _entries = entries;
         _playerName = player;
         _tab = tab;
-        _player.text = player.Length == 0 ? "Not signed in"
-            : PlayerName.IsStandIn(PlayerName.ForDisplay(player)) ? "Your best runs" : $"Signed in as {PlayerName.ForDisplay(player)}";
+        var shownName = PlayerName.ForDisplay(player);
+        if (player.Length == 0) _player.text = "Not signed in";
+        else if (PlayerName.IsStandIn(shownName)) _player.text = "Your best runs";
+        else _player.SetText("Signed in as {0}", shownName);
         _player.GameObject.SetActive(tab is null);
         _bestTab.GameObject.SetActive(tab is not null);
         _secondTab.GameObject.SetActive(tab is not null);
-        Caption(_bestTab).text = _player.Source;
+        Caption(_bestTab).CopyFrom(_player);
         if (tab is not null) Caption(_secondTab).text = tab.Title;
         Tab = -1;
         ShowTab(0);
@@ -270,7 +275,9 @@ public sealed class LeaderboardView : Component, IOverlay
             RankText.OutlineWidth = medal ? 3f : 0f;
             RankText.FontSize = medal ? 40f : 44f;
             var name = PlayerName.ForDisplay(e.Player);
-            Player.text = name.Length > 16 ? name[..16] : name;
+            // A name is the player's own and shown as it is; only the stand-in ("You") is a word of the game.
+            if (PlayerName.IsStandIn(name)) Player.text = PlayerName.StandIn;
+            else Player.SetAsIs(name.Length > 16 ? name[..16] : name);
             Score.text = e.Score.ToString(CultureInfo.InvariantCulture);
             Date.text = e.Date.UtcDateTime.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
         }

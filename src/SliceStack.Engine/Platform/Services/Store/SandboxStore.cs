@@ -30,6 +30,9 @@ public sealed class SandboxStore : IStore, IStoreController, IExtensionProvider,
     /// <summary>The product whose confirmation dialog is open, or null.</summary>
     public Product? PendingPurchase { get; private set; }
 
+    /// <summary>What the catalogue says about a product, or null when it does not sell it.</summary>
+    internal StoreCatalogueEntry? Entry(Product product) => _catalogue.Find(product.Definition.Id);
+
     /// <summary>The open dialog, or null (the window and tests click its buttons).</summary>
     public SandboxStoreDialog? Dialog => PendingPurchase is null ? null : _dialog;
 
@@ -49,7 +52,7 @@ public sealed class SandboxStore : IStore, IStoreController, IExtensionProvider,
         {
             var entry = _catalogue.Find(d.Id);
             if (entry is not null) sold++;
-            products.Add(new Product(d, new ProductMetadata(entry?.Price ?? "", entry?.Title ?? d.Id), entry is not null));
+            products.Add(new Product(d, new ProductMetadata(entry?.Price ?? "", entry?.EnglishTitle ?? d.Id), entry is not null));
         }
         if (sold == 0)
         {

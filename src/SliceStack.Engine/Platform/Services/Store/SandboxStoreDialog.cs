@@ -61,7 +61,8 @@ public sealed class SandboxStoreDialog : Component, IOverlay
 
     internal void Open(Product product)
     {
-        _product.text = product.Metadata.LocalizedTitle;
+        if (_store.Entry(product) is { } entry) entry.ShowTitle(_product);
+        else _product.text = product.Metadata.LocalizedTitle;
         _price.text = product.Metadata.LocalizedPriceString;
         GameObject.SetActive(true);
         World.Overlays.Open(this);
