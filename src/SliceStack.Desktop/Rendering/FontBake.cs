@@ -23,11 +23,13 @@ public sealed unsafe class FontBake
     /// <summary>How many times larger than the bake size the glyphs' shapes are rendered.</summary>
     private const int FieldScale = 4;
 
-    internal FontBake(int width, int height, byte[] levels, int levelCount, Glyph[] glyphs, int[] codepoints)
+    private PageBlock _levels;
+
+    internal FontBake(int width, int height, PageBlock levels, int levelCount, Glyph[] glyphs, int[] codepoints)
     {
         Width = width;
         Height = height;
-        Levels = levels;
+        _levels = levels;
         LevelCount = levelCount;
         Glyphs = glyphs;
         Codepoints = codepoints;
@@ -36,8 +38,27 @@ public sealed unsafe class FontBake
     public int Width { get; }
     public int Height { get; }
 
-    /// <summary>One byte a pixel, the signed distance to the glyph's edge (128 on it, <see cref="FieldSpread"/> pixels to 0 or 255), all mip levels.</summary>
-    internal byte[] Levels { get; }
+    /// <summary>
+    /// One byte a pixel, the signed distance to the glyph's edge (128 on it, <see cref="FieldSpread"/> pixels to 0 or 255), all mip levels.
+    /// In pages of their own, given back once the texture has them (<see cref="ReleaseLevels"/>): 5.6 MB
+    /// for the six languages' glyphs (a 2048 x 2048 atlas), which as an array waited for a full collection.
+    /// </summary>
+    internal ReadOnlySpan<byte> Levels
+    {
+        get
+        {
+            ObjectDisposedException.ThrowIf(_levels.Pointer == null, this);
+            return new ReadOnlySpan<byte>(_levels.Pointer, checked((int)_levels.Bytes));
+        }
+    }
+
+    /// <summary>Gives the pixels back; the glyphs and metrics stay.</summary>
+    internal void ReleaseLevels()
+    {
+        if (_levels.Pointer == null) return;
+        PageMemory.Free(_levels);
+        _levels = default;
+    }
 
     internal int LevelCount { get; }
 
@@ -140,7 +161,9 @@ public sealed unsafe class FontBake
         var (aw, ah) = (atlas.Width, atlas.Height);
         Raylib.UnloadImage(atlas);
         var levels = MipChain.Build(field, aw, ah, 1, out var count);
-        return new FontBake(aw, ah, levels, count, glyphs, codepoints);
+        var block = PageMemory.Allocate((nuint)levels.Length);
+        levels.CopyTo(new Span<byte>(block.Pointer, levels.Length));
+        return new FontBake(aw, ah, block, count, glyphs, codepoints);
     }
 
     private static string CacheName(string name, byte[] ttf, int size, int padding, int[] codepoints)
@@ -192,8 +215,17 @@ public sealed unsafe class FontBake
             for (var i = 0; i < count; i++)
                 glyphs[i] = new Glyph(r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
             var length = r.ReadInt32();
-            var levels = r.ReadBytes(length);
-            if (levels.Length != length || length < width * height) return null;
+            if (length < width * height) return null;
+            var levels = PageMemory.Allocate((nuint)length);
+            try
+            {
+                z.ReadExactly(new Span<byte>(levels.Pointer, length));
+            }
+            catch
+            {
+                PageMemory.Free(levels);
+                throw;
+            }
             return new FontBake(width, height, levels, levelCount, glyphs, codepoints) { FromCache = true };
         }
         catch (Exception ex) when (ex is IOException or InvalidDataException or UnauthorizedAccessException) { return null; }

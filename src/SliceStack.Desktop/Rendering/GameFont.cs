@@ -58,6 +58,7 @@ public sealed unsafe class GameFont : IFontExtents, IDisposable
         }
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        bake.ReleaseLevels();
         return new GameFont(texture, bake);
     }
 
