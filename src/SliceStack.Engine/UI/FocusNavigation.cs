@@ -53,18 +53,24 @@ public static class FocusNavigation
     /// <summary>
     /// The nearest control in a direction (up is +Y), favouring those straight ahead over those off to
     /// the side; the current one when nothing lies that way (within 45 degrees of it). Left and right
-    /// keep to the row when it has a control that way: on a grid they never slip to the next row.
+    /// keep to the row when it has a control that way: on a grid they never slip to the next row. Up
+    /// and down reach a row above or below even when its controls lie far off to the side.
     /// </summary>
     public static Selectable? Move(List<Selectable> controls, Selectable? current, Vector2 direction)
     {
         if (controls.Count == 0) return null;
         if (current is null || !controls.Contains(current)) return controls[0];
-        if (MathF.Abs(direction.X) > MathF.Abs(direction.Y) && Nearest(controls, current, direction, RowTolerance) is { } inRow)
+        var sideways = MathF.Abs(direction.X) > MathF.Abs(direction.Y);
+        if (sideways && Nearest(controls, current, direction, RowTolerance) is { } inRow)
             return inRow;
-        return Nearest(controls, current, direction, float.MaxValue) ?? current;
+        if (Nearest(controls, current, direction, float.MaxValue) is { } ahead) return ahead;
+        // A corner button under a wide prompt is still below it: up from there must not be a dead end.
+        // Only a whole row away counts, so a neighbour in the same row is never "up".
+        return sideways ? current : Nearest(controls, current, direction, float.MaxValue, RowTolerance, wide: true) ?? current;
     }
 
-    private static Selectable? Nearest(List<Selectable> controls, Selectable current, Vector2 direction, float maxAside)
+    private static Selectable? Nearest(List<Selectable> controls, Selectable current, Vector2 direction, float maxAside,
+        float minAhead = 1f, bool wide = false)
     {
         var from = Centre(current);
         Selectable? best = null;
@@ -75,10 +81,10 @@ public static class FocusNavigation
             if (ReferenceEquals(c, current)) continue;
             var delta = Centre(c) - from;
             var ahead = Vector2.Dot(delta, direction);
-            if (ahead <= 1f) continue;
+            if (ahead <= minAhead) continue;
             var aside = MathF.Abs(delta.X * direction.Y - delta.Y * direction.X);
-            // Only what lies that way, within 45 degrees either side.
-            if (aside > ahead || aside >= maxAside) continue;
+            // Only what lies that way, within 45 degrees either side (unless any row that way will do).
+            if ((!wide && aside > ahead) || aside >= maxAside) continue;
             // Off to the side counts double: the control straight down is meant, not the near one beside.
             var score = ahead + 2f * aside;
             if (score < bestScore)

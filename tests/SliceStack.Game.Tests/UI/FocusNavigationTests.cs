@@ -189,6 +189,25 @@ public sealed class FocusNavigationTests
         Assert.Same(ui.Named(menu, "TapArea"), focus.Focused);
     }
 
+    /// <summary>Arrow paths on the main menu from the play prompt, where the ring shows first.</summary>
+    [Theory]
+    [InlineData("Right Up", "TapArea")] // the corner button sits under the prompt's far end
+    [InlineData("Right Up Up", "TapArea")] // nothing above the prompt
+    [InlineData("Right Left Up", "TapArea")]
+    [InlineData("Right Right", "Statistics")] // the sideways keys keep their 45 degrees
+    [InlineData("Down Down Right Right Right Right Up", "Statistics")]
+    [InlineData("Down Down Right Right Right Right Up Up", "TapArea")]
+    public void Up_and_down_reach_the_row_that_way_even_off_to_the_side(string keys, string expected)
+    {
+        using var ui = new UiDriver();
+        Open(ui, "MainMenu");
+        var focus = Focus(ui);
+        Press(ui, Key.Down); // shows the ring on the prompt
+        Assert.Equal("TapArea", focus.Focused!.Name);
+        foreach (var key in keys.Split(' ')) Press(ui, Enum.Parse<Key>(key));
+        Assert.Equal(expected, focus.Focused!.Name);
+    }
+
     [Fact]
     public void The_pad_moves_and_presses_as_the_keys_do_and_B_is_the_back_key()
     {
