@@ -1,4 +1,5 @@
 using System.Globalization;
+using SliceStack.Engine.Localization;
 using SliceStack.Game.Content;
 
 namespace SliceStack.Game.Records;
@@ -11,7 +12,8 @@ public static class StatsSheet
     public const string Unlocked = "unlocked";
     public const string Close = "Close";
 
-    public static List<StatsRow> Rows(RecordsState state, DateOnly today, int todayBest)
+    /// <summary>The statistics, their numbers with a fraction written as <paramref name="language"/> writes them ("en", "fr"...).</summary>
+    public static List<StatsRow> Rows(RecordsState state, DateOnly today, int todayBest, string language)
     {
         var s = state.Stats;
         var k = state.Streak;
@@ -20,7 +22,7 @@ public static class StatsSheet
             new("throws", "Throws", N(s.Throws)),
             new("cuts", "Cuts", N(s.Cuts)),
             new("misses", "Misses", N(s.Misses)),
-            new("accuracy", "Accuracy", (s.Accuracy * 100).ToString("0.0", CultureInfo.InvariantCulture) + "%"),
+            new("accuracy", "Accuracy", LocalNumbers.Percent(language, s.Accuracy * 100, 1)),
             new("best_knife", "Most items cut by one knife", N(s.BestKnife)),
             new("levels_completed", "Levels completed", N(s.LevelsCompleted)),
             new("best_level", "Highest level completed", N(s.BestLevel)),

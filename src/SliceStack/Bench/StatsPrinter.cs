@@ -1,6 +1,7 @@
 using SliceStack.Engine.Logging;
 using SliceStack.Engine.Prefs;
 using SliceStack.Game.Daily;
+using SliceStack.Game.Languages;
 using SliceStack.Game.Records;
 
 namespace SliceStack.Bench;
@@ -15,7 +16,8 @@ public static class StatsPrinter
         var prefs = new MemoryPrefs(values);
         var state = RecordsState.Read(prefs, new Log(new ConsoleLogSink(LogLevel.Warning)));
         var today = DailyDate.Of(options.Clock());
-        var rows = StatsSheet.Rows(state, today, Math.Max(0, prefs.GetInt(RecordKeys.DailyBest(today))));
+        var rows = StatsSheet.Rows(state, today, Math.Max(0, prefs.GetInt(RecordKeys.DailyBest(today))),
+            GameLanguages.English.Code);
         rows.AddRange(StatsSheet.AchievementRows(state));
         foreach (var row in rows) output.WriteLine($"{row.Name}: {row.Value}");
         return 0;

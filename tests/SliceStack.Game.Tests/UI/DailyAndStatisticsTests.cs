@@ -1,6 +1,7 @@
 using SliceStack.Engine.Input;
 using SliceStack.Engine.Platform.Services.GameServices;
 using SliceStack.Engine.UI;
+using SliceStack.Game.Core;
 using SliceStack.Game.Daily;
 using SliceStack.Game.Languages;
 using SliceStack.Game.Records;
@@ -81,6 +82,33 @@ public sealed class DailyAndStatisticsTests
         using var ui = Driver(saved);
         ui.Settle();
         Assert.Equal(ScreenMainMenu.DailyText, ui.Screen<ScreenMainMenu>().dailyLabel.text);
+    }
+
+    /// <summary>The game runs without the system's cultures: the accuracy is written by the language chosen in the game.</summary>
+    [Theory]
+    [InlineData("en", "91.5%")]
+    [InlineData("de", "91,5\u00A0%")]
+    [InlineData("fr", "91,5\u00A0%")]
+    [InlineData("es", "91,5\u00A0%")]
+    [InlineData("pt-BR", "91,5%")]
+    [InlineData("ru", "91,5\u00A0%")]
+    public void The_accuracy_is_written_as_the_players_language_writes_numbers(string language, string expected)
+    {
+        var saved = Streak(2);
+        saved[RecordKeys.Throws] = 200;
+        saved[RecordKeys.Hits] = 183;
+        saved[PrefKeys.Language] = GameLanguages.Find(language)!.SavedAs;
+        using var ui = Driver(saved);
+        ui.Settle();
+        Assert.Equal(language, ui.World.Texts.Code);
+        TabTo(ui, "Statistics");
+        Press(ui, Key.Enter);
+        ui.Game.StepSeconds(0.4f);
+        var popup = ui.Screen<PopUpStatistics>();
+        Assert.True(popup.IsShown);
+        var name = ui.World.Texts.Translate("Accuracy") + ": ";
+        var accuracy = Assert.Single(popup.Shown(), l => l.StartsWith(name, StringComparison.Ordinal));
+        Assert.Equal(name + expected, accuracy);
     }
 
     [Theory]

@@ -99,7 +99,7 @@ public sealed class PopUpStatistics : Popup
         var today = DailyRun.Of(World).Today;
         // The time under way counts too.
         records.Save();
-        foreach (var row in StatsSheet.Rows(records.State, today, records.DailyBest(today)))
+        foreach (var row in StatsSheet.Rows(records.State, today, records.DailyBest(today), World.Texts.Code))
             _lines.Add(new Line(row.Label, null, row.Name == "time_played" ? Duration(records.Stats.SecondsPlayed) : row.Value));
         _statLines = _lines.Count;
         var progress = StatsSheet.AchievementRows(records.State);
