@@ -6,6 +6,7 @@ using SliceStack.Game.Daily;
 using SliceStack.Game.Languages;
 using SliceStack.Game.Records;
 using SliceStack.Game.UI;
+using SliceStack.Game.UI.GamePlay;
 using SliceStack.Game.UI.MainMenu;
 using SliceStack.Game.UI.Statistics;
 
@@ -72,6 +73,35 @@ public sealed class DailyAndStatisticsTests
         Assert.True(DailyRun.Of(ui.World).IsOn);
         Assert.Equal(20250301, ui.Game.LastEvent("run_start").GetProperty("daily").GetInt32());
         Assert.Equal(4, PlayRecords.Of(ui.World).Streak.Current);
+    }
+
+    /// <summary>The HUD says when the levels played are the day's, from either way into a run, and after one for the other.</summary>
+    [Theory]
+    [InlineData("Daily", true)]
+    [InlineData("TapArea", false)]
+    [InlineData("Daily TapArea", false)]
+    [InlineData("TapArea Daily", true)]
+    public void The_HUD_tags_the_days_run_and_no_other(string starts, bool tagged)
+    {
+        using var ui = Driver(Streak(3));
+        ui.Settle();
+        var hud = ui.Screen<ScreenGameplay>();
+        foreach (var start in starts.Split(' '))
+        {
+            if (ui.Views.CurrentScreen != ScreenEnum.MainMenu)
+            {
+                ui.Views.Show(ScreenEnum.MainMenu);
+                ui.Settle();
+            }
+            ui.Click(ui.Named(ui.Screen<ScreenMainMenu>(), start));
+            ui.Game.StepSeconds(1.5f);
+            Assert.Equal(ScreenEnum.GamePlay, ui.Views.CurrentScreen);
+        }
+        Assert.Equal(tagged, DailyRun.Of(ui.World).IsOn);
+        var tag = hud.dailyTag!;
+        Assert.Equal("DailyTag", tag.Name);
+        Assert.Equal(tagged, tag.ActiveInHierarchy);
+        Assert.Equal(ScreenGameplay.DailyTagText, tag.GetComponent<Text>()!.Source);
     }
 
     [Fact]

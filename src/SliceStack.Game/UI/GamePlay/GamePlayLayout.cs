@@ -29,6 +29,11 @@ internal static class GamePlayLayout
             new Vector2(720, 228));
         scene.Hud.currentLevel = UiKit.LevelTag(world, "Level", hud.Transform, "", UiKit.Top, new Vector2(0, -180));
         scene.Hud.currentLevel.SetNumber("Level - {0}", 1);
+        // Left of the level, under the coins: the day's run plays other levels than the player's own.
+        var dailyTag = UiKit.Label(world, "DailyTag", hud.Transform, ScreenGameplay.DailyTagText, 44, UiKit.TopLeft,
+            new Vector2(180, -180), new Vector2(320, 70), UiKit.Gold, outline: 5f);
+        screen.dailyTag = dailyTag.GameObject;
+        dailyTag.GameObject.SetActive(false);
         // Shown with the run: the progress bar (the level and score stay, as other parts read them).
         var decor = UiKit.Stretch(world, "RunDecor", hud.Transform).GameObject;
         screen.ladyToActivate = decor;
