@@ -14,6 +14,7 @@ using SliceStack.Game.Services.IAP;
 using SliceStack.Game.UI;
 using SliceStack.Game.UI.MainMenu;
 using SliceStack.Game.UI.Statistics;
+using SliceStack.Game.UI.Weapon;
 using SliceStack.Game.Weapons;
 using SliceStack.Tests.Shared;
 
@@ -141,6 +142,49 @@ public class ScreenFitTests
         }
         CheckAll(world, faults);
         Assert.True(faults.Count == 0, $"{faults.Count} labels overflow in {code}:\n" + string.Join("\n", faults));
+    }
+
+    /// <summary>
+    /// The odds under the random knife buttons, for every count of knives left, are drawn at a size one
+    /// reads without effort, and their boxes keep clear of every button of the screen.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_knife_odds_are_drawn_large_and_clear_of_the_buttons(string code)
+    {
+        using var tw = new TestWorld(log => new WorldOptions { Log = log, Prefs = new MemoryPrefs(), Platform = new HeadlessPlatform(0) });
+        var world = tw.World;
+        GameSetup.Install(world, new GameOptions { Language = code });
+        tw.Step(5);
+        var odds = world.Objects.Select(o => o.GetComponent<RandomKnifeOdds>()).OfType<RandomKnifeOdds>().ToList();
+        Assert.Equal(2, odds.Count);
+        var screen = world.FindComponent<ScreenWeapon>()!;
+        var buttons = new List<Selectable>();
+        screen.GameObject.GetComponentsInChildren(buttons, includeInactive: true);
+        Assert.NotEmpty(buttons);
+        foreach (var o in odds)
+        {
+            var box = o.text.RectTransform!;
+            foreach (var count in new[] { 0, 1, 2, 11, 99 })
+            {
+                DrawOdds.ShowRandomKnife(o.text, count);
+                var size = TextFit.Size(o.text.text, BakedFont.Metrics, o.text.FontSize, box.Size.X, box.Size.Y);
+                Assert.True(size >= RandomKnifeOdds.ReadableSize, $"{o.text.Name} with {count} left is drawn at {size:0.0} in {code}");
+                Assert.True(TextFit.Fits(o.text.text, BakedFont.Metrics, size, box.Size.X, box.Size.Y));
+            }
+            foreach (var b in buttons)
+            {
+                if (b.GetComponent<RectTransform>() is not { } rect || !b.GameObject.ActiveInHierarchy) continue;
+                Assert.False(Overlap(box, rect), $"{o.text.Name} overlaps {b.Name}");
+            }
+        }
+    }
+
+    private static bool Overlap(RectTransform a, RectTransform b)
+    {
+        var d = a.CanvasPosition - b.CanvasPosition;
+        var reach = (a.Size + b.Size) / 2f;
+        return MathF.Abs(d.X) < reach.X && MathF.Abs(d.Y) < reach.Y;
     }
 
     private static IEnumerable<string> NoteTexts(World world)

@@ -10,6 +10,9 @@ namespace SliceStack.Game.UI.Weapon;
 /// </summary>
 public sealed class RandomKnifeOdds : Component
 {
+    /// <summary>Drawn no smaller than this in any language: the odds are read before paying, not squinted at.</summary>
+    public const float ReadableSize = 34f;
+
     public Text text = null!;
 
     public int list;

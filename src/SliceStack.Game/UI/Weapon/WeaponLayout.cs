@@ -31,24 +31,26 @@ internal static class WeaponLayout
         scene.WeaponGrid = UiKit.Rect(world, "Grid", content, UiKit.Top, new Vector2(0, -1070), new Vector2(1000, 880));
 
         // Each price on its currency's colour: gold coins on orange, blue diamonds on blue.
-        var coin = UiKit.WideButton(world, "BuyWithCoin", content, "orange", UiKit.Bottom, new Vector2(-220, 300), 400, PriceTable.CoinKnifePrice.ToString(CultureInfo.InvariantCulture),
+        // The row is the back button's too: under it the odds have the whole width, in two halves.
+        var coin = UiKit.WideButton(world, "BuyWithCoin", content, "orange", UiKit.Bottom, new Vector2(-130, 300), 340, PriceTable.CoinKnifePrice.ToString(CultureInfo.InvariantCulture),
             "ui/coin", null, 64);
-        var diamond = UiKit.WideButton(world, "BuyWithDiamond", content, "blue", UiKit.Bottom, new Vector2(220, 300), 400,
+        var diamond = UiKit.WideButton(world, "BuyWithDiamond", content, "blue", UiKit.Bottom, new Vector2(270, 300), 340,
             PriceTable.DiamondKnifePrice.ToString(CultureInfo.InvariantCulture), "ui/diamond", null, 64);
         scene.BuyWithCoinButton = coin;
         scene.BuyWithDiamondButton = diamond;
         scene.BuyWithCoinPrice = coin.Transform.GetChild(0).GameObject.GetComponent<Text>()!;
         scene.BuyWithDiamondPrice = diamond.Transform.GetChild(0).GameObject.GetComponent<Text>()!;
         // The odds of each, under it, before it is pressed.
-        Odds(world, content, Weapons.WeaponKeys.CoinList, -165, 310);
-        Odds(world, content, Weapons.WeaponKeys.DiamondList, 225, 400);
-        Bot(BackCorner(world, content, screen.BackButton).GameObject, 0, backKey: true);
+        Odds(world, content, Weapons.WeaponKeys.CoinList, -265);
+        Odds(world, content, Weapons.WeaponKeys.DiamondList, 270);
+        var back = UiKit.RoundButton(world, "Back", content, "red", "back", UiKit.BottomLeft, new Vector2(130, 310), 160, screen.BackButton);
+        Bot(back.GameObject, 0, backKey: true);
         AddBackKey(screen, UiInput.BackKeyDelay, BackKeyRead.Hold, screen.BackButton);
     }
 
-    private static void Odds(World world, Transform content, int list, float x, float width)
+    private static void Odds(World world, Transform content, int list, float x)
     {
-        var label = UiKit.Label(world, "Odds" + list, content, "", 26, UiKit.Bottom, new Vector2(x, 120), new Vector2(width, 170), UiKit.Cream);
+        var label = UiKit.Label(world, "Odds" + list, content, "", 40, UiKit.Bottom, new Vector2(x, 114), new Vector2(490, 224), UiKit.Cream);
         label.GameObject.AddComponent(new RandomKnifeOdds { text = label, list = list });
     }
 }
