@@ -87,6 +87,47 @@ public sealed class SoundRecipeKeyTests
         Assert.True(Recipe(Base).Length > 0);
     }
 
+    /// <summary>A tune's way: many parts made side by side, then laid out in one buffer.</summary>
+    private static AudioClip PartsRecipe(int changedPart, List<int>? threads = null)
+    {
+        const int parts = 48;
+        var lengths = new List<float>();
+        var jobs = new List<Action<SoundBuffer>>();
+        for (var i = 0; i < parts; i++)
+        {
+            var pitch = 200f + 10f * i + (i == changedPart ? 1f : 0f);
+            lengths.Add(0.05f);
+            jobs.Add(part =>
+            {
+                if (threads is not null)
+                {
+                    lock (threads) threads.Add(Environment.CurrentManagedThreadId);
+                    Thread.Sleep(1); // long enough for idle workers to take parts, were they let
+                }
+                part.AddTone(0f, 0.04f, new Tone(Waveform.Sine, pitch, Envelope.Percussive(0.002f, 0.03f), 0.5f));
+            });
+        }
+        var rendered = SoundBuffer.RenderParts(lengths, jobs);
+        var b = new SoundBuffer(0.5f);
+        for (var i = 0; i < parts; i++) b.Mix(rendered[i], i * 0.01f);
+        return b.Finish(-16f).ToClip("parts");
+    }
+
+    [Fact]
+    public void Parts_made_side_by_side_are_described_in_order_on_the_describing_thread()
+    {
+        // Made side by side, some parts ran on workers, were synthesised there and noted nowhere: the key
+        // changed from start to start with the scheduling, and the tune was made and kept again each time.
+        var threads = new List<int>();
+        var key = SoundRecipeKey.Of(() => PartsRecipe(-1, threads));
+        Assert.Equal(48, threads.Count);
+        Assert.All(threads, id => Assert.Equal(Environment.CurrentManagedThreadId, id));
+        Assert.Equal(key, SoundRecipeKey.Of(() => PartsRecipe(-1)));
+        foreach (var part in new[] { 0, 23, 47 }) Assert.NotEqual(key, SoundRecipeKey.Of(() => PartsRecipe(part)));
+        // Outside a description the parts are real samples, made on whichever threads are free.
+        Assert.True(PartsRecipe(-1).Length > 0);
+    }
+
     [Fact]
     public void A_recipe_that_reads_its_samples_back_cannot_be_described()
     {

@@ -42,6 +42,32 @@ public sealed partial class SoundBuffer
 
     public int SampleRate { get; }
 
+    /// <summary>
+    /// Makes a recipe's parts side by side, each in a new buffer of its length. While the recipe is being
+    /// described for its key, one after another on the describing thread instead: a part made on a worker
+    /// would be synthesised for real and noted nowhere, so the key would depend on which parts the
+    /// scheduler happened to leave on this thread.
+    /// </summary>
+    public static SoundBuffer[] RenderParts(IReadOnlyList<float> seconds, IReadOnlyList<Action<SoundBuffer>> jobs, int sampleRate = 44100)
+    {
+        ArgumentNullException.ThrowIfNull(seconds);
+        ArgumentNullException.ThrowIfNull(jobs);
+        if (seconds.Count != jobs.Count) throw new ArgumentException("Every part needs a length.", nameof(seconds));
+        var parts = new SoundBuffer[jobs.Count];
+        if (Describing is not null)
+        {
+            for (var i = 0; i < parts.Length; i++) jobs[i](parts[i] = new SoundBuffer(seconds[i], sampleRate));
+            return parts;
+        }
+        Parallel.For(0, parts.Length, i =>
+        {
+            var part = new SoundBuffer(seconds[i], sampleRate);
+            jobs[i](part);
+            parts[i] = part;
+        });
+        return parts;
+    }
+
     /// <summary>The samples, to read or change in place; empty once the buffer has become a clip.</summary>
     public float[] Samples => _journal is null ? _samples : throw NotMade();
 

@@ -78,13 +78,7 @@ public static partial class SoundRecipes
             var decay = NoteDecay(Melody[i + 2]);
             if (noteIndex.TryAdd((note, decay), jobs.Count)) Add(part => Marimba(part, 0f, Midi(note), 0.3f, decay), decay * 1.1f + 0.05f);
         }
-        var rendered = new SoundBuffer[jobs.Count];
-        Parallel.For(0, jobs.Count, i =>
-        {
-            var part = new SoundBuffer(lengths[i]);
-            jobs[i](part);
-            rendered[i] = part;
-        });
+        var rendered = SoundBuffer.RenderParts(lengths, jobs);
 
         var b = new SoundBuffer(LoopSeconds + 2.5f);
         for (var bar = 0; bar < Bars; bar++)
