@@ -12,7 +12,7 @@ namespace SliceStack.Desktop.Rendering;
 /// </summary>
 public sealed unsafe class FontBake
 {
-    private const uint Magic = 0x32465353; // "SSF2"
+    private const uint Magic = 0x33465353; // "SSF3": the atlas cut to the rows its glyphs use
 
     /// <summary>Field pixels the distance reaches past a glyph's edge: more than the widest outline (about 6 at the bake size) plus its antialiasing.</summary>
     public const float FieldSpread = 12f;
@@ -40,8 +40,8 @@ public sealed unsafe class FontBake
 
     /// <summary>
     /// One byte a pixel, the signed distance to the glyph's edge (128 on it, <see cref="FieldSpread"/> pixels to 0 or 255), all mip levels.
-    /// In pages of their own, given back once the texture has them (<see cref="ReleaseLevels"/>): 5.6 MB
-    /// for the six languages' glyphs (a 2048 x 2048 atlas), which as an array waited for a full collection.
+    /// In pages of their own, given back once the texture has them (<see cref="ReleaseLevels"/>): 3 MB
+    /// for the six languages' glyphs (a 2048 x 1091 atlas), which as an array waited for a full collection.
     /// </summary>
     internal ReadOnlySpan<byte> Levels
     {
@@ -150,20 +150,34 @@ public sealed unsafe class FontBake
         Raylib.UnloadFontData(infos, codepoints.Length);
         Raylib.MemFree(recs);
 
-        // The atlas comes as grey plus alpha with the distance in alpha; keep just that.
-        var n = atlas.Width * atlas.Height;
-        var field = new byte[n];
+        // The atlas comes as grey plus alpha with the distance in alpha; keep just that, and only the rows
+        // the glyphs reach: raylib sizes it from a generous guess, and the six languages' glyphs filled
+        // 1,091 of its 2,048 rows (2.6 MB of texture, with the levels, holding nothing).
+        var aw = atlas.Width;
+        var ah = UsedRows(glyphs, atlas.Height);
+        var n = aw * Math.Min(ah, atlas.Height);
+        var field = new byte[aw * ah];
         var px = (byte*)atlas.Data;
         if (atlas.Format == PixelFormat.UncompressedGrayAlpha)
             for (var i = 0; i < n; i++) field[i] = px[2 * i + 1];
         else
             for (var i = 0; i < n; i++) field[i] = px[i];
-        var (aw, ah) = (atlas.Width, atlas.Height);
         Raylib.UnloadImage(atlas);
         var levels = MipChain.Build(field, aw, ah, 1, out var count);
         var block = PageMemory.Allocate((nuint)levels.Length);
         levels.CopyTo(new Span<byte>(block.Pointer, levels.Length));
         return new FontBake(aw, ah, block, count, glyphs, codepoints);
+    }
+
+    /// <summary>
+    /// Rows of the atlas down to the lowest glyph's padding, made a height that is not a power of two:
+    /// every drawing state a frame meets is warmed up ahead in one shape (see <see cref="ShaderWarmUp"/>).
+    /// </summary>
+    internal static int UsedRows(Glyph[] glyphs, int atlasHeight)
+    {
+        var used = 1;
+        foreach (var g in glyphs) used = Math.Max(used, (int)MathF.Ceiling(g.SrcY + g.SrcHeight));
+        return TextureShape.SideFor(Math.Min(used, atlasHeight));
     }
 
     private static string CacheName(string name, byte[] ttf, int size, int padding, int[] codepoints)

@@ -20,8 +20,8 @@ public sealed unsafe class ShaderWarmUp : IDisposable
     /// <summary>The one shape every sprite texture, atlas page and flat fill has (see <see cref="TextureShape"/>).</summary>
     private static readonly (int Width, int Height) SpriteShape = (3, 3);
 
-    /// <summary>The glyph atlas is packed into power-of-two sides.</summary>
-    private static readonly (int Width, int Height) GlyphAtlasShape = (4, 4);
+    /// <summary>The glyph atlas: as wide as a power of two, as tall as its glyphs reach (never a power of two; see <see cref="FontBake.UsedRows"/>).</summary>
+    private static readonly (int Width, int Height) GlyphAtlasShape = (4, 3);
 
     private readonly Shader _textShader;
     private readonly bool _kept;
