@@ -31,7 +31,10 @@ public static class PlatformTricks
     /// <summary>The window's button events seen ahead of Raylib (<c>GlfwButtonHook</c>).</summary>
     public const string ButtonHook = "button-hook";
 
-    public static IReadOnlyList<string> Names { get; } = [KeptPicture, PageMemory, ManagedSha256, ShaderWarmUp, DisplayProbe, ButtonHook];
+    /// <summary>Large C-heap blocks mapped on their own and two heaps for all threads (<c>MallocLimits</c>).</summary>
+    public const string MallocLimits = "malloc-limits";
+
+    public static IReadOnlyList<string> Names { get; } = [KeptPicture, PageMemory, ManagedSha256, ShaderWarmUp, DisplayProbe, ButtonHook, MallocLimits];
 
     private static readonly Lazy<(HashSet<string> Off, List<string> Unknown)> s_read = new(() =>
         Parse(Environment.GetEnvironmentVariable(Variable), Environment.GetEnvironmentVariable(FullRedrawVariable)));

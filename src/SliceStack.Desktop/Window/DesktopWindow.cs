@@ -89,7 +89,11 @@ public sealed class DesktopWindow : IDisposable
     /// Call as soon as a window is likely to be wanted: the display is checked, and its GL driver loaded,
     /// on a worker while the rest of the start goes on. Calling it again does nothing.
     /// </summary>
-    public static void BeginOpening() => DisplayProbe.StartEarly();
+    public static void BeginOpening()
+    {
+        MallocLimits.Apply();
+        DisplayProbe.StartEarly();
+    }
 
     /// <summary>Throws, with the reason, when there is no display to open a window on.</summary>
     public static void CheckDisplay()
