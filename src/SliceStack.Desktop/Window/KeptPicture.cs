@@ -16,10 +16,11 @@ internal sealed class KeptPicture : IDisposable
 {
     private readonly DesktopLog _log;
 
-    public KeptPicture(DesktopLog log)
+    /// <param name="fillTexture">See <see cref="ViewCanvas(uint)"/>.</param>
+    public KeptPicture(DesktopLog log, uint fillTexture)
     {
         _log = log;
-        if (PlatformTricks.IsOn(PlatformTricks.KeptPicture)) Canvas = new ViewCanvas();
+        if (PlatformTricks.IsOn(PlatformTricks.KeptPicture)) Canvas = new ViewCanvas(fillTexture);
         else log.Info("Every frame is drawn whole.");
     }
 
