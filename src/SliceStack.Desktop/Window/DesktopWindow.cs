@@ -62,9 +62,9 @@ public sealed class DesktopWindow : IDisposable
         Splash = splash ?? new SplashScreen(Raylib.GetTime);
         if (Sprites.Exists(SplashScreen.LogoKey)) _logo = new Sprite(SplashScreen.LogoKey, 1f, 1f);
         View = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        _kept = new KeptPicture(log, _white.Id);
+        _kept = new KeptPicture(log);
         _screenshot = new ViewScreenshot(log);
-        if (Environment.GetEnvironmentVariable(RedrawCheck.Variable) is { Length: > 0 } checkDir) _check = new RedrawCheck(checkDir, log, _white.Id);
+        if (Environment.GetEnvironmentVariable(RedrawCheck.Variable) is { Length: > 0 } checkDir) _check = new RedrawCheck(checkDir, log);
         _icon = WindowIcon.Start(assetsDirectory, spriteCache, log);
         _frameRate.Apply();
         var shaders = PlatformTricks.IsOn(PlatformTricks.ShaderWarmUp) ? new ShaderWarmUp(Fonts.Shader, kept: _kept.Canvas is not null) : null;

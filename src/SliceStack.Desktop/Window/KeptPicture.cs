@@ -16,11 +16,10 @@ internal sealed class KeptPicture : IDisposable
 {
     private readonly DesktopLog _log;
 
-    /// <param name="fillTexture">See <see cref="ViewCanvas(uint)"/>.</param>
-    public KeptPicture(DesktopLog log, uint fillTexture)
+    public KeptPicture(DesktopLog log)
     {
         _log = log;
-        if (PlatformTricks.IsOn(PlatformTricks.KeptPicture)) Canvas = new ViewCanvas(fillTexture);
+        if (PlatformTricks.IsOn(PlatformTricks.KeptPicture)) Canvas = new ViewCanvas();
         else log.Info("Every frame is drawn whole.");
     }
 

@@ -9,14 +9,14 @@ namespace SliceStack.Desktop.Window;
 /// edge on a pixel's centre may fall a row apart, and whose pixel format may round a blend. The first few
 /// frames that differ are saved as PNG pairs. Slow; for checking a build, never for play.
 /// </summary>
-public sealed class RedrawCheck(string directory, DesktopLog log, uint fillTexture) : IDisposable
+public sealed class RedrawCheck(string directory, DesktopLog log) : IDisposable
 {
     /// <summary>Set to a folder, every kept frame is checked and the pairs that differ are saved there.</summary>
     public const string Variable = "SLICE_STACK_REDRAW_CHECK";
 
     private const int SavedPairs = 5;
 
-    private readonly ViewCanvas _whole = new(fillTexture);
+    private readonly ViewCanvas _whole = new();
 
     public int Checked { get; private set; }
     public int Differing { get; private set; }

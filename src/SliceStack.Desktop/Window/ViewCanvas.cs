@@ -15,12 +15,8 @@ public sealed partial class ViewCanvas : IDisposable
 {
     private const int ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, Framebuffer = 0x8D40, ColorBufferBit = 0x4000;
 
-    private readonly uint _fill;
     private RenderTexture2D _target;
     private bool _holdsPicture;
-
-    /// <param name="fillTexture">A flat white texture in the sprites' own shape and filter (<see cref="WhiteTexture"/>), for clearing.</param>
-    public ViewCanvas(uint fillTexture) => _fill = fillTexture;
 
     /// <summary>Bytes of the kept picture on the GPU.</summary>
     public long Bytes => (long)_target.Texture.Width * _target.Texture.Height * 4;
@@ -47,29 +43,8 @@ public sealed partial class ViewCanvas : IDisposable
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(clip.Left, clip.Top, clip.Width, clip.Height);
-        Clear(clip);
+        Raylib.ClearBackground(Color.Black);
         return true;
-    }
-
-    /// <summary>
-    /// Paints the clip opaque black with a quad drawn as every flat fill is, where a clear would do. The
-    /// driver draws a clear inside a scissor with a shader of its own, which a software driver compiles on
-    /// a new player's first frame (43 ms here, the same on every later start that finds its cache empty);
-    /// the quad needs nothing the sprites have not. Opaque, it leaves the same pixels under either blend.
-    /// A GPU's driver compiles that shader in a millisecond: there it changes nothing.
-    /// </summary>
-    private void Clear(PixelRect clip)
-    {
-        float left = clip.Left, top = clip.Top, right = clip.Left + clip.Width, bottom = clip.Top + clip.Height;
-        Rlgl.SetTexture(_fill);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(0, 0, 0, 255);
-        Rlgl.TexCoord2f(0.5f, 0.5f); Rlgl.Vertex2f(left, top);
-        Rlgl.TexCoord2f(0.5f, 0.5f); Rlgl.Vertex2f(left, bottom);
-        Rlgl.TexCoord2f(0.5f, 0.5f); Rlgl.Vertex2f(right, bottom);
-        Rlgl.TexCoord2f(0.5f, 0.5f); Rlgl.Vertex2f(right, top);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
     public void End()
