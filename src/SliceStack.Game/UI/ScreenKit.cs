@@ -36,6 +36,16 @@ internal static class ScreenKit
             new Vector2(width * 0.72f, width * 0.17f), Color.White, outline: 5f);
     }
 
+    /// <summary>
+    /// A question's two answers along the bottom of its panel: Yes in red at the left, No in green at the
+    /// right. Keys start on No, the safe answer: a second Enter after the key that asked must not act.
+    /// </summary>
+    public static void YesNoAnswers(World world, Transform panel, string yesIcon, Action yes, Action no)
+    {
+        UiKit.WideButton(world, "Yes", panel, "red", UiKit.Bottom, new Vector2(-200, 130), 340, "Yes", yesIcon, yes, 60);
+        UiKit.WideButton(world, "No", panel, "green", UiKit.Bottom, new Vector2(200, 130), 340, "No", "back", no, 60).FocusFirst = true;
+    }
+
     /// <summary>The orange banner across the top of a side screen, with its title; returns the banner.</summary>
     public static RectTransform Roof(World world, Transform parent, string title, out Text label)
     {

@@ -23,10 +23,7 @@ internal static class ExitPopupLayout
         Ribbon(world, panel.Transform, "Ribbon", "Leaving?", UiKit.Top, new Vector2(0, 10), 700, 66);
         UiKit.Label(world, "Question", panel.Transform, "Do you really want to quit?", 56, UiKit.Centre, new Vector2(0, 40),
             new Vector2(760, 140), UiKit.Ink);
-        UiKit.WideButton(world, "Yes", panel.Transform, "red", UiKit.Bottom, new Vector2(-200, 130), 340, "Yes", "close", popup.YesButton, 60);
-        // Keys start on the safe answer: Enter twice after Escape must not quit.
-        UiKit.WideButton(world, "No", panel.Transform, "green", UiKit.Bottom, new Vector2(200, 130), 340, "No", "back", popup.NoButton, 60)
-            .FocusFirst = true;
+        YesNoAnswers(world, panel.Transform, "close", popup.YesButton, popup.NoButton);
         PopWhenShown(popup, panel.GameObject);
     }
 }

@@ -20,10 +20,6 @@ internal static class LeaveWheelPopupLayout
         Ribbon(world, panel.Transform, "Ribbon", "Leave without spinning?", UiKit.Top, new Vector2(0, 10), 820, 60);
         UiKit.Label(world, "Question", panel.Transform, "The wheel's prize is lost if you leave now.", 50, UiKit.Centre,
             new Vector2(0, 40), new Vector2(760, 160), UiKit.Ink);
-        UiKit.WideButton(world, "Yes", panel.Transform, "red", UiKit.Bottom, new Vector2(-200, 130), 340, "Yes", "home",
-            question.YesButton, 60);
-        // Keys start on the safe answer: Enter after the back button must not throw the prize away.
-        UiKit.WideButton(world, "No", panel.Transform, "green", UiKit.Bottom, new Vector2(200, 130), 340, "No", "back",
-            question.NoButton, 60).FocusFirst = true;
+        YesNoAnswers(world, panel.Transform, "home", question.YesButton, question.NoButton);
     }
 }

@@ -37,11 +37,7 @@ internal static class PauseLayout
         Ribbon(world, confirm.Transform, "Ribbon", "Leave the run?", UiKit.Top, new Vector2(0, 10), 760, 66);
         UiKit.Label(world, "Question", confirm.Transform, "The run ends here, as a game over does.", 52, UiKit.Centre,
             new Vector2(0, 50), new Vector2(760, 160), UiKit.Ink);
-        UiKit.WideButton(world, "Yes", confirm.Transform, "red", UiKit.Bottom, new Vector2(-200, 130), 340, "Yes", "home",
-            popup.ConfirmHome, 60);
-        // Keys start on the safe answer: a second Enter must not end the run.
-        UiKit.WideButton(world, "No", confirm.Transform, "green", UiKit.Bottom, new Vector2(200, 130), 340, "No", "back",
-            popup.CancelHome, 60).FocusFirst = true;
+        YesNoAnswers(world, confirm.Transform, "home", popup.ConfirmHome, popup.CancelHome);
         confirm.GameObject.SetActive(false);
         popup.confirm = confirm.GameObject;
         popup.choicesPop = PopWhenShown(popup, choices.GameObject);
